@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Foundation;
 
@@ -12,13 +13,13 @@ public abstract class AbstractLogger : IBelongToArchitecture
     public abstract IArchitecture? GetArchitecture();
 
     /// <inheritdoc/>
-    public virtual void Log(object? message, object? context = null) => FrameworkLog.Info(Format(logTag, message), context);
+    public virtual void Log(object? message, EngineObject? context = null) => FrameworkLog.Info(Format(logTag, message), context);
 
     /// <inheritdoc/>
-    public virtual void LogWarning(object? message, object? context = null) => FrameworkLog.Warning(Format(logTag, message), context);
+    public virtual void LogWarning(object? message, EngineObject? context = null) => FrameworkLog.Warning(Format(logTag, message), context);
 
     /// <inheritdoc/>
-    public virtual void LogError(object? message, object? context = null) => FrameworkLog.Error(Format(logTag, message), context);
+    public virtual void LogError(object? message, EngineObject? context = null) => FrameworkLog.Error(Format(logTag, message), context);
 
     /// <summary>The text "[tag] message".</summary>
     internal static string Format(string tag, object? message) =>

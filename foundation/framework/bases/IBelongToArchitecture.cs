@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Foundation;
 
 /// <summary>An object that belongs to an architecture container and logs with its own tag.</summary>
@@ -10,11 +12,11 @@ public interface IBelongToArchitecture
     IArchitecture? GetArchitecture();
 
     /// <summary>Logs "[tag] message" at the information level, linked to <paramref name="context"/> when given.</summary>
-    void Log(object? message, object? context = null);
+    void Log(object? message, EngineObject? context = null);
 
     /// <summary>Logs "[tag] message" at the warning level.</summary>
-    void LogWarning(object? message, object? context = null);
+    void LogWarning(object? message, EngineObject? context = null);
 
     /// <summary>Logs "[tag] message" at the error level.</summary>
-    void LogError(object? message, object? context = null);
+    void LogError(object? message, EngineObject? context = null);
 }

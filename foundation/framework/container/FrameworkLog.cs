@@ -1,29 +1,16 @@
+using Engine;
+
 namespace Foundation;
 
-/// <summary>Where the framework writes its log lines (information, warning, error).</summary>
+/// <summary>Where the framework writes its log lines: the engine log.</summary>
 internal static class FrameworkLog
 {
-    /// <summary>Receives every line with its level; when empty, lines go to the console.</summary>
-    internal static Action<FrameworkLogLevel, string, object?>? Sink { get; set; }
-
     /// <summary>Writes an information line.</summary>
-    public static void Info(string message, object? context = null) => Write(FrameworkLogLevel.Info, message, context);
+    public static void Info(string message, EngineObject? context = null) => Log.Info(message, context);
 
     /// <summary>Writes a warning line.</summary>
-    public static void Warning(string message, object? context = null) => Write(FrameworkLogLevel.Warning, message, context);
+    public static void Warning(string message, EngineObject? context = null) => Log.Warning(message, context);
 
     /// <summary>Writes an error line.</summary>
-    public static void Error(string message, object? context = null) => Write(FrameworkLogLevel.Error, message, context);
-
-    private static void Write(FrameworkLogLevel level, string message, object? context)
-    {
-        var sink = Sink;
-        if (sink != null)
-        {
-            sink(level, message, context);
-            return;
-        }
-
-        Console.WriteLine(message);
-    }
+    public static void Error(string message, EngineObject? context = null) => Log.Error(message, context);
 }

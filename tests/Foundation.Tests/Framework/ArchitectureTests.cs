@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Foundation.Tests.Framework;
 
 [Collection(FrameworkCollection.Name)]
@@ -20,7 +22,7 @@ public sealed class ArchitectureTests
     [Fact]
     public void SecondRegistrationKeepsTheFirstInstanceAndLogsBothTypes()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         var arch = new TestArchitecture();
         var first = new SystemA();
         var second = new SystemA();
@@ -33,13 +35,13 @@ public sealed class ArchitectureTests
         Assert.Same(arch, second.GetArchitecture());
         Assert.Equal(Status.NotDo, second.InitStatus);
         var name = typeof(SystemA).FullName;
-        Assert.Equal([$"Already registered type:{name} with {name}"], log.Of(FrameworkLogLevel.Info));
+        Assert.Equal([$"Already registered type:{name} with {name}"], log.Of(LogLevel.Info));
     }
 
     [Fact]
     public void SystemRequestedInsideAnotherInitIsCreatedThenAndKeptOnItsLaterRegistration()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         var arch = new TestArchitecture();
         arch.RegisterSystem(new SystemB());
         var b = arch.GetSystem<SystemB>()!;
@@ -51,7 +53,7 @@ public sealed class ArchitectureTests
 
         arch.RegisterSystem(new SystemA());
         Assert.Same(created, arch.GetSystem<SystemA>());
-        Assert.Single(log.Of(FrameworkLogLevel.Info));
+        Assert.Single(log.Of(LogLevel.Info));
 
         arch.SendEvent(5);
         Assert.Equal(1, b.EventsSeen);
@@ -60,11 +62,11 @@ public sealed class ArchitectureTests
     [Fact]
     public void GetSystemWithoutAutoCreateReturnsNullSilently()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         var arch = new TestArchitecture();
         Assert.Null(arch.GetSystem<SystemA>(false));
         Assert.Null(arch.GetSystem<SystemA>(autoCreate: false));
-        Assert.Empty(log.Lines);
+        Assert.Empty(log.Entries);
         Assert.NotNull(arch.GetSystem(typeof(SystemA)));
         Assert.Null(arch.GetSystem(typeof(JournalSystem)));
     }
@@ -72,13 +74,13 @@ public sealed class ArchitectureTests
     [Fact]
     public void MissingModelOrUtilityIsNullWithTheErrorMessage()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         var arch = new TestArchitecture();
         Assert.Null(arch.GetModel<ModelA>());
         Assert.Null(arch.GetUtility<Counter>());
         Assert.Equal(
             [$"Get {typeof(ModelA).FullName} from container failed", $"Get {typeof(Counter).FullName} from container failed"],
-            log.Of(FrameworkLogLevel.Error));
+            log.Of(LogLevel.Error));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Foundation.Tests.Framework;
 
 [Collection(FrameworkCollection.Name)]
@@ -39,19 +41,19 @@ public sealed class BasesTests
     [InlineData(2)]
     public void LogLinesCarryTheClassNameTag(int levelNumber)
     {
-        var level = (FrameworkLogLevel)levelNumber;
-        using var log = new LogCapture();
+        var level = (LogLevel)levelNumber;
+        using var log = Log.Capture();
         var system = new SystemA();
-        Action<object?, object?> write = level switch
+        Action<object?, EngineObject?> write = level switch
         {
-            FrameworkLogLevel.Info => system.Log,
-            FrameworkLogLevel.Warning => system.LogWarning,
+            LogLevel.Info => system.Log,
+            LogLevel.Warning => system.LogWarning,
             _ => system.LogError,
         };
         write(1.5, null);
         new TaggedSystem().Log("x");
 
-        Assert.Equal([(level, "[SystemA] 1.5"), (FrameworkLogLevel.Info, "[Custom] x")], log.Lines);
+        Assert.Equal([(level, "[SystemA] 1.5"), (LogLevel.Info, "[Custom] x")], log.Entries.Select(e => (e.Level, e.Message)));
     }
 
     [Fact]

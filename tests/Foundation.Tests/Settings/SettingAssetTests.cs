@@ -1,3 +1,6 @@
+using Engine;
+using Foundation.Tests.Framework;
+
 namespace Foundation.Tests.Settings;
 
 [Collection(Framework.FrameworkCollection.Name)]
@@ -32,10 +35,10 @@ public sealed class SettingAssetTests
         };
         Assert.Same(vivo1, asset.GetCurrent());
 
-        using var log = new Framework.LogCapture();
+        using var log = Log.Capture();
         asset.DeployTarget = DeployTargetEnum.Wechat;
         Assert.Null(asset.GetCurrent());
-        Assert.Equal(["No channel info set for current deploy target"], log.Of(FrameworkLogLevel.Error));
+        Assert.Equal(["No channel info set for current deploy target"], log.Of(LogLevel.Error));
     }
 
     [Theory]

@@ -1,9 +1,0 @@
-namespace Foundation;
-
-/// <summary>Level of a framework log line.</summary>
-internal enum FrameworkLogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
