@@ -281,6 +281,11 @@ public static partial class CryptUtils
             throw new InvalidDataException("LZMA file with invalid properties");
         }
 
+        if (size == 0)
+        {
+            return;
+        }
+
         // The window never needs to be larger than the data it produces.
         uint dictionary = BinaryPrimitives.ReadUInt32LittleEndian(header.AsSpan(1));
         long window = Math.Max(1L << 12, Math.Min(dictionary, size));
