@@ -8,9 +8,10 @@ namespace Foundation;
 
 /// <summary>
 /// Digests, checksums, LZMA file compression and the string ciphers. Stateless and thread-safe apart
-/// from the mask setting, which is read once. Keys and IVs always come from the caller.
+/// from the mask setting, which is read once. Keys and IVs always come from the caller. The background
+/// forms work on a worker thread and report on the main thread through a polling component.
 /// </summary>
-public static partial class CryptUtils
+public static class CryptUtils
 {
     /// <summary>The string cipher kinds.</summary>
     public enum EncryptType
@@ -80,6 +81,35 @@ public static partial class CryptUtils
     {
         using var stream = File.OpenRead(filePath);
         return Convert.ToHexString(MD5.HashData(stream));
+    }
+
+    /// <summary>Digests on a worker thread; <paramref name="onfinished"/> receives the digest on the main thread.</summary>
+    public static void Md5Asyn(byte[] bytes, Action<string> onfinished) => StartMd5(bytes, onfinished);
+
+    /// <summary>Reads the whole file on the calling thread, then <see cref="Md5Asyn"/>.</summary>
+    public static void Md5FromFileAsyn(string filePath, Action<string> onfinished) => StartMd5(File.ReadAllBytes(filePath), onfinished);
+
+    /// <summary><see cref="CompressFileLZMA"/> on a worker thread, then <paramref name="onFinished"/>(<paramref name="key"/>) on the main thread.</summary>
+    public static void CompressFileLZMAAsyn(string inFile, string outFile, string key, Action<string> onFinished) =>
+        StartLzma(true, inFile, outFile, key, onFinished);
+
+    /// <summary><see cref="DecompressFileLZMA"/> on a worker thread, then <paramref name="onFinished"/>(<paramref name="key"/>) on the main thread.</summary>
+    public static void DecompressFileLZMAAsyn(string inFile, string outFile, string key, Action<string> onFinished) =>
+        StartLzma(false, inFile, outFile, key, onFinished);
+
+    internal static MD5Thread StartMd5(byte[] bytes, Action<string>? onfinished)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        MD5Thread job = BackgroundJob.Create<MD5Thread>(MD5Thread.ObjectName);
+        job.Setup(bytes, onfinished);
+        return job;
+    }
+
+    internal static LZMAThread StartLzma(bool compress, string inFile, string outFile, string key, Action<string>? onFinished)
+    {
+        LZMAThread job = BackgroundJob.Create<LZMAThread>(LZMAThread.ObjectName);
+        job.Setup(compress, inFile, outFile, key, onFinished);
+        return job;
     }
 
     /// <summary>CRC-32 (the zip polynomial) of the bytes, its bits as a signed integer.</summary>
