@@ -215,26 +215,26 @@ public class PellmoorEvent
             case null or string or bool or sbyte or byte or short or ushort or int or uint or long or ulong or float or double or decimal:
                 return Scalar("$props", value);
             case IDictionary map:
-            {
-                var obj = new JsonObject();
-                foreach (DictionaryEntry entry in map)
                 {
-                    obj.Add(Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? string.Empty, Nested(entry.Value));
-                }
+                    var obj = new JsonObject();
+                    foreach (DictionaryEntry entry in map)
+                    {
+                        obj.Add(Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? string.Empty, Nested(entry.Value));
+                    }
 
-                return obj;
-            }
+                    return obj;
+                }
 
             case IEnumerable list:
-            {
-                var array = new JsonArray();
-                foreach (object? item in list)
                 {
-                    array.Add(Nested(item));
-                }
+                    var array = new JsonArray();
+                    foreach (object? item in list)
+                    {
+                        array.Add(Nested(item));
+                    }
 
-                return array;
-            }
+                    return array;
+                }
 
             default:
                 throw new ArgumentException("Tracking value of unsupported type " + value.GetType().FullName + " in $props");
