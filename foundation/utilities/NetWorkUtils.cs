@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
 
@@ -27,7 +28,15 @@ public class NetWorkUtils
             return null;
         }
 
-        var wanted = Addfam switch
+        return LastOfFamily(
+            NetworkInterface.GetAllNetworkInterfaces().Select(n => n.GetIPProperties().UnicastAddresses.Select(u => u.Address)),
+            Addfam);
+    }
+
+    /// <summary>The text form of the last address of the family over the interfaces' address lists, or empty text.</summary>
+    internal static string LastOfFamily(IEnumerable<IEnumerable<IPAddress>> interfaces, ADDRESSFAM family)
+    {
+        var wanted = family switch
         {
             ADDRESSFAM.IPv4 => AddressFamily.InterNetwork,
             ADDRESSFAM.IPv6 => AddressFamily.InterNetworkV6,
@@ -39,13 +48,13 @@ public class NetWorkUtils
             return output;
         }
 
-        foreach (var item in NetworkInterface.GetAllNetworkInterfaces())
+        foreach (var addresses in interfaces)
         {
-            foreach (var ip in item.GetIPProperties().UnicastAddresses)
+            foreach (var address in addresses)
             {
-                if (ip.Address.AddressFamily == wanted)
+                if (address.AddressFamily == wanted)
                 {
-                    output = ip.Address.ToString();
+                    output = address.ToString();
                 }
             }
         }
