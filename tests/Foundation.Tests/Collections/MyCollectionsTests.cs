@@ -1,9 +1,9 @@
+using Engine;
 using Foundation.Collections;
 using Foundation.Tests.Support;
 
 namespace Foundation.Tests.Collections;
 
-[Collection(LogCollection.Name)]
 public class MyCollectionsTests
 {
     [Theory]
@@ -21,11 +21,11 @@ public class MyCollectionsTests
     [Fact]
     public void NextIndexInCircle_of_one_or_no_element()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         Assert.Equal(0, new[] { 1 }.NextIndexInCircle(-12345));
         Assert.Equal(-1, Array.Empty<int>().NextIndexInCircle(1));
         Assert.Equal(-1, ((int[]?)null).NextIndexInCircle(1));
-        Assert.Equal(2, log.Errors.Count(e => e == "NextIndexInCircle Caused: source array is null or empty"));
+        Assert.Equal(2, log.ErrorLines().Count(e => e == "NextIndexInCircle Caused: source array is null or empty"));
     }
 
     public static TheoryData<int[]?, int[]?, bool> MatchCases => new()
@@ -111,9 +111,9 @@ public class MyCollectionsTests
     [Fact]
     public void IndexOfItem_logs_an_absent_sequence()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         Assert.Equal(-1, ((IEnumerable<int>?)null).IndexOfItem(1));
-        Assert.Contains("IndexOfItem Caused: source collection is null", log.Errors);
+        Assert.Contains("IndexOfItem Caused: source collection is null", log.ErrorLines());
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public class MyCollectionsTests
     [Fact]
     public void InsertAt_and_RemoveAt_make_new_arrays_or_log_and_return_the_argument()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         int[] a = [1, 2, 3];
         Assert.Equal([1, 2, 3, 0], a.InsertAt(3));
         Assert.Equal([0, 1, 2, 3], a.InsertAt(0));
@@ -155,20 +155,20 @@ public class MyCollectionsTests
         Assert.Equal(
             ["Index exceeds array length. Array is not modified", "Index is less than zero. Array is not modified",
              "Index exceeds array length. Array is not modified", "Index is less than zero. Array is not modified"],
-            log.Errors);
+            log.ErrorLines());
     }
 
     [Fact]
     public void MaxBy_and_MinBy_keep_the_last_of_equal_keys()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         (int Key, string Tag)[] items = [(3, "a"), (7, "b"), (7, "c"), (2, "d"), (2, "e")];
         Assert.Equal("c", MyCollections.MaxBy(items, x => x.Key).Tag);
         Assert.Equal("e", MyCollections.MinBy(items, x => x.Key).Tag);
         Assert.Equal(default, MyCollections.MaxBy(Array.Empty<(int, string)>(), x => x.Item1));
         Assert.Null(MyCollections.MinBy<string, int>(null, x => x.Length));
-        Assert.Contains("MaxBy Caused: source collection is null or empty", log.Errors);
-        Assert.Contains("MinBy Caused: source collection is null or empty", log.Errors);
+        Assert.Contains("MaxBy Caused: source collection is null or empty", log.ErrorLines());
+        Assert.Contains("MinBy Caused: source collection is null or empty", log.ErrorLines());
     }
 
     [Fact]

@@ -1,9 +1,9 @@
 using System.Globalization;
+using Engine;
 using Foundation.Tests.Support;
 
 namespace Foundation.Tests.Helpers;
 
-[Collection(LogCollection.Name)]
 public class TextExtensionsTests
 {
     [Theory]
@@ -20,18 +20,18 @@ public class TextExtensionsTests
     [Fact]
     public void ToIntArray_parses_and_logs_each_piece()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         Assert.Equal([1, 2, 3], "1,2,3".ToIntArray(','));
-        Assert.Equal(["===>1    with ,", "===>2    with ,", "===>3    with ,"], log.Infos);
+        Assert.Equal(["===>1    with ,", "===>2    with ,", "===>3    with ,"], log.InfoLines());
         Assert.Equal([-4, 5], " -4 ; 5 ".ToIntArray(";"));
     }
 
     [Fact]
     public void ToIntArray_fails_at_the_first_bad_piece_after_logging_it()
     {
-        using var log = new LogCapture();
+        using var log = Log.Capture();
         Assert.Throws<FormatException>(() => "1,,3".ToIntArray(','));
-        Assert.Equal(["===>1    with ,", "===>    with ,"], log.Infos);
+        Assert.Equal(["===>1    with ,", "===>    with ,"], log.InfoLines());
         Assert.Throws<IndexOutOfRangeException>(() => "1".ToIntArray(string.Empty));
     }
 
