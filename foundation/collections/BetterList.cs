@@ -273,6 +273,9 @@ public class BetterList<T> : IEnumerable<T>
     /// <summary>Test seam: gives an array to the pool as a list would.</summary>
     internal static void GiveToPool(T[] array) => RecycleBuffer(array);
 
+    /// <summary>Test seam: one step of the idle sweep, as a pool lookup runs it.</summary>
+    internal static void SweepStep() => CleanOldBuffer();
+
     private static bool IsPowerOfTwo(int n) => (n & (n - 1)) == 0;
 
     private void ResizeBuffer(int minimum)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine;
 
 namespace Foundation;
 
@@ -207,6 +208,53 @@ public partial class SceneHelper
         union.i = 0x5F375A86 - (union.i >> 1);
         var y = union.f;
         return ((number * -0.5f * y * y) + 1.5f) * y * number;
+    }
+
+    /// <summary>The fully saturated, full-value colour of <paramref name="hue"/> degrees (a negative hue taken by its magnitude).</summary>
+    public static Color Hue2RGB(int hue, float alpha)
+    {
+        var h = (int)(Math.Abs((long)hue) % 360);
+        var sector = h / 60;
+        var f = h % 60 / 60f;
+        return sector switch
+        {
+            0 => new Color(1, f, 0, alpha),
+            1 => new Color(1 - f, 1, 0, alpha),
+            2 => new Color(0, 1, f, alpha),
+            3 => new Color(0, 1 - f, 1, alpha),
+            4 => new Color(f, 0, 1, alpha),
+            _ => new Color(1, 0, 1 - f, alpha),
+        };
+    }
+
+    /// <summary>The hue of <paramref name="color"/> in [0, 360); a grey gives 0 and alpha is ignored.</summary>
+    public static float RGB2Hue(Color color)
+    {
+        var (r, g, b) = (color.R, color.G, color.B);
+        var max = MathF.Max(r, MathF.Max(g, b));
+        var min = MathF.Min(r, MathF.Min(g, b));
+        var delta = max - min;
+        if (g >= b && r == max)
+        {
+            return delta == 0 ? 0 : (g - b) * 60 / delta;
+        }
+
+        if (g < b && r == max)
+        {
+            return ((g - b) * 60 / delta) + 360;
+        }
+
+        if (g == max)
+        {
+            return ((b - r) * 60 / delta) + 120;
+        }
+
+        if (b == max)
+        {
+            return ((r - g) * 60 / delta) + 240;
+        }
+
+        return 0;
     }
 
     private static float[] BuildSinTable()

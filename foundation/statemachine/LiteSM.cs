@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace Foundation;
 
@@ -39,6 +40,9 @@ public class LiteSM
 
     /// <summary>Vector parameters.</summary>
     protected Dictionary<string, Vector3> mVec3Params = new(StringComparer.Ordinal);
+
+    /// <summary>Scene-object parameters.</summary>
+    protected Dictionary<string, GameObject?> mSceneObjectParams = new(StringComparer.Ordinal);
 #pragma warning restore CA1051, IDE1006
 
     /// <summary>The current state, or null.</summary>
@@ -165,4 +169,13 @@ public class LiteSM
 
     /// <summary>The vector parameter, or the zero vector when absent.</summary>
     public Vector3 GetVec3Param(string paramName) => GetVec3Param(paramName, Vector3.Zero);
+
+    /// <summary>Stores a scene-object parameter and returns it.</summary>
+    public GameObject? SetSceneObjParam(string paramName, GameObject? go) => mSceneObjectParams[paramName] = go;
+
+    /// <summary>The scene-object parameter, or <paramref name="defaultObj"/> when absent.</summary>
+    public GameObject? GetSceneObjParam(string paramName, GameObject? defaultObj) => mSceneObjectParams.GetValueOrDefault(paramName, defaultObj);
+
+    /// <summary>The scene-object parameter, or null when absent.</summary>
+    public GameObject? GetSceneObjParam(string paramName) => GetSceneObjParam(paramName, null);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace Foundation.Tests.Geometry;
 
@@ -183,5 +184,35 @@ public class SceneHelperMathsTests
         }
 
         Assert.Equal(0f, SceneHelper.Sqrt(-0f));
+    }
+
+    [Theory]
+    [InlineData(30, 1f, 1f, 0.5f, 0f, 1f)]
+    [InlineData(-30, 1f, 1f, 0.5f, 0f, 1f)]
+    [InlineData(360, 0.5f, 1f, 0f, 0f, 0.5f)]
+    [InlineData(90, 1f, 0.5f, 1f, 0f, 1f)]
+    [InlineData(180, 1f, 0f, 1f, 1f, 1f)]
+    [InlineData(300, 1f, 1f, 0f, 1f, 1f)]
+    [InlineData(int.MinValue, 1f, 0f, 1f, 8f / 60, 1f)]
+    public void Hue2RGB_walks_the_six_sectors(int hue, float alpha, float r, float g, float b, float a)
+    {
+        var c = SceneHelper.Hue2RGB(hue, alpha);
+        Assert.Equal(r, c.R, 5);
+        Assert.Equal(g, c.G, 5);
+        Assert.Equal(b, c.B, 5);
+        Assert.Equal(a, c.A, 5);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f, 0f)]
+    [InlineData(1f, 1f, 0f, 60f)]
+    [InlineData(0f, 1f, 0f, 120f)]
+    [InlineData(0f, 1f, 1f, 180f)]
+    [InlineData(0f, 0f, 1f, 240f)]
+    [InlineData(1f, 0f, 0.5f, 330f)]
+    [InlineData(0.4f, 0.4f, 0.4f, 0f)]
+    public void RGB2Hue_inverts_the_sectors(float r, float g, float b, float hue)
+    {
+        Assert.Equal(hue, SceneHelper.RGB2Hue(new Color(r, g, b, 0.1f)), 3);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace Foundation.Tests.StateMachine;
 
@@ -182,6 +183,19 @@ public class LiteSMTests
         Assert.Equal(Vector3.Zero, sm.GetVec3Param("y"));
         Assert.Equal(Vector3.One, sm.GetVec3Param("y", Vector3.One));
         Assert.Throws<ArgumentNullException>(() => sm.SetIntParam(null!, 1));
+    }
+
+    [Fact]
+    public void Scene_object_parameters_default_to_null()
+    {
+        using var world = new World(WorldOptions.ForTests());
+        var sm = new LiteSM();
+        var go = new GameObject("target");
+        Assert.Null(sm.GetSceneObjParam("go"));
+        Assert.Same(go, sm.GetSceneObjParam("go", go));
+        Assert.Same(go, sm.SetSceneObjParam("go", go));
+        Assert.Same(go, sm.GetSceneObjParam("go"));
+        Assert.Equal(0, sm.GetIntParam("go", 0));
     }
 
     [Fact]
