@@ -69,6 +69,36 @@ public partial class SceneHelper : Behaviour
         => FindSceneObjectByNameInAllChildren(go, name)?.GetComponent<T>();
 
     /// <summary>
+    /// A copy of the object template stored in the built-in resources under <paramref name="path"/>, without a
+    /// parent, at the template's own placement; absent (logged) when the template is missing or unreadable.
+    /// </summary>
+    public static GameObject? InstantiateTemplate(string path) => Instantiate(path, null);
+
+    /// <summary>The same, placed under <paramref name="parent"/> with the template's local placement.</summary>
+    public static GameObject? InstantiateTemplate(string path, GameObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        return Instantiate(path, parent.Transform);
+    }
+
+    /// <summary>The same, placed under <paramref name="parent"/> at the world position and rotation given.</summary>
+    public static GameObject? InstantiateTemplate(string path, Vector3 pos, Quaternion rotation, GameObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var go = Instantiate(path, parent.Transform);
+        if (go != null)
+        {
+            go.Transform.Position = pos;
+            go.Transform.Rotation = rotation;
+        }
+
+        return go;
+    }
+
+    /// <summary>Exactly <see cref="InstantiateTemplate(string, GameObject)"/>.</summary>
+    public static GameObject? InstantiateDump(string path, GameObject parent) => InstantiateTemplate(path, parent);
+
+    /// <summary>
     /// Puts <paramref name="child"/> under <paramref name="parent"/> with scale 1, no rotation and position 0,
     /// on the parent's layer when <paramref name="layerFollowParent"/>; returns the child.
     /// </summary>
@@ -87,6 +117,18 @@ public partial class SceneHelper : Behaviour
         t.LocalRotation = Quaternion.Identity;
         t.LocalPosition = Vector3.Zero;
         return child;
+    }
+
+    private static GameObject? Instantiate(string path, Transform? parent)
+    {
+        var json = BuiltinResources.LoadText(path);
+        if (json == null)
+        {
+            Log.Error($"Object template \"{path}\" is not in the built-in resources");
+            return null;
+        }
+
+        return ObjectTemplate.Parse(json, path)?.Instantiate(parent);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Foundation.Tests.Support;
 
 namespace Foundation.Tests.Scene;
 
@@ -76,6 +77,42 @@ public sealed class SceneHelperTests : IDisposable
         Assert.Equal(layer, child.Layer);
         Assert.Equal(3, grandchild.Layer);
         Assert.Throws<ArgumentNullException>(() => SceneHelper.AddChild(null!, child, true));
+    }
+
+    private const string Template = """
+        { "name": "Crate", "objects": [ { "name": "Crate", "position": [1, 2, 3], "children": [ { "name": "Lid" } ] } ] }
+        """;
+
+    [Fact]
+    public void Templates_are_copied_from_the_built_in_resources()
+    {
+        BuiltinResources.Register("Props/Crate", Template);
+        var free = SceneHelper.InstantiateTemplate("Props/Crate")!;
+        Assert.Equal("Crate", free.Name);
+        Assert.Null(free.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 3), free.Transform.Position);
+        Assert.NotNull(SceneHelper.FindSceneObjectByName(free, "Lid"));
+
+        var parent = new GameObject("shelf");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var placed = SceneHelper.InstantiateDump("Props/Crate", parent)!;
+        Assert.Same(parent.Transform, placed.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 3), placed.Transform.LocalPosition);
+
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1);
+        var atPoint = SceneHelper.InstantiateTemplate("Props/Crate", new Vector3(-5, 0, 0), turned, parent)!;
+        Assert.Equal(new Vector3(-5, 0, 0), atPoint.Transform.Position);
+        Assert.Equal(turned.Y, atPoint.Transform.Rotation.Y, 4);
+        Assert.NotSame(free, placed);
+    }
+
+    [Fact]
+    public void A_missing_template_is_logged_and_gives_absent()
+    {
+        using var log = Log.Capture();
+        Assert.Null(SceneHelper.InstantiateTemplate("Props/Missing"));
+        Assert.Contains(log.ErrorLines(), line => line.Contains("Props/Missing", StringComparison.Ordinal));
+        Assert.Throws<ArgumentNullException>(() => SceneHelper.InstantiateTemplate("Props/Missing", null!));
     }
 
     [Fact]
