@@ -97,22 +97,22 @@ public static class KSHelper
     }
 
     /// <summary>Density-independent to pixels: times dpi / 160; unchanged when the dpi is 0.</summary>
-    public static float Dp2Pixel(float dp) => NativeScreen.Dpi == 0 ? dp : dp * NativeScreen.Dpi / 160f;
+    public static float Dp2Pixel(float dp) => Screen.Dpi == 0 ? dp : dp * Screen.Dpi / 160f;
 
     /// <summary>Density-independent to pixels for each component.</summary>
-    public static Vector2 Dp2Pixel(Vector2 dp) => NativeScreen.Dpi == 0 ? dp : dp * (NativeScreen.Dpi / 160f);
+    public static Vector2 Dp2Pixel(Vector2 dp) => Screen.Dpi == 0 ? dp : dp * (Screen.Dpi / 160f);
 
     /// <summary>Density-independent to pixels for each component.</summary>
-    public static Vector3 Dp2Pixel(Vector3 dp) => NativeScreen.Dpi == 0 ? dp : dp * (NativeScreen.Dpi / 160f);
+    public static Vector3 Dp2Pixel(Vector3 dp) => Screen.Dpi == 0 ? dp : dp * (Screen.Dpi / 160f);
 
     /// <summary>Pixels to density-independent: times 160 / dpi; unchanged when the dpi is 0.</summary>
-    public static float Pixel2Dp(float px) => NativeScreen.Dpi == 0 ? px : px * 160f / NativeScreen.Dpi;
+    public static float Pixel2Dp(float px) => Screen.Dpi == 0 ? px : px * 160f / Screen.Dpi;
 
     /// <summary>Pixels to density-independent for each component.</summary>
-    public static Vector2 Pixel2Dp(Vector2 px) => NativeScreen.Dpi == 0 ? px : px * (160f / NativeScreen.Dpi);
+    public static Vector2 Pixel2Dp(Vector2 px) => Screen.Dpi == 0 ? px : px * (160f / Screen.Dpi);
 
     /// <summary>Pixels to density-independent for each component.</summary>
-    public static Vector3 Pixel2Dp(Vector3 px) => NativeScreen.Dpi == 0 ? px : px * (160f / NativeScreen.Dpi);
+    public static Vector3 Pixel2Dp(Vector3 px) => Screen.Dpi == 0 ? px : px * (160f / Screen.Dpi);
 
     /// <summary>Walks nested string-keyed dictionaries by the keys; null when a key is missing or a level is no dictionary.</summary>
     public static object? ReadDictObjectByKeys(object? o, params string[] keys)

@@ -30,7 +30,7 @@ public abstract partial class KSNative
     public virtual string? GetCachesFolderPath(string folder) => GetWritableFolderPath(folder);
 
     /// <summary>Writes the whole file (parent created, replaced crash-safe); false (logged) when the path is refused.</summary>
-    public virtual bool WriteFile(string path, byte[] bytes) => Checked(DataFiles.WriteFile(path, bytes, AtomicFile.Write), path);
+    public virtual bool WriteFile(string path, byte[] bytes) => Checked(DataFiles.WriteFile(path, bytes), path);
 
     /// <summary>Writes the text as UTF-8; see <see cref="WriteFile"/>.</summary>
     public virtual bool WriteFileString(string path, string text) => WriteFile(path, Encoding.UTF8.GetBytes(text));

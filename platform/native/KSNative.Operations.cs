@@ -148,8 +148,8 @@ public abstract partial class KSNative
     /// <inheritdoc/>
     public virtual bool IsAndroidNotchSupport()
     {
-        (int width, int height) = NativeScreen.Size;
-        return height != 0 && (float)width / height < 0.5625f;
+        int height = Screen.Height;
+        return height != 0 && (float)Screen.Width / height < 0.5625f;
     }
 
     /// <summary>True unless the platform answers "0" for more games.</summary>
@@ -302,7 +302,7 @@ public abstract partial class KSNative
 
         if (!_interstitialShownOnPlay && Prefs.GetInt(PrefFirstPlay, 1) != 1)
         {
-            ShowInterstitial(InterstitialLocation.Startup);
+            ShowPlayButtonInterstitial();
             _interstitialShownOnPlay = true;
         }
 
@@ -312,6 +312,9 @@ public abstract partial class KSNative
             Prefs.Save();
         }
     }
+
+    /// <summary>The interstitial of the play button: one at <see cref="InterstitialLocation.Startup"/>.</summary>
+    protected virtual void ShowPlayButtonInterstitial() => ShowInterstitial(InterstitialLocation.Startup);
 
     /// <summary>Prepares a full-screen ad.</summary>
     public virtual void PrepareAdsFullScreen(string id) => CallAction_Void(KSNativeAction._ACTION_VOID_PREPARE_ADS_FULLSCREEN, id);
@@ -331,6 +334,16 @@ public abstract partial class KSNative
     public virtual void ShowRewardedVideo(string lockKey, bool resetItemLocked)
     {
         onCallShowRewardedVideo?.Invoke();
+        ShowRewardedVideoCore(lockKey, resetItemLocked);
+    }
+
+    /// <summary>
+    /// The rewarded-video rule without the show event: unless the channel is "AUDIT", a not-ready
+    /// listener hears 1 (no network) or 2 (no video) and nothing is shown; otherwise the key becomes
+    /// the last one, is locked again when asked, and the video is asked for.
+    /// </summary>
+    protected void ShowRewardedVideoCore(string lockKey, bool resetItemLocked)
+    {
         if (CachedChannelName != "AUDIT")
         {
             Action<int>? notReady = OnRewardedVideoNotReady;

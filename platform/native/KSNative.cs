@@ -143,6 +143,7 @@ public abstract partial class KSNative : INative
     public event Action? onCallHideBanner;
     public event Action? onCallShowRewardedVideo;
     public event Action<int>? OnRewardedVideoNotReady;
+#pragma warning disable CS0067 // declared for the platform's vocabulary; nothing raises these
     public event Action? OnInterstitialFail;
     public event Action? OnMoreGameShow;
     public event Action? OnMoreGameHide;
@@ -153,6 +154,7 @@ public abstract partial class KSNative : INative
     public event Action<string>? OnPromoteLogTracked;
     public event Action? OnMoreGameButtonClickedCallback;
     public event Action? OnMoreGameDialogClickedCallback;
+#pragma warning restore CS0067
 #pragma warning restore CA1003, CA1009
 
     /// <inheritdoc/>
@@ -394,6 +396,18 @@ public abstract partial class KSNative : INative
 
     /// <inheritdoc/>
     public void Broadcast(string funcName, object? param) => BroadcastToScene(funcName, param);
+
+    /// <summary>
+    /// Sends the named message to every scene component that takes bridge messages
+    /// (<see cref="INativeMessageReceiver"/>); other objects are skipped. No method is looked up by name.
+    /// </summary>
+    protected virtual void BroadcastToScene(string funcName, object? param)
+    {
+        foreach (INativeMessageReceiver receiver in GameObject.FindObjectsOfType<INativeMessageReceiver>())
+        {
+            receiver.OnNativeMessage(funcName, param);
+        }
+    }
 
     /// <summary>Raises <see cref="OnMoreGameShow"/> or <see cref="OnMoreGameHide"/>.</summary>
     public void InvokeMoreGameEvent(bool isShow)

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Platform;
 
 /// <summary>
@@ -102,7 +104,7 @@ public sealed class NativeFiles
     }
 
     /// <summary>Writes the whole file (parent directory created, replaced crash-safe); false when the path is refused.</summary>
-    public bool WriteFile(string path, byte[] bytes, Action<string, byte[]> write)
+    public bool WriteFile(string path, byte[] bytes)
     {
         string? full = Resolve(path);
         if (full is null)
@@ -116,7 +118,7 @@ public sealed class NativeFiles
             Directory.CreateDirectory(parent);
         }
 
-        write(full, bytes);
+        AtomicFile.Write(full, bytes);
         return true;
     }
 

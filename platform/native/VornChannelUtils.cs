@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Platform;
 
@@ -72,5 +73,5 @@ public static class VornChannelUtils
             CultureInfo.InvariantCulture, out int width) ? width : 0;
 
     private static KSLanguage DefaultEngineSystemLanguage() =>
-        NativeLanguage.FromCode(DesktopNativePlatform.CultureLanguageCode(CultureInfo.CurrentUICulture));
+        NativeLanguage.FromCode(Application.SystemLanguage);
 }

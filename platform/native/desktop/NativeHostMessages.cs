@@ -50,8 +50,14 @@ public static class NativeHostMessages
 
     private static void Deliver(NativeHostMessage message)
     {
-        GameObject? target = GameObject.Find(message.ObjectName);
-        if (target is null || !target.TryGetComponent(out VornApplication? host) || host is null)
+        VornApplication? host = VornApplication.AppInstance;
+        if (!EngineObject.IsAlive(host) || host!.GameObject.Name != message.ObjectName)
+        {
+            GameObject? target = GameObject.Find(message.ObjectName);
+            host = target?.GetComponent<VornApplication>();
+        }
+
+        if (!EngineObject.IsAlive(host))
         {
             Log.Warning("[NativeHost] No host object \"" + message.ObjectName + "\" for " + message.Method + "; message dropped");
             return;
@@ -60,13 +66,13 @@ public static class NativeHostMessages
         switch (message.Method)
         {
             case NativeHostMethod.Native_Callback:
-                host.Native_Callback(message.Param);
+                host!.Native_Callback(message.Param);
                 break;
             case NativeHostMethod.ApplicationDidEnterBackground:
-                host.ApplicationDidEnterBackground();
+                host!.ApplicationDidEnterBackground();
                 break;
             case NativeHostMethod.ApplicationWillEnterForeground:
-                host.ApplicationWillEnterForeground();
+                host!.ApplicationWillEnterForeground();
                 break;
         }
     }

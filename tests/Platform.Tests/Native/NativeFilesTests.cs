@@ -42,7 +42,7 @@ public sealed class NativeFilesTests : IDisposable
         foreach (string path in refused)
         {
             Assert.Null(_files.Resolve(path));
-            Assert.False(_files.WriteFile(path, [1, 2, 3], WriteDirect));
+            Assert.False(_files.WriteFile(path, [1, 2, 3]));
             Assert.Null(_files.ReadFile(path));
             Assert.False(_files.DeleteFile(path));
             Assert.False(_files.IsPathExist(path));
@@ -55,7 +55,7 @@ public sealed class NativeFilesTests : IDisposable
     public void PathInsideTheRootIsUsedAsItIs()
     {
         string full = Path.Combine(_root, "keep", "f.bin");
-        Assert.True(_files.WriteFile(full, [9], WriteDirect));
+        Assert.True(_files.WriteFile(full, [9]));
         Assert.Equal([9], _files.ReadFile("keep/f.bin"));
         Assert.True(_files.IsPathExist("keep//f.bin"));
         Assert.True(_files.IsPathExist("keep"));
@@ -65,7 +65,7 @@ public sealed class NativeFilesTests : IDisposable
     public void WriteReadDeleteRoundTrip()
     {
         Assert.Null(_files.ReadFile("deep/er/file.dat"));
-        Assert.True(_files.WriteFile("deep/er/file.dat", [1, 2, 3], WriteDirect));
+        Assert.True(_files.WriteFile("deep/er/file.dat", [1, 2, 3]));
         Assert.Equal([1, 2, 3], _files.ReadFile("deep/er/file.dat"));
         Assert.True(_files.DeleteFile("deep/er/file.dat"));
         Assert.False(_files.IsPathExist("deep/er/file.dat"));
@@ -80,6 +80,4 @@ public sealed class NativeFilesTests : IDisposable
         Assert.True(Directory.Exists(Path.Combine(_root, "cache")));
         Assert.Null(_files.GetWritableFolderPath("../escape"));
     }
-
-    private static void WriteDirect(string path, byte[] bytes) => File.WriteAllBytes(path, bytes);
 }
