@@ -232,33 +232,33 @@ public sealed class DesktopNativePlatform : INativePlatformSide
         switch (action)
         {
             case KSNativeAction.ACTION_VOID_CALLBACK_DIALOG_YESNO:
-            {
-                (string title, string message) = SplitTitle(param);
-                return new NativeDialog(NativeDialogKind.YesNo, title, message, ["Yes", "No"],
-                    [KSNativeAction.ACTION_RESULT_YES, KSNativeAction.ACTION_RESULT_NO]);
-            }
+                {
+                    (string title, string message) = SplitTitle(param);
+                    return new NativeDialog(NativeDialogKind.YesNo, title, message, ["Yes", "No"],
+                        [KSNativeAction.ACTION_RESULT_YES, KSNativeAction.ACTION_RESULT_NO]);
+                }
 
             case KSNativeAction.ACTION_VOID_CALLBACK_DIALOG_3BUTTONS:
-            {
-                string[] parts = param.Split('|');
-                string title = parts.Length > 0 ? parts[0] : string.Empty;
-                string message = parts.Length > 1 ? parts[1] : string.Empty;
-                string[] buttons = parts.Length > 2 ? parts[2..] : ["1", "2", "3"];
-                string[] answers = [.. Enumerable.Range(1, buttons.Length).Select(i => i.ToString(CultureInfo.InvariantCulture))];
-                return new NativeDialog(NativeDialogKind.ThreeButtons, title, message, buttons, answers);
-            }
+                {
+                    string[] parts = param.Split('|');
+                    string title = parts.Length > 0 ? parts[0] : string.Empty;
+                    string message = parts.Length > 1 ? parts[1] : string.Empty;
+                    string[] buttons = parts.Length > 2 ? parts[2..] : ["1", "2", "3"];
+                    string[] answers = [.. Enumerable.Range(1, buttons.Length).Select(i => i.ToString(CultureInfo.InvariantCulture))];
+                    return new NativeDialog(NativeDialogKind.ThreeButtons, title, message, buttons, answers);
+                }
 
             case KSNativeAction.ACTION_VOID_CALLBACK_DIALOG_CUSTOM_YES:
-            {
-                (string title, string message, string button) = ReadCustomBox(param);
-                return new NativeDialog(NativeDialogKind.CustomYes, title, message, [button], [KSNativeAction.ACTION_RESULT_YES]);
-            }
+                {
+                    (string title, string message, string button) = ReadCustomBox(param);
+                    return new NativeDialog(NativeDialogKind.CustomYes, title, message, [button], [KSNativeAction.ACTION_RESULT_YES]);
+                }
 
             default:
-            {
-                (string title, string message) = SplitTitle(param);
-                return new NativeDialog(NativeDialogKind.Ok, title, message, ["OK"], [KSNativeAction.ACTION_RESULT_OK]);
-            }
+                {
+                    (string title, string message) = SplitTitle(param);
+                    return new NativeDialog(NativeDialogKind.Ok, title, message, ["OK"], [KSNativeAction.ACTION_RESULT_OK]);
+                }
         }
     }
 
