@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace Platform;
 
@@ -36,7 +37,7 @@ public interface INative
     void ShowMessageBox(string title, string message);
     void ShowMessageBoxYesNo(string titleAndMessage, int tag, Action<int, string>? callback);
     void ShowMessageBoxYesNo(string title, string message, int tag, Action<int, string>? callback);
-    void SaveTextureToSystemAlbum(byte[] png, string folderName);
+    void SaveTextureToSystemAlbum(Texture2D texture, string folderName);
     void SaveLastScreenshotToSystemAlbum(string folderName);
     void StartBanner();
     void ShowBanner(string adsId, char adSize, int x, int y);

@@ -1,95 +1,129 @@
+using System.Numerics;
 using Engine;
 
 namespace Platform;
 
 /// <summary>
-/// Keeps the last screenshot (as PNG bytes, from a capture of the drawn frame or from a file) and
-/// saves it or other pictures as PNG files in the temporary folder or on disk.
+/// Screen capture: takes the drawn frame into a kept frame texture and the last screenshot
+/// texture, clips it, saves it as PNG, and loads a screenshot from a file.
 /// </summary>
 public static class KSCaptureHelper
 {
-    private static byte[]? s_lastPng;
+    private static Texture2D? s_lastFrame;
+    private static Texture2D? s_lastTexture;
     private static string? s_lastSourceFile;
 
-    /// <summary>
-    /// Writes the last drawn frame as a PNG file; installed by the window (none when headless).
-    /// Answers false when there is nothing to save.
-    /// </summary>
-    public static Func<string, bool>? FrameCapture { get; set; }
+    /// <summary>Whether a capture takes the whole screen (else <see cref="capSize"/>).</summary>
+    public static bool isCapFullScreen { get; set; } = true;
 
-    /// <summary>True when a last screenshot is kept.</summary>
-    public static bool HasLastScreenshot => s_lastPng is not null;
+    /// <summary>The capture size when not full screen.</summary>
+    public static Vector2 capSize { get; set; }
 
-    /// <summary>The temporary cache folder followed by "/".</summary>
-    public static string GetTemporaryFolderPath() => Path.TrimEndingDirectorySeparator(Path.GetTempPath()) + "/";
+    /// <summary>How long a load from an address waits (real time).</summary>
+    public static TimeSpan LoadTimeout { get; set; } = TimeSpan.FromSeconds(3);
 
     /// <summary>
-    /// Captures the last drawn frame as the last screenshot and answers its PNG bytes; null (logged)
-    /// when no frame capture is installed or nothing was drawn.
+    /// The last drawn frame as a texture (row 0 at the bottom); installed by the window. Unset or
+    /// answering null, nothing can be captured.
     /// </summary>
-    public static byte[]? CaptureScreen()
+    public static Func<Texture2D?>? FrameSource { get; set; }
+
+    /// <summary>Sets the capture size mode: full screen, or x by y pixels.</summary>
+    public static void SetCaptureScreenParm(bool isFullScreen, float x, float y)
+    {
+        isCapFullScreen = isFullScreen;
+        capSize = new Vector2(x, y);
+    }
+
+    /// <summary>
+    /// Captures the drawn frame: the frame is kept, and the last texture (re-made only when its size
+    /// changes) gets the screen-size or <see cref="capSize"/> region from the bottom left, opaque
+    /// unless transparent. Null (logged) when there is no frame.
+    /// </summary>
+    public static Texture2D? CaptureScreen(bool isTransparent = false, int cullingMask = -1)
     {
         s_lastSourceFile = null;
-        Func<string, bool>? capture = FrameCapture;
-        if (capture is null)
+        Texture2D? frame = FrameSource?.Invoke();
+        if (frame is null)
         {
             Log.Warning("VornUtils CaptureScreen: not found the mainCamera.");
             return null;
         }
 
-        string path = GetTemporaryFolderPath() + "capture-" + Guid.NewGuid().ToString("N") + ".png";
-        try
+        int width = isCapFullScreen ? Screen.Width : (int)capSize.X;
+        int height = isCapFullScreen ? Screen.Height : (int)capSize.Y;
+        if (width <= 0 || height <= 0)
         {
-            if (!capture(path) || !File.Exists(path))
-            {
-                return null;
-            }
-
-            s_lastPng = File.ReadAllBytes(path);
-            return s_lastPng;
-        }
-        finally
-        {
-            if (File.Exists(path))
-            {
-                File.Delete(path);
-            }
-        }
-    }
-
-    /// <summary>Takes the PNG file at <paramref name="fullPath"/> as the last screenshot; null (logged) when it cannot be read.</summary>
-    public static byte[]? CaptureScreenFromFile(string fullPath)
-    {
-        ReleaseLastScreenshot();
-        string local = fullPath.StartsWith("file://", StringComparison.Ordinal) ? new Uri(fullPath).LocalPath : fullPath;
-        s_lastSourceFile = local;
-        try
-        {
-            s_lastPng = File.ReadAllBytes(local);
-            return s_lastPng;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("[KSCaptureHelper] Could not read " + local + ": " + e.Message);
+            Log.Warning("[KSCaptureHelper] Nothing to capture at " + width + " x " + height);
             return null;
         }
+
+        s_lastFrame = frame;
+        if (s_lastTexture is null || s_lastTexture.Width != width || s_lastTexture.Height != height)
+        {
+            s_lastTexture = new Texture2D(width, height) { Name = "LastScreenshot" };
+        }
+
+        CopyRegion(frame, s_lastTexture, 0, 0, isTransparent);
+        return s_lastTexture;
     }
 
-    /// <summary>Forgets the last screenshot.</summary>
-    public static void ReleaseLastScreenshot()
+    /// <summary>Replaces the last texture by the w x h region at (x, y) of the kept frame. Null (logged) without a previous capture.</summary>
+    public static Texture2D? ClipCaptureScreenTexture(int x, int y, int w, int h, bool isTransparent)
     {
-        s_lastPng = null;
-        s_lastSourceFile = null;
-    }
+        if (s_lastFrame is null || s_lastTexture is null)
+        {
+            Log.Warning("Please use CaptureScreen before call me!");
+            return null;
+        }
 
-    /// <summary>The last screenshot's PNG bytes, or null.</summary>
-    public static byte[]? GetLastScreenshotPng() => s_lastPng;
+        if (w <= 0 || h <= 0)
+        {
+            Log.Warning("[KSCaptureHelper] A clip of " + w + " x " + h + " holds nothing");
+            return null;
+        }
+
+        s_lastTexture = new Texture2D(w, h) { Name = "LastScreenshot" };
+        CopyRegion(s_lastFrame, s_lastTexture, x, y, isTransparent);
+        return s_lastTexture;
+    }
 
     /// <summary>
-    /// Saves the last screenshot to <paramref name="path"/>: the source file is copied when it came
-    /// from a file, else the PNG is written. False when there is nothing to save.
+    /// Takes a PNG as the last screenshot, from a path or an address ("file://" put in front when
+    /// the path has none); an address waits at most <see cref="LoadTimeout"/>. Null (logged) when
+    /// it cannot be loaded.
     /// </summary>
-    public static bool SaveLastScreenshot(string path)
+    public static Texture2D? CaptureScreenFromFile(string fullPath)
+    {
+        ReleaseLastScreenshot();
+        s_lastSourceFile = fullPath;
+        string address = fullPath.Contains("://", StringComparison.Ordinal) ? fullPath : "file://" + fullPath;
+        byte[]? bytes = LoadBytes(address);
+        if (bytes is null)
+        {
+            Log.Warning("[KSCaptureHelper] Could not load " + fullPath);
+            return null;
+        }
+
+        s_lastTexture = Texture2D.LoadPng(bytes, Path.GetFileName(fullPath));
+        return s_lastTexture;
+    }
+
+    /// <summary>Forgets the kept frame and the last texture.</summary>
+    public static void ReleaseLastScreenshot()
+    {
+        s_lastFrame = null;
+        s_lastTexture = null;
+    }
+
+    /// <summary>The last screenshot texture, or null.</summary>
+    public static Texture2D? GetLastScreenshotTexture2D() => s_lastTexture;
+
+    /// <summary>
+    /// Saves the last screenshot: the source file is copied (overwriting) when it came from a file,
+    /// else the texture is written as PNG. False when there is nothing.
+    /// </summary>
+    public static bool SaveLastScreenshot(string path, bool isTransparent = false)
     {
         if (s_lastSourceFile is not null && File.Exists(s_lastSourceFile))
         {
@@ -97,29 +131,87 @@ public static class KSCaptureHelper
             return true;
         }
 
-        if (s_lastPng is null)
+        if (s_lastTexture is null)
         {
             return false;
         }
 
-        AtomicFile.Write(path, s_lastPng);
+        AtomicFile.Write(path, s_lastTexture.EncodeToPng());
         return true;
     }
 
-    /// <summary>Saves the last screenshot as "screenshot.png" in the temporary folder; its path, or null.</summary>
-    public static string? SaveLastScreenshot()
+    /// <summary>Saves the last screenshot as "screenshot.png" in the temporary folder; that path, or null.</summary>
+    public static string? SaveLastScreenshot(bool isTransparent)
     {
         string path = GetTemporaryFolderPath() + "screenshot.png";
-        return SaveLastScreenshot(path) ? path : null;
+        return SaveLastScreenshot(path, isTransparent) ? path : null;
     }
 
-    /// <summary>Writes the PNG as "temptexture.png" in the temporary folder and answers the path.</summary>
-    public static string SaveTextureToTemporaryFolderPath(byte[] png) => SaveTextureToDisk(png, GetTemporaryFolderPath() + "temptexture.png");
+    /// <summary>The temporary cache folder followed by "/".</summary>
+    public static string GetTemporaryFolderPath() => Path.TrimEndingDirectorySeparator(Path.GetTempPath()) + "/";
 
-    /// <summary>Writes the PNG to <paramref name="path"/> and answers the path.</summary>
-    public static string SaveTextureToDisk(byte[] png, string path)
+    /// <summary>Writes the texture as "temptexture.png" in the temporary folder; that path.</summary>
+    public static string SaveTextureToTemporaryFolderPath(Texture2D texture) =>
+        SaveTextureToDisk(texture, GetTemporaryFolderPath() + "temptexture.png");
+
+    /// <summary>Writes the texture as PNG to the path; that path.</summary>
+    public static string SaveTextureToDisk(Texture2D texture, string path)
     {
-        AtomicFile.Write(path, png);
+        AtomicFile.Write(path, texture.EncodeToPng());
         return path;
+    }
+
+    private static void CopyRegion(Texture2D source, Texture2D target, int x0, int y0, bool keepAlpha)
+    {
+        Span<Color32> pixels = target.Pixels;
+        for (int y = 0; y < target.Height; y++)
+        {
+            for (int x = 0; x < target.Width; x++)
+            {
+                int sx = x0 + x;
+                int sy = y0 + y;
+                Color32 c = sx >= 0 && sy >= 0 && sx < source.Width && sy < source.Height ? source.GetPixel(sx, sy) : default;
+                pixels[(y * target.Width) + x] = keepAlpha ? c : c with { A = 255 };
+            }
+        }
+
+        target.Apply();
+    }
+
+    private static byte[]? LoadBytes(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri))
+        {
+            return null;
+        }
+
+        try
+        {
+            if (uri.IsFile)
+            {
+                return File.Exists(uri.LocalPath) ? File.ReadAllBytes(uri.LocalPath) : null;
+            }
+
+            if (!UrlPolicy.IsWebAddress(uri))
+            {
+                return null;
+            }
+
+            using var client = new HttpClient { Timeout = LoadTimeout };
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            using HttpResponseMessage response = client.Send(request);
+            if (!response.IsSuccessStatusCode)
+            {
+                return null;
+            }
+
+            using var memory = new MemoryStream();
+            response.Content.ReadAsStream().CopyTo(memory);
+            return memory.ToArray();
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 }

@@ -58,15 +58,15 @@ public abstract partial class KSNative
     public virtual void DeleteFile(string path) => Checked(DataFiles.DeleteFile(path), path);
 
     /// <inheritdoc/>
-    public virtual void SaveTextureToSystemAlbum(byte[] png, string folderName) => SavePngToAlbum(png, folderName);
+    public virtual void SaveTextureToSystemAlbum(Texture2D texture, string folderName) => SavePngToAlbum(texture.EncodeToPng(), folderName);
 
     /// <inheritdoc/>
     public virtual void SaveLastScreenshotToSystemAlbum(string folderName)
     {
-        byte[]? png = KSCaptureHelper.GetLastScreenshotPng();
-        if (png is not null)
+        Texture2D? last = KSCaptureHelper.GetLastScreenshotTexture2D();
+        if (last is not null)
         {
-            SavePngToAlbum(png, folderName);
+            SavePngToAlbum(last.EncodeToPng(), folderName);
         }
     }
 

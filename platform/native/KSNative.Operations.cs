@@ -3,6 +3,7 @@ using System.Net.NetworkInformation;
 using System.Numerics;
 using System.Text;
 using Engine;
+using Foundation;
 
 namespace Platform;
 

@@ -154,7 +154,7 @@ public class KSNative_H5 : KSNative
         throw new NotImplementedException("SaveLastScreenshotToSystemAlbum is not available on the web.");
 
     /// <inheritdoc/>
-    public override void SaveTextureToSystemAlbum(byte[] png, string folderName)
+    public override void SaveTextureToSystemAlbum(Texture2D texture, string folderName)
     {
     }
 

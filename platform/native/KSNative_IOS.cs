@@ -36,13 +36,13 @@ public class KSNative_IOS : KSNative
     }
 
     /// <summary>Saves the picture in the temporary folder and sends action 34 with its path.</summary>
-    public override void SaveTextureToSystemAlbum(byte[] png, string folderName) =>
-        CallAction_Void(KSNativeAction.ACTION_IOS_SAVEPHOTO_TO_ALBUM, KSCaptureHelper.SaveTextureToTemporaryFolderPath(png));
+    public override void SaveTextureToSystemAlbum(Texture2D texture, string folderName) =>
+        CallAction_Void(KSNativeAction.ACTION_IOS_SAVEPHOTO_TO_ALBUM, KSCaptureHelper.SaveTextureToTemporaryFolderPath(texture));
 
     /// <summary>Sends action 34 with the saved last screenshot's path when there is one.</summary>
     public override void SaveLastScreenshotToSystemAlbum(string folderName)
     {
-        string? path = KSCaptureHelper.SaveLastScreenshot();
+        string? path = KSCaptureHelper.SaveLastScreenshot(false);
         if (path is not null)
         {
             CallAction_Void(KSNativeAction.ACTION_IOS_SAVEPHOTO_TO_ALBUM, path);

@@ -1,3 +1,5 @@
+using Foundation;
+
 namespace Platform;
 
 /// <summary>Maps the platform's language code (for example "zh_TW", "pt-BR") to a <see cref="KSLanguage"/>.</summary>

@@ -1,4 +1,5 @@
 using Engine;
+using Foundation;
 using Platform;
 
 namespace Platform.Tests.Native;

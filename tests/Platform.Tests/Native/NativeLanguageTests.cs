@@ -1,3 +1,4 @@
+using Foundation;
 using Platform;
 
 namespace Platform.Tests.Native;

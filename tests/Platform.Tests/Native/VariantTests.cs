@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Foundation;
 using Platform;
 
 namespace Platform.Tests.Native;
