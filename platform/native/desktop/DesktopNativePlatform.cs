@@ -62,13 +62,19 @@ public sealed class DesktopNativePlatform : INativePlatformSide
 
     /// <summary>
     /// The desktop side for the running program: the data folder and built-in settings of the engine,
-    /// the headless dialog service (the window installs its own drawn one) and the desktop opener.
+    /// the desktop opener, and until the window installs drawn boxes a headless dialog service that
+    /// answers each box at once (OK, confirm, "no" to questions, "yes" to the quit confirmation).
     /// </summary>
     public static DesktopNativePlatform CreateDefault()
     {
         DesktopNativeSettings settings = BuiltinResources.Load<DesktopNativeSettings>(DesktopNativeSettings.ResourceName)
             ?? new DesktopNativeSettings();
         var dialogs = new QueuedDialogService();
+        dialogs.SetAnswer(NativeDialogKind.Ok, KSNativeAction.ACTION_RESULT_OK);
+        dialogs.SetAnswer(NativeDialogKind.CustomYes, KSNativeAction.ACTION_RESULT_YES);
+        dialogs.SetAnswer(NativeDialogKind.YesNo, KSNativeAction.ACTION_RESULT_NO);
+        dialogs.SetAnswer(NativeDialogKind.ThreeButtons, "1");
+        dialogs.SetAnswer(NativeDialogKind.QuitConfirm, KSNativeAction.ACTION_RESULT_YES);
         return new DesktopNativePlatform(Application.PersistentDataPath, settings, dialogs, new DesktopUrlOpener());
     }
 
@@ -153,6 +159,7 @@ public sealed class DesktopNativePlatform : INativePlatformSide
         }
 
         NativeDialog dialog = BuildDialog(action, param);
+        LogDialog(dialog);
         Dialogs.Show(dialog, answer => NativeHostMessages.PostCallback(CallbackMessage.Format(tag, answer, action)));
     }
 
@@ -187,6 +194,7 @@ public sealed class DesktopNativePlatform : INativePlatformSide
 
         var dialog = new NativeDialog(NativeDialogKind.QuitConfirm, _settings.QuitTitle, _settings.QuitMessage,
             ["Yes", "No"], [KSNativeAction.ACTION_RESULT_YES, KSNativeAction.ACTION_RESULT_NO]);
+        LogDialog(dialog);
         Dialogs.Show(dialog, answer =>
         {
             lock (_lock)
@@ -289,6 +297,9 @@ public sealed class DesktopNativePlatform : INativePlatformSide
 
     private static string Text(JsonElement root, string name, string fallback = "") =>
         root.TryGetProperty(name, out JsonElement value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? fallback : fallback;
+
+    private static void LogDialog(NativeDialog dialog) =>
+        Log.Info("[DesktopNative] " + dialog.Kind + " box: " + dialog.Title + " | " + dialog.Message);
 
     private void Record(RecordedNativeCall call)
     {

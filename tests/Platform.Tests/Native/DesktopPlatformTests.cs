@@ -286,4 +286,34 @@ public sealed class DesktopPlatformTests : IDisposable
             KSNative.Instance.handleMessageExtra = null;
         }
     }
+
+    [Theory]
+    [InlineData(KSNativeAction.ACTION_VOID_CALLBACK_DIALOG_OK, "O")]
+    [InlineData(KSNativeAction.ACTION_VOID_CALLBACK_DIALOG_YESNO, "N")]
+    [InlineData(KSNativeAction.ACTION_VOID_CALLBACK_DIALOG_CUSTOM_YES, "Y")]
+    public void TheProgramsDefaultSideAnswersEveryBox(int action, string answer)
+    {
+        NativePlatform.Install(DesktopNativePlatform.CreateDefault());
+        new GameObject("host").AddComponent<VornApplication>();
+        var answers = new List<string>();
+        using LogCapture log = Log.Capture();
+
+        KSNative.Instance.CallAction_Void_Callback(action, 1, "Title|Text", (_, v) => answers.Add(v));
+        _bed.Step();
+
+        Assert.Equal([answer], answers);
+        Assert.Contains(log.Entries, e => e.Message.Contains(" box: ", StringComparison.Ordinal) && e.Message.Contains("Text", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheProgramsDefaultSideQuitsOnEscapeConfirmation()
+    {
+        NativePlatform.Install(DesktopNativePlatform.CreateDefault());
+        new GameObject("host").AddComponent<VornApplication>();
+
+        KSNative.Instance.CallAction_Void(KSNativeAction.ACTION_VOID_CONFIRM_QUIT, string.Empty);
+        _bed.Step();
+
+        Assert.True(_bed.World.QuitRequested);
+    }
 }
