@@ -28,6 +28,9 @@ public static class KSCaptureHelper
     /// </summary>
     public static Func<Texture2D?>? FrameSource { get; set; }
 
+    /// <summary>The pending watermark overlay (one at a time).</summary>
+    public static AppendWatermarkInfo Watermark { get; } = new();
+
     /// <summary>Sets the capture size mode: full screen, or x by y pixels.</summary>
     public static void SetCaptureScreenParm(bool isFullScreen, float x, float y)
     {
@@ -159,6 +162,75 @@ public static class KSCaptureHelper
     {
         AtomicFile.Write(path, texture.EncodeToPng());
         return path;
+    }
+
+    /// <summary>
+    /// Overlays a watermark template on the last capture: hides a previous template, needs a
+    /// previous capture (else logs and clears the pending state), then shows the template and, after
+    /// <paramref name="waitTime"/> seconds of frames (<see cref="LateUpdateAppendWatermark"/>),
+    /// captures again with the template drawn and hands the texture to <paramref name="callback"/>.
+    /// </summary>
+    public static void AppendWatermarkTemplate(GameObject template, Action<Texture2D>? callback, float waitTime = 1, float cameraDepth = 0)
+    {
+        if (EngineObject.IsAlive(Watermark.CurWatermarkTemp))
+        {
+            Watermark.CurWatermarkTemp!.SetActive(false);
+        }
+
+        if (s_lastFrame is null || s_lastTexture is null)
+        {
+            Log.Warning("Please use CaptureScreen before call me!");
+            Watermark.NeedAppendWatermark = false;
+            Watermark.CurWatermarkTemp = null;
+            Watermark.OnAppendWatermarkOver = null;
+            return;
+        }
+
+        Watermark.OnAppendWatermarkOver = callback;
+        Watermark.CurWatermarkTemp = template;
+        Watermark.WaitTime = waitTime;
+        Watermark.UICameraDepth = cameraDepth;
+        Watermark.NeedAppendWatermark = true;
+        template.SetActive(true);
+    }
+
+    /// <summary>
+    /// Call after every frame's updates: while a watermark is pending, counts its wait down by the
+    /// frame time; once below 0, captures the frame into the last texture, hides the template and
+    /// raises the callback with the texture.
+    /// </summary>
+    public static void LateUpdateAppendWatermark()
+    {
+        if (!Watermark.NeedAppendWatermark)
+        {
+            return;
+        }
+
+        Watermark.WaitTime -= Time.DeltaTime;
+        if (Watermark.WaitTime >= 0)
+        {
+            return;
+        }
+
+        Watermark.NeedAppendWatermark = false;
+        Texture2D? frame = FrameSource?.Invoke();
+        if (frame is not null && s_lastTexture is not null)
+        {
+            s_lastFrame = frame;
+            CopyRegion(frame, s_lastTexture, 0, 0, true);
+        }
+
+        if (EngineObject.IsAlive(Watermark.CurWatermarkTemp))
+        {
+            Watermark.CurWatermarkTemp!.SetActive(false);
+        }
+
+        Action<Texture2D>? done = Watermark.OnAppendWatermarkOver;
+        Watermark.OnAppendWatermarkOver = null;
+        if (s_lastTexture is not null)
+        {
+            done?.Invoke(s_lastTexture);
+        }
     }
 
     private static void CopyRegion(Texture2D source, Texture2D target, int x0, int y0, bool keepAlpha)

@@ -94,6 +94,40 @@ public sealed class KSCaptureHelperTests : IDisposable
         Assert.Equal((3, 2), (shot.Width, shot.Height));
     }
 
+    [Fact]
+    public void WatermarkIsCapturedAfterItsWaitAndThenHidden()
+    {
+        byte shade = 1;
+        KSCaptureHelper.FrameSource = () => Gradient(8, 4, alpha: shade);
+        var template = new GameObject("mark");
+        template.SetActive(false);
+        var results = new List<Texture2D>();
+
+        KSCaptureHelper.AppendWatermarkTemplate(template, results.Add, 0.7f, 3);
+        Assert.False(KSCaptureHelper.Watermark.NeedAppendWatermark);
+        Assert.False(template.ActiveSelf);
+
+        KSCaptureHelper.CaptureScreen(true);
+        KSCaptureHelper.AppendWatermarkTemplate(template, results.Add, 0.7f, 3);
+        Assert.True(template.ActiveSelf);
+
+        shade = 200;
+        for (int i = 0; i < 3; i++)
+        {
+            _bed.Step(0.2);
+            KSCaptureHelper.LateUpdateAppendWatermark();
+        }
+
+        Assert.Empty(results);
+        _bed.Step(0.2);
+        KSCaptureHelper.LateUpdateAppendWatermark();
+
+        Texture2D result = Assert.Single(results);
+        Assert.Equal(200, result.GetPixel(1, 1).A);
+        Assert.False(template.ActiveSelf);
+        Assert.False(KSCaptureHelper.Watermark.NeedAppendWatermark);
+    }
+
     private static Texture2D Gradient(int width, int height, byte alpha)
     {
         var t = new Texture2D(width, height);
