@@ -25,8 +25,7 @@ public abstract partial class KSNative : INative
         InReview = 1,
     }
 
-    private static readonly object s_instanceLock = new();
-    private static KSNative? s_instance;
+    private static readonly Lazy<KSNative> s_instance = new(() => new KSNative_Android(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The separator list of a callback message.</summary>
     protected readonly string[] ACTION_MESSAGE_SEPARATOR;
@@ -59,22 +58,7 @@ public abstract partial class KSNative : INative
     }
 
     /// <summary>The one bridge of the process, created on first access as the Android variant; never null.</summary>
-    public static KSNative Instance
-    {
-        get
-        {
-            if (s_instance is not null)
-            {
-                return s_instance;
-            }
-
-            lock (s_instanceLock)
-            {
-                s_instance ??= new KSNative_Android();
-                return s_instance;
-            }
-        }
-    }
+    public static KSNative Instance => s_instance.Value;
 
     /// <summary>An observer of every callback message the bridge's dispatch does not handle: (action, whole message).</summary>
     public Action<int, string>? handleMessageExtra { get; set; }

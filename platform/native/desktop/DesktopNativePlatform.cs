@@ -138,8 +138,6 @@ public sealed class DesktopNativePlatform : INativePlatformSide
                 }
 
                 return _deviceId.Get();
-            case KSNativeAction.ACTION_RETSTR_GET_ALBUM_PATH:
-                return string.Empty;
         }
 
         lock (_lock)

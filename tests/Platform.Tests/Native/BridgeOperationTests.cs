@@ -269,4 +269,39 @@ public sealed class BridgeOperationTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_bed.DataPath, "..", "outside.txt")));
         Assert.True(log.Contains("leaves the data folder"));
     }
+
+    [Fact]
+    public void AlbumSaveWritesIntoTheAnsweredFolderAndAsksForARescan()
+    {
+        string album = Path.Combine(_bed.DataPath, "Album");
+        _bed.Side.SetAnswer(KSNativeAction.ACTION_RETSTR_GET_ALBUM_PATH, album);
+        KSNative.LocalClock = new FakeLocalClock(new System.DateTime(2026, 1, 2, 3, 4, 5));
+        var texture = new Texture2D(2, 2);
+
+        _bridge.SaveTextureToSystemAlbum(texture, "Shots");
+
+        string path = Path.Combine(album, "20260102030405.png");
+        Assert.True(File.Exists(path));
+        Assert.Equal(
+            [(KSNativeAction.ACTION_VOID_RESCAN_MEDIA_FILE, path), (KSNativeAction.ACTION_IOS_SAVEPHOTO_TO_ALBUM, "")],
+            _bed.Side.Calls.Select(c => (c.Action, c.Param)));
+    }
+
+    [Fact]
+    public void AlbumSaveWithoutAnAlbumFolderSavesNothing()
+    {
+        using LogCapture log = Log.Capture();
+        _bridge.SaveTextureToSystemAlbum(new Texture2D(1, 1), "Shots");
+        _bridge.SaveLastScreenshotToSystemAlbum("Shots");
+
+        Assert.Empty(_bed.Side.Calls);
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void TheInstanceIsOneAndroidBridge()
+    {
+        Assert.IsType<KSNative_Android>(KSNative.Instance);
+        Assert.Same(KSNative.Instance, KSNative.Instance);
+    }
 }
