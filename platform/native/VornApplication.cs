@@ -76,7 +76,7 @@ public class VornApplication : Behaviour
     {
     }
 
-    /// <summary>Stamps the frame's real time and delivers the platform side's waiting messages.</summary>
+    /// <summary>Stamps the frame's real time and delivers the platform side's waiting messages; an override calls this first.</summary>
     protected override void Update()
     {
         RealTimeAtFrameStartSinceStartup = (float)Time.RealtimeSinceStartup;
