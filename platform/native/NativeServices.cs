@@ -5,7 +5,7 @@ namespace Platform;
 /// <summary>
 /// What the foundation and the asset delivery ask of the platform side, as plain functions that
 /// start-up code hands to the seams those layers declare: device language, channel name, device
-/// id, an OK box with an answer, and the free space of the data folder's volume.
+/// id and an OK box with an answer.
 /// </summary>
 public static class NativeServices
 {
@@ -21,7 +21,4 @@ public static class NativeServices
     /// <summary>Shows an OK box ("title|message") with tag -1; <paramref name="onAnswer"/> runs once with the answer, on the main thread.</summary>
     public static void ShowOkBox(string titleAndMessage, Action<int, string>? onAnswer) =>
         KSNative.Instance.CallAction_Void_Callback(KSNativeAction.ACTION_VOID_CALLBACK_DIALOG_OK, -1, titleAndMessage, onAnswer);
-
-    /// <summary>Free MiB of the persistent data folder's volume.</summary>
-    public static long QueryFreeSpaceMegabytes() => DesktopFreeSpace.QueryDataFolderMegabytes();
 }

@@ -34,10 +34,4 @@ public sealed class NativeServicesTests : IDisposable
 
         Assert.Equal(1, answers);
     }
-
-    [Fact]
-    public void FreeSpaceOfTheDataFolderVolume()
-    {
-        Assert.True(NativeServices.QueryFreeSpaceMegabytes() > 0);
-    }
 }
