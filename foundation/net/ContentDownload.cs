@@ -128,14 +128,14 @@ public sealed class ContentDownload
             if (isNew || !File.Exists(tempFileFullName))
             {
                 Log.Info("WebRequestDownload - OpenFile - create new file\n" + tempFileFullName);
-                fs = new FileStream(tempFileFullName, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
+                fs = new FileStream(tempFileFullName, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, 1 << 16);
                 lastTimeCompletedLength = 0;
                 lastModified = System.DateTime.MinValue;
                 return;
             }
 
             Log.Info("WebRequestDownload - OpenFile - read old file\n" + tempFileFullName);
-            fs = new FileStream(tempFileFullName, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+            fs = new FileStream(tempFileFullName, FileMode.Open, FileAccess.ReadWrite, FileShare.Read, 1 << 16);
             var length = fs.Length;
             if (length > FILE_LAST_MODIFIED_SIZE && ReadLastModified(fs, length) is { } modified)
             {

@@ -18,8 +18,8 @@ public sealed class WebRequestDownload
     /// <summary>Default time-out (ms) for the answer and for each read of the body.</summary>
     public const int TIMEOUT_TIME = 30000;
 
-    /// <summary>Bytes asked of the response per read.</summary>
-    public const int BUFFER_SIZE = 1024;
+    /// <summary>Bytes asked of the response per read (large enough that a loopback transfer runs near a plain stream copy).</summary>
+    public const int BUFFER_SIZE = 64 * 1024;
 
     private static readonly HttpClient s_client = new(new SocketsHttpHandler
     {

@@ -275,7 +275,7 @@ public sealed class WebRequestDownloadTests : IDisposable
 
         Assert.Equal(ErrorCodeEnum.None, download.errorCode);
         Assert.Equal(0, blocked);
-        Assert.True(calls >= 10);
+        Assert.True(calls >= 2);
         Assert.Equal(1f, lastProgress);
     }
 
