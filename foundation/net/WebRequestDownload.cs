@@ -187,7 +187,7 @@ public sealed class WebRequestDownload
 
     private void Download(int run, long range)
     {
-        HttpRequestMessage request;
+        HttpRequestMessage? request;
         CancellationToken token;
         lock (lock_obj_)
         {
@@ -197,29 +197,7 @@ public sealed class WebRequestDownload
             }
 
             beginTimestamp = Stopwatch.GetTimestamp();
-            try
-            {
-                request = new HttpRequestMessage(HttpMethod.Get, url + localName);
-                request.Headers.ConnectionClose = true;
-                request.Headers.AcceptEncoding.Add(new StringWithQualityHeaderValue("identity"));
-                if (range == 0)
-                {
-                    if (contentFile.lastModified != System.DateTime.MinValue)
-                    {
-                        request.Headers.IfModifiedSince = new DateTimeOffset(contentFile.lastModified.ToUniversalTime());
-                    }
-                }
-                else
-                {
-                    request.Headers.Range = new RangeHeaderValue(range, null);
-                }
-            }
-            catch (Exception e) when (e is UriFormatException or InvalidOperationException or ArgumentException)
-            {
-                Log.Error(FailureText(e.Message) + "\n" + e.StackTrace);
-                request = null!;
-            }
-
+            request = BuildRequest(contentFile, range);
             abortSource?.Dispose();
             abortSource = new CancellationTokenSource();
             token = abortSource.Token;
@@ -232,6 +210,30 @@ public sealed class WebRequestDownload
         }
 
         _ = Task.Run(() => RunAsync(run, request, range, token));
+    }
+
+    private HttpRequestMessage? BuildRequest(ContentDownload content, long range)
+    {
+        var address = url + localName;
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Error(FailureText("not an http or https address: " + address));
+            return null;
+        }
+
+        var request = new HttpRequestMessage(HttpMethod.Get, uri);
+        request.Headers.ConnectionClose = true;
+        request.Headers.AcceptEncoding.Add(new StringWithQualityHeaderValue("identity"));
+        if (range > 0)
+        {
+            request.Headers.Range = new RangeHeaderValue(range, null);
+        }
+        else if (content.lastModified != System.DateTime.MinValue)
+        {
+            request.Headers.IfModifiedSince = new DateTimeOffset(content.lastModified.ToUniversalTime());
+        }
+
+        return request;
     }
 
     private async Task RunAsync(int run, HttpRequestMessage request, long range, CancellationToken abort)
@@ -504,6 +506,7 @@ public sealed class WebRequestDownload
     private void Fail(int run, ErrorCodeEnum code)
     {
         Action<WebRequestDownload>? error;
+        CancellationTokenSource? abort;
         lock (lock_obj_)
         {
             if (run != generation || (contentFile != null && contentFile.state is not (ContentStateEnum.Downloading or ContentStateEnum.Canceling)))
@@ -519,9 +522,18 @@ public sealed class WebRequestDownload
 
             webResponse?.Dispose();
             webResponse = null;
-            abortSource?.Cancel();
+            abort = abortSource;
             _errorCode = code;
             error = onDownloadError;
+        }
+
+        // Outside the lock: cancelling may run the transfer's continuation on this thread.
+        try
+        {
+            abort?.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
         }
 
         Log.Error("OnFailed: " + code);

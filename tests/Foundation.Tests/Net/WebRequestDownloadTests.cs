@@ -140,7 +140,7 @@ public sealed class WebRequestDownloadTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyBodyIsAnUnmatchedLengthAndAnUnreachableServerADownloadErrorWithoutPartialFile()
+    public void AnEmptyBodyAnUnreachableServerAndAMissingAddressEndWithoutAPartialFile()
     {
         using var server = new FileServer([]);
         var empty = new WebRequestDownload(server.BaseUrl);
@@ -152,6 +152,16 @@ public sealed class WebRequestDownloadTests : IDisposable
         RunToEnd(refused);
         Assert.Equal(ErrorCodeEnum.DownloadError, refused.errorCode);
         Assert.False(File.Exists(Target + ".download"));
+
+        var unset = new WebRequestDownload(string.Empty);
+        RunToEnd(unset);
+        Assert.Equal(ErrorCodeEnum.NoResponse, unset.errorCode);
+        Assert.False(File.Exists(Target + ".download"));
+
+        var nowhere = new WebRequestDownload(server.BaseUrl);
+        nowhere.Start(string.Empty, "f.bin", 0, null, null);
+        Assert.True(nowhere.isDone);
+        Assert.Equal(ErrorCodeEnum.FileMissing, nowhere.errorCode);
     }
 
     [Theory]
