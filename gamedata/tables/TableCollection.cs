@@ -239,6 +239,9 @@ public abstract class TableCollection<TTable, TRow> : IRawData
     {
     }
 
+    /// <summary>Drops the singleton, returning the table to the absent state (tests only).</summary>
+    internal static void ForgetInstance() => _instance = null;
+
     /// <summary>The singleton when it is exactly of <paramref name="tableType"/>, else null.</summary>
     protected static TTable? SingletonOfExactly(Type tableType) =>
         _instance is not null && _instance.GetType() == tableType ? _instance : null;
