@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Foundation;
+
+/// <summary>Sets the equality rules of <see cref="BindableProperty{T}"/> for the common value types.</summary>
+public static class ComparerAutoRegister
+{
+    /// <summary>Vectors count as equal when the squared length of their difference is below this.</summary>
+    public const float VectorEpsilonSquared = 1e-10f;
+
+    /// <summary>Rotations count as equal when their dot product is above this.</summary>
+    public const float QuaternionDotThreshold = 0.999999f;
+
+    /// <summary>Installs the comparers; run once at start-up.</summary>
+    public static void AutoRegister()
+    {
+        BindableProperty<int>.Comparer = (a, b) => a == b;
+        BindableProperty<long>.Comparer = (a, b) => a == b;
+        BindableProperty<float>.Comparer = (a, b) => a == b;
+        BindableProperty<double>.Comparer = (a, b) => a == b;
+        BindableProperty<string>.Comparer = (a, b) => string.Equals(a, b, StringComparison.Ordinal);
+        BindableProperty<Vector2>.Comparer = (a, b) => Vector2.DistanceSquared(a, b) < VectorEpsilonSquared;
+        BindableProperty<Vector3>.Comparer = (a, b) => Vector3.DistanceSquared(a, b) < VectorEpsilonSquared;
+        BindableProperty<Vector4>.Comparer = (a, b) => Vector4.DistanceSquared(a, b) < VectorEpsilonSquared;
+        BindableProperty<Quaternion>.Comparer = (a, b) => Quaternion.Dot(a, b) > QuaternionDotThreshold;
+    }
+}
