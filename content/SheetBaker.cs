@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Content;
 
 /// <summary>Reads the sheet sources of the content folder, checks every rule and writes the binary sheets.</summary>
@@ -17,7 +19,7 @@ public static class SheetBaker
         foreach (var (tableName, bytes) in files)
         {
             var path = Path.Combine(outDir, tableName + ".bytes");
-            BakeOutput.Write(path, bytes);
+            AtomicFile.Write(path, bytes);
             written.Add(path);
         }
 

@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using Engine;
 
 namespace GameData;
 
@@ -74,7 +75,7 @@ public abstract class TableCollection<TTable, TRow> : IRawData
     {
         if (bytes is null || bytes.Length == 0)
         {
-            TableLog.Error("Error bytes data!");
+            Log.Error("Error bytes data!");
             return null;
         }
 
@@ -106,7 +107,7 @@ public abstract class TableCollection<TTable, TRow> : IRawData
         }
         catch (Exception e) when (SheetBinary.IsReadError(e))
         {
-            TableLog.Error($"{typeof(TTable).Name}: bad sheet data, table left unchanged: {e.Message}");
+            Log.Error($"{typeof(TTable).Name}: bad sheet data, table left unchanged: {e.Message}");
             return null;
         }
 
@@ -128,14 +129,14 @@ public abstract class TableCollection<TTable, TRow> : IRawData
     {
         if (string.IsNullOrEmpty(path))
         {
-            TableLog.Error("Error Empty Path");
+            Log.Error("Error Empty Path");
             return null;
         }
 
         var bytes = SheetResources.Load(path);
         if (bytes is null)
         {
-            TableLog.Error(path + " not be FOUND!");
+            Log.Error(path + " not be FOUND!");
             return null;
         }
 

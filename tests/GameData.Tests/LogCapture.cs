@@ -1,17 +1,11 @@
 namespace GameData.Tests;
 
-/// <summary>Collects the table runtime's error lines while it is alive.</summary>
+/// <summary>Collects the error lines the engine log receives in this test while it is alive.</summary>
 internal sealed class LogCapture : IDisposable
 {
-    private readonly Action<string> previous;
+    private readonly Engine.LogCapture capture = Engine.Log.Capture();
 
-    public LogCapture()
-    {
-        previous = TableLog.ErrorSink;
-        TableLog.ErrorSink = Errors.Add;
-    }
+    public List<string> Errors => [.. capture.Errors.Select(e => e.Message)];
 
-    public List<string> Errors { get; } = [];
-
-    public void Dispose() => TableLog.ErrorSink = previous;
+    public void Dispose() => capture.Dispose();
 }
