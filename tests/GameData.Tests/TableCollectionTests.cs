@@ -178,6 +178,36 @@ public class TableCollectionTests
     }
 
     [Fact]
+    public void DefaultResourcesComeFromTheWorldsResourcesFolderOnly()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "Resources", "Config"));
+        File.WriteAllBytes(Path.Combine(dir, "Resources", "Config", "ChapterSheetTemplateByte.bytes"), Bytes.Hex("01000000 0131 00 00000000"));
+        File.WriteAllBytes(Path.Combine(dir, "outside.bytes"), Bytes.Hex("00000000"));
+        using var world = new Engine.World(new Engine.WorldOptions
+        {
+            Clock = new Engine.ManualClock(),
+            DataPath = Path.Combine(dir, "data"),
+            ResourcesPath = Path.Combine(dir, "Resources"),
+            PersistPreferences = false,
+            WriteLogFile = false,
+        });
+        world.MakeCurrent();
+        ChapterSheetTemplateByte.ForgetInstance();
+        try
+        {
+            Assert.Null(SheetResources.FromResourcesFolder("../outside"));
+            Assert.Null(SheetResources.FromResourcesFolder("Config/Missing"));
+            var table = ChapterSheetTemplateByte.Instance;
+            Assert.Equal("1", Assert.Single(table!.Data).key);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void ReloadWithAnEmptyPathLogsAndReturnsNull()
     {
         using var capture = new LogCapture();
