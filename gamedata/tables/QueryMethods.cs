@@ -74,12 +74,21 @@ public static class QueryMethods
             return rows;
         }
 
+        // The first pass counts the matches and where they lie; the second copies only that stretch.
         var count = 0;
-        foreach (var row in rows)
+        var first = -1;
+        var last = -1;
+        for (var i = 0; i < rows.Length; i++)
         {
-            if (CustomStartsWith(row.GetKey(), key))
+            if (CustomStartsWith(rows[i].GetKey(), key))
             {
                 count++;
+                if (first < 0)
+                {
+                    first = i;
+                }
+
+                last = i;
             }
         }
 
@@ -90,11 +99,11 @@ public static class QueryMethods
 
         var result = new T[count];
         var next = 0;
-        foreach (var row in rows)
+        for (var i = first; i <= last; i++)
         {
-            if (CustomStartsWith(row.GetKey(), key))
+            if (CustomStartsWith(rows[i].GetKey(), key))
             {
-                result[next++] = row;
+                result[next++] = rows[i];
             }
         }
 
