@@ -10,23 +10,24 @@ public static class Program
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (nothing is drawn)." };
         var frames = new Option<int>("--frames") { Description = "Stop after N frames (0, the default: run until the window is closed)." };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 0)
-            {
-                r.AddError("--frames must be 0 or more.");
-            }
-        });
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file (FILE must end in .png)." };
         var dataDir = new Option<string?>("--data-dir") { Description = "The folder for saves, preferences and the log file (default: the per-user data folder)." };
         var root = new RootCommand("Harbolin: run an evacuation hub.") { headless, frames, screenshot, dataDir };
-        root.SetAction(r => GameHost.Run(new ProgramOptions
+        root.SetAction(r =>
         {
-            Headless = r.GetValue(headless),
-            Frames = r.GetValue(frames),
-            Screenshot = r.GetValue(screenshot),
-            DataDir = r.GetValue(dataDir),
-        }));
+            if (r.GetValue(frames) < 0)
+            {
+                Console.Error.WriteLine("--frames must be 0 or more.");
+                return GameHost.UsageError;
+            }
+            return GameHost.Run(new ProgramOptions
+            {
+                Headless = r.GetValue(headless),
+                Frames = r.GetValue(frames),
+                Screenshot = r.GetValue(screenshot),
+                DataDir = r.GetValue(dataDir),
+            });
+        });
         ParseResult parsed = root.Parse(args);
         int code = parsed.Invoke();
         return parsed.Errors.Count > 0 && code != 0 ? GameHost.UsageError : code;
