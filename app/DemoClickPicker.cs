@@ -2,7 +2,10 @@ using Engine;
 
 namespace App;
 
-/// <summary>On a left click, finds the nearest cube under the pointer through the main camera and toggles it white; logs each click.</summary>
+/// <summary>
+/// On a left click, finds the nearest cube under the pointer through the main camera and toggles it
+/// white; logs each click, and each press of Escape (which must not close the window).
+/// </summary>
 internal sealed class DemoClickPicker : Behaviour
 {
     private readonly Dictionary<MeshRenderer, Color> _original = [];
@@ -11,6 +14,10 @@ internal sealed class DemoClickPicker : Behaviour
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Log.Info("Demo key: Escape");
+        }
         if (!Input.GetMouseButtonDown(0) || Camera.Main is not { } camera)
         {
             return;

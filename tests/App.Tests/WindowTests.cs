@@ -30,7 +30,7 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void ASyntheticClickReachesTheInputLayerAndTurnsTheClickedCubeWhite()
+    public void ASyntheticClickAndEscapeReachTheInputLayerTheCubeTurnsWhiteAndTheWindowStaysOpen()
     {
         Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
         Skip.IfNot(HasXdotool(), "xdotool is not installed.");
@@ -43,10 +43,13 @@ public sealed class WindowTests
         Assert.True(child.WaitForOutput("Demo ready"), child.Output);
         string window = Xdotool("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
         Xdotool("mousemove", "--window", window, Px(at.X), Px(at.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Xdotool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
         int code = child.WaitForExit();
 
         Assert.True(code == 0, child.Output);
         Assert.Contains($"Demo click at ({Px(at.X)}, {Px(at.Y)}): Red Cube", child.Output);
+        Assert.Contains("Demo key: Escape", child.Output);
+        Assert.Contains("Stopped after 150 frames.", child.Output);
         AssertShade(LoadScreenshot(shot), at, "white", c => c.R > 100 && Math.Abs(c.R - c.G) < 30 && Math.Abs(c.R - c.B) < 30);
     }
 
