@@ -127,6 +127,24 @@ public sealed class Camera : Behaviour, IRenderItem
         return Transform.Position + Vector3.Transform(view, Transform.Rotation);
     }
 
+    /// <summary>
+    /// The viewport point of a world position: x and y as fractions of the screen, oriented as screen
+    /// points ((0, 0) top-left, (1, 1) bottom-right), z the distance in front of the camera.
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 position)
+    {
+        Vector3 screen = WorldToScreenPoint(position);
+        World w = GameObject.World;
+        return new Vector3(screen.X / Math.Max(1, w.ScreenWidth), screen.Y / Math.Max(1, w.ScreenHeight), screen.Z);
+    }
+
+    /// <summary>The world position at viewport point (x, y) (see <see cref="WorldToViewportPoint"/>) and distance z.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        World w = GameObject.World;
+        return ScreenToWorldPoint(new Vector3(viewport.X * w.ScreenWidth, viewport.Y * w.ScreenHeight, viewport.Z));
+    }
+
     /// <summary>The ray from the near plane through a screen point, into the scene.</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {

@@ -26,6 +26,9 @@ public sealed class CameraTests
 
         Assert.Equal(z, screen.Z, 3);
         AssertClose(world, camera.ScreenToWorldPoint(screen));
+        Vector3 viewport = camera.WorldToViewportPoint(world);
+        Assert.Equal(screen.X / w.World.ScreenWidth, viewport.X, 4);
+        AssertClose(world, camera.ViewportToWorldPoint(viewport));
         Ray ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
         Vector3 towards = world - ray.Origin;
         Assert.True(Vector3.Cross(Vector3.Normalize(towards), ray.Direction).Length() < 1e-3f, $"{ray} misses {world}");
