@@ -9,9 +9,9 @@ public static class Program
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (nothing is drawn)." };
-        var frames = new Option<int>("--frames") { Description = "Stop after N frames (0, the default: run until the window is closed)." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file (FILE must end in .png)." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "The folder for saves, preferences and the log file (default: the per-user data folder)." };
+        var frames = new Option<int>("--frames") { HelpName = "N", Description = "Stop after N frames (0, the default: run until the window is closed)." };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save the last frame as a PNG file (FILE must end in .png)." };
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "The folder for saves, preferences and the log file (default: the per-user data folder)." };
         var root = new RootCommand("Harbolin: run an evacuation hub.") { headless, frames, screenshot, dataDir };
         root.SetAction(r =>
         {
