@@ -1,0 +1,7 @@
+namespace UIKit;
+
+/// <summary>Authored frames.</summary>
+public sealed class VertexFrameAsset
+{
+    public VertexFrameObject[] frameObjects = [];
+}

@@ -1,0 +1,13 @@
+using System.Globalization;
+
+namespace UIKit;
+
+/// <summary>A list of key frames.</summary>
+public sealed class VertexFrameCurve
+{
+    public List<VertexFrame> keys = [];
+    public int lastLength;
+
+    /// <inheritdoc />
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture, "{0}", keys.Count);
+}
