@@ -5,23 +5,26 @@ namespace UIKit;
 
 /// <summary>
 /// Clips one convex quadrilateral against another, with the point-on-segment and point-in-polygon tests
-/// the clipping needs (tolerance 1e-6). The scratch lists are shared by every call: a returned polygon is
-/// valid until the next call. Main thread only.
+/// the clipping needs (tolerance 1e-6). The scratch state is shared by every call on a thread: a returned
+/// polygon is valid until the next call.
 /// </summary>
 public static class GeometryUtility
 {
     private const float Eps = 1e-6f;
-    private static readonly List<Vector3>[] lis_vertexs;
-    private static readonly Vector3[] ar = new Vector3[5];
-    private static readonly Vector3[] br = new Vector3[5];
-    private static readonly bool[] br_ar = new bool[16];
-    private static readonly List<Vector3> list = [];
-    private static bool hasIntersection;
+    [ThreadStatic]
+    private static Scratch? t_scratch;
 
-    static GeometryUtility()
-    {
-        lis_vertexs = [[], [], [], []];
-    }
+    private static Scratch S => t_scratch ??= new Scratch();
+
+    private static List<Vector3>[] lis_vertexs => S.EdgeLists;
+
+    private static Vector3[] ar => S.A;
+
+    private static Vector3[] br => S.B;
+
+    private static bool[] br_ar => S.Crossings;
+
+    private static List<Vector3> list => S.Polygon;
 
     /// <summary>0 when |x| is below 1e-6, else the sign.</summary>
     public static int dcmp(float x) => MathF.Abs(x) < Eps ? 0 : (x < 0 ? -1 : 1);
@@ -149,7 +152,7 @@ public static class GeometryUtility
         br[3] = b3;
         br[4] = b0;
         Array.Clear(br_ar);
-        hasIntersection = false;
+        bool hasIntersection = false;
         foreach (List<Vector3> l in lis_vertexs)
         {
             l.Clear();
@@ -254,4 +257,14 @@ public static class GeometryUtility
     }
 
     private static Vector2 V2(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>The scratch space of one thread.</summary>
+    private sealed class Scratch
+    {
+        public readonly List<Vector3>[] EdgeLists = [[], [], [], []];
+        public readonly Vector3[] A = new Vector3[5];
+        public readonly Vector3[] B = new Vector3[5];
+        public readonly bool[] Crossings = new bool[16];
+        public readonly List<Vector3> Polygon = [];
+    }
 }
