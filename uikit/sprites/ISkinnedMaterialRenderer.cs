@@ -1,0 +1,6 @@
+namespace UIKit;
+
+/// <summary>A skinned mesh renderer's materials (the seam of the skinned adapter).</summary>
+public interface ISkinnedMaterialRenderer : IMaterialRenderer
+{
+}

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace UIKit;
+
+/// <summary>An authored outline of a sprite entry (not read at run time).</summary>
+public sealed class SpriteOutline
+{
+    public Vector2[] outline = [];
+}
