@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Engine;
 
 /// <summary>Ease curves of tweens (the Penner set). <see cref="Unset"/> means the tween's default (<see cref="OutQuad"/>).</summary>

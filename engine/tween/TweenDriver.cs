@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Engine;
 
 /// <summary>The hidden component that advances the world's tweens in every frame's update.</summary>

@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Engine;
 
 /// <summary>A tween of one value: takes its start value when it starts, then applies the eased progress.</summary>

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Measurements of the built-in fallback font: a fixed advance of 0.6 of the size for narrow glyphs and a

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A control that runs <see cref="OnClick"/> when clicked with the primary button while interactable.</summary>
 public class Button : Selectable, IPointerClickHandler

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// The vertex data of every canvas of a world for one frame, in drawing order: vertices in canvas space

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Fades and blocks a whole UI subtree: its alpha multiplies every graphic below it.</summary>
 public sealed class CanvasGroup : Behaviour

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// One step of drawing a canvas frame: a range of triangle indices with one texture (Mesh) or a range of

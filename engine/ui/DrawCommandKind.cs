@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>What a canvas draw command draws.</summary>
 public enum DrawCommandKind

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A canvas that sorts on its own, with the graphics it draws (scratch state of <see cref="UIWorld"/>).</summary>
 internal sealed class DrawGroup

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Delivers pointer events to the receiver components of objects.</summary>
 public static class EventRouter

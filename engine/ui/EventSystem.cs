@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Turns the mouse into pointer events on UI objects, first in every frame: enter and exit as the

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A typeface for text labels: a TTF or OTF file (or the built-in font when it has none) and the

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Finds a font file on the system: a .ttf or .otf (collections in .ttc files are skipped).</summary>
 public static class FontLocator

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A drawable UI element on a layout rectangle. It fills its mesh in <see cref="OnPopulateMesh"/>

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Lets the pointer hit the graphics of the canvas it sits on (and of nested canvases without one of

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A component that is told when the pointer starts dragging it.</summary>
 public interface IBeginDragHandler : IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Draws a built canvas frame on a screen (the desktop backend's painter, or a recorder in tests).</summary>
 public interface ICanvasPainter

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A component that is told when the pointer moves while dragging it.</summary>
 public interface IDragHandler : IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A component that is told when the drag of it ends.</summary>
 public interface IEndDragHandler : IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>The common base of the pointer-event receiver interfaces.</summary>
 public interface IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Glyph measurements a font answers, so text can be laid out without drawing it.</summary>
 public interface IFontMetrics

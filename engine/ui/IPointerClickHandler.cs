@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A component that is told when the pointer goes down and up over it.</summary>
 public interface IPointerClickHandler : IEventSystemHandler

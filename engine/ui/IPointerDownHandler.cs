@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A component that is told when the pointer goes down over it.</summary>
 public interface IPointerDownHandler : IEventSystemHandler

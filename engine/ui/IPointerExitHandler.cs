@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A component that is told when the pointer leaves it.</summary>
 public interface IPointerExitHandler : IEventSystemHandler

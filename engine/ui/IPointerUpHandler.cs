@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A component that is told when the pointer that went down over it goes up.</summary>
 public interface IPointerUpHandler : IEventSystemHandler

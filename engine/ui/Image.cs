@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Draws a sprite (or plain colour without one) over its rectangle: stretched, nine-sliced, or partly
@@ -58,7 +58,7 @@ public class Image : Graphic
         set => SetField(ref _fillAmount, Math.Clamp(value, 0, 1));
     }
 
-    /// <summary>The edge or direction a fill starts from (see <see cref="Engine.FillMethod"/>).</summary>
+    /// <summary>The edge or direction a fill starts from (see <see cref="Engine.UI.FillMethod"/>).</summary>
     public int FillOrigin
     {
         get => _fillOrigin;

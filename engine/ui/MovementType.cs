@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>How a scroll view's content behaves at the edges of its viewport.</summary>
 public enum MovementType

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// The state of the pointer as an event reports it. Positions are in canvas space: screen pixels with

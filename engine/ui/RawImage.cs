@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Draws a texture (a part of it given by <see cref="UvRect"/>) over its rectangle.</summary>
 public class RawImage : Graphic

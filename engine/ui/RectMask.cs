@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Clips every graphic below it to its rectangle (drawing and pointer hits).</summary>
 public sealed class RectMask : Behaviour

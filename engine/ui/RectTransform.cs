@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// The layout rectangle of a UI object, beside its transform. The rectangle is placed in the parent's

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Reads the colour tags of rich text: "&lt;color=#RRGGBB&gt;" or "#RRGGBBAA" up to "&lt;/color&gt;",

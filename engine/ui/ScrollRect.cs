@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A scroll view: a content rectangle moved inside a viewport (clip it with a <see cref="RectMask"/>) by

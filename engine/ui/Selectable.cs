@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A control the pointer can use: interactable or not (also through an enclosing canvas group), with a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A rectangle of a texture to draw: its pixel rectangle, pivot, nine-slice border and pixels per unit,

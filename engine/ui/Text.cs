@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A text label: a string laid out in its rectangle by font, size, alignment, wrapping and line spacing,
@@ -39,7 +39,7 @@ public class Text : Graphic
         set => SetField(ref _text, value ?? string.Empty);
     }
 
-    /// <summary>The font; null uses <see cref="Engine.Font.Fallback"/>.</summary>
+    /// <summary>The font; null uses <see cref="Engine.UI.Font.Fallback"/>.</summary>
     public Font? Font
     {
         get => _font;
@@ -54,7 +54,7 @@ public class Text : Graphic
     }
 
     /// <summary>The font actually used.</summary>
-    public Font FontForRendering => _font ?? Engine.Font.Fallback;
+    public Font FontForRendering => _font ?? Engine.UI.Font.Fallback;
 
     /// <summary>Size in pixels (canvas units), at least 1.</summary>
     public int FontSize

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Where text sits in its rectangle; value / 3 is the row (upper, middle, lower), value % 3 the column.</summary>
 public enum TextAnchor

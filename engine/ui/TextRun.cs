@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A piece of one line of laid-out text in one colour: the characters, the top-left corner of its line

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A list of callbacks taking one value, invoked in the order they were added; one that throws is logged.</summary>
 public sealed class UIEvent<T>

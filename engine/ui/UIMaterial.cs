@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>How a UI graphic is shaded: normally (texture times colour) or in grey (the luminance of that).</summary>
 public sealed class UIMaterial

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>One vertex of a UI mesh: position, colour and texture coordinate.</summary>
 [StructLayout(LayoutKind.Sequential)]

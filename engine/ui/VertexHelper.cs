@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// The mesh a graphic fills when its vertices are rebuilt: vertices in the graphic's own space (its

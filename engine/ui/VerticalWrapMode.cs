@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>What a text does with lines below its rectangle.</summary>
 public enum VerticalWrapMode

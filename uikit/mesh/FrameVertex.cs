@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.UI;
 using Engine;
 
 namespace UIKit;

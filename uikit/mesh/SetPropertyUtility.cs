@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace UIKit;
 
 /// <summary>Change-detecting setters: they store a new value and report whether it differed.</summary>

@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace UIKit;
 
 /// <summary>Which vertex channels a frame interpolation changes (a bit set).</summary>

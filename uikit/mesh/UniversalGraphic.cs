@@ -1,3 +1,4 @@
+using Engine.UI;
 using Engine;
 
 namespace UIKit;

@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace UIKit;
 
 /// <summary>A named, tagged frame of an authored frame asset.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.UI;
 using Engine;
 using Foundation;
 

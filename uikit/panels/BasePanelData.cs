@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace UIKit;
 
 /// <summary>The base of the data handed to a panel when it is opened.</summary>

@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace UIKit;
 
 /// <summary>Sent when a panel has finished closing (before it is hidden or destroyed).</summary>

@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace UIKit;
 
 /// <summary>Sent when a panel has been shown.</summary>

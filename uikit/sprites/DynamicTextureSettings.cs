@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Engine.UI;
 using Engine;
 using Foundation;
 

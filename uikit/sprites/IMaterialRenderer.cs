@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace UIKit;
 
 /// <summary>A component that draws a mesh with a list of shared materials (the seam a mesh renderer fills).</summary>

@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace UIKit;
 
 /// <summary>Numbers for shader texture property names (the same name always gets the same number).</summary>

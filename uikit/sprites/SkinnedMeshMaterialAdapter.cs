@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace UIKit;
 
 /// <summary>An adapter over a skinned mesh renderer that passes nothing on (never made by the default factory).</summary>

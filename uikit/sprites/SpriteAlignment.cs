@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace UIKit;
 
 /// <summary>The authored pivot preset of a sprite entry (not read at run time).</summary>

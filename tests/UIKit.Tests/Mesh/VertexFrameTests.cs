@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Engine.UI;
 using Engine;
 
 namespace UIKit.Tests.Mesh;
