@@ -148,6 +148,9 @@ public abstract class Tween
     /// <summary>Whether a live tween with <paramref name="id"/> exists.</summary>
     public static bool IsTweening(object id) => TweenManager.Current.Any(t => Equals(t.Id, id));
 
+    /// <summary>Whether a tween with <paramref name="id"/> is playing: live, not paused and not yet complete.</summary>
+    public static bool IsPlaying(object id) => TweenManager.Current.Any(t => !t.IsPaused && !t.IsComplete && Equals(t.Id, id));
+
     /// <summary>Number of live tweens in the current world.</summary>
     public static int ActiveCount => TweenManager.Current.Count;
 

@@ -4,8 +4,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// Turns the mouse into pointer events on UI objects, first in every frame: enter and exit as the
-/// pointer moves over graphics, down, up and click for the buttons, begin drag, drag and end drag once
-/// a held pointer has moved <see cref="PixelDragThreshold"/> pixels, and scroll for the wheel. Events go
+/// pointer moves over graphics, down, up and click for the buttons, a potential drag on the press, then
+/// begin drag, drag and end drag once a held pointer has moved <see cref="PixelDragThreshold"/> pixels,
+/// and scroll for the wheel. Events go
 /// to the topmost raycast-target graphic's object or the nearest ancestor with a receiver. One event
 /// system per world is current; <see cref="IsPointerOverGameObject"/> tells world input to stay away.
 /// </summary>
@@ -128,6 +129,7 @@ public sealed class EventSystem : Behaviour
             p.PointerClick = EventRouter.FindHandler<IPointerClickHandler>(hitObject);
             p.PointerPress = press ?? p.PointerClick;
             p.PointerDrag = EventRouter.FindHandler<IDragHandler>(hitObject);
+            EventRouter.Execute<IInitializePotentialDragHandler>(p.PointerDrag, p, static (h, d) => h.OnInitializePotentialDrag(d));
         }
         if (p.EligibleForClick || p.Dragging)
         {
