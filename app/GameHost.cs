@@ -65,12 +65,14 @@ internal static class GameHost
         }
         using (backend)
         {
+            var window = backend as RaylibBackend;
+            Platform.DesktopNativePlatform? platform = window is null ? null : WindowPlatform.InstallDrawn(world);
             if (!Startup.Begin(world))
             {
                 Log.Error($"The start scene \"{Startup.StartScene}\" did not load.");
                 return Failure;
             }
-            var window = backend as RaylibBackend;
+            WindowPlatform.EnsureHost();
             string? screenshot = options.Screenshot;
             if (screenshot is not null && window is not null && options.Frames == 1)
             {
@@ -81,6 +83,7 @@ internal static class GameHost
                 FrameLimit = options.Frames,
                 // The window paces itself to the target frame rate; a headless run with a limit goes flat out.
                 Pace = options.Headless && options.Frames == 0,
+                CloseRequestHandler = platform is null ? null : () => WindowPlatform.ConfirmClose(platform),
                 AfterFrame = n =>
                 {
                     if (screenshot is not null && window is not null && n == options.Frames - 1)

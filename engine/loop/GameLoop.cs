@@ -21,6 +21,12 @@ public sealed class GameLoop(World world, IBackend backend)
     /// <summary>Called after each frame (e.g. to take a screenshot on the last one).</summary>
     public Action<int>? AfterFrame { get; init; }
 
+    /// <summary>
+    /// Asked once each time the window's close is requested: true ends the loop now, false keeps it
+    /// running (e.g. while the program asks the user to confirm, then quits by itself). Unset: the loop ends.
+    /// </summary>
+    public Func<bool>? CloseRequestHandler { get; init; }
+
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
 
@@ -28,14 +34,17 @@ public sealed class GameLoop(World world, IBackend backend)
     public int Run()
     {
         var pacer = Stopwatch.StartNew();
+        bool closeWasRequested = false;
         while (!world.QuitRequested && (FrameLimit <= 0 || Frames < FrameLimit))
         {
             double frameStart = pacer.Elapsed.TotalSeconds;
             backend.PollEvents();
-            if (backend.CloseRequested)
+            bool closeRequested = backend.CloseRequested;
+            if (closeRequested && !closeWasRequested && AskToClose())
             {
                 break;
             }
+            closeWasRequested = closeRequested;
             world.SendFocus(backend.IsFocused);
             world.SendPause(backend.IsMinimized);
             world.RunFrame(_draw);
@@ -53,5 +62,23 @@ public sealed class GameLoop(World world, IBackend backend)
         }
         world.SendQuit();
         return Frames;
+    }
+
+    private bool AskToClose()
+    {
+        if (CloseRequestHandler is null)
+        {
+            return true;
+        }
+        try
+        {
+            return CloseRequestHandler();
+        }
+        catch (Exception e)
+        {
+            // A failing handler must not keep the window from closing.
+            Log.Exception(e);
+            return true;
+        }
     }
 }

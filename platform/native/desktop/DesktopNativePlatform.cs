@@ -67,14 +67,23 @@ public sealed class DesktopNativePlatform : INativePlatformSide
     /// </summary>
     public static DesktopNativePlatform CreateDefault()
     {
-        DesktopNativeSettings settings = BuiltinResources.Load<DesktopNativeSettings>(DesktopNativeSettings.ResourceName)
-            ?? new DesktopNativeSettings();
         var dialogs = new QueuedDialogService();
         dialogs.SetAnswer(NativeDialogKind.Ok, KSNativeAction.ACTION_RESULT_OK);
         dialogs.SetAnswer(NativeDialogKind.CustomYes, KSNativeAction.ACTION_RESULT_YES);
         dialogs.SetAnswer(NativeDialogKind.YesNo, KSNativeAction.ACTION_RESULT_NO);
         dialogs.SetAnswer(NativeDialogKind.ThreeButtons, "1");
         dialogs.SetAnswer(NativeDialogKind.QuitConfirm, KSNativeAction.ACTION_RESULT_YES);
+        return CreateDefault(dialogs);
+    }
+
+    /// <summary>
+    /// The desktop side for the running program with its boxes shown by <paramref name="dialogs"/> (the
+    /// window's drawn boxes): the data folder and built-in settings of the engine and the desktop opener.
+    /// </summary>
+    public static DesktopNativePlatform CreateDefault(INativeDialogService dialogs)
+    {
+        DesktopNativeSettings settings = BuiltinResources.Load<DesktopNativeSettings>(DesktopNativeSettings.ResourceName)
+            ?? new DesktopNativeSettings();
         return new DesktopNativePlatform(Application.PersistentDataPath, settings, dialogs, new DesktopUrlOpener());
     }
 

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace App.Tests;
+
+/// <summary>The quit confirmation in a real window (a child process driven with xdotool); skipped without a display.</summary>
+public sealed class WindowQuitTests
+{
+    [SkippableFact]
+    public void EscapeShowsTheQuitConfirmationAndClickingYesEndsTheProgramThroughAction16()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(HasXdotool(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        Vector2 yes = QuitDialogLayout.ButtonOnScreen(0);
+
+        using ChildProgram child = ChildProgram.Start(["--frames", "3000", "--data-dir", data.Path]);
+        Assert.True(child.WaitForOutput("Platform boxes are drawn in the window."), child.Output);
+        string window = Xdotool("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        Xdotool("mousemove", "--window", window, "20", "20", "keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
+        Assert.True(child.WaitForOutput("[Dialog] QuitConfirm box shown with Yes, No"), child.Output);
+        Xdotool("mousemove", "--window", window, Px(yes.X), Px(yes.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        int code = child.WaitForExit();
+
+        Assert.True(code == 0, child.Output);
+        Assert.Contains("[Dialog] QuitConfirm box answered \"Yes\"", child.Output);
+        Assert.Contains("The user confirmed the quit.", child.Output);
+        Assert.DoesNotContain("Stopped after 3000 frames.", child.Output);
+    }
+
+    [SkippableFact]
+    public void TheQuitConfirmationIsDrawnOverTheSceneAndShadesIt()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(HasXdotool(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string shot = data.File("quit-box.png");
+        Vector2 yes = QuitDialogLayout.ButtonOnScreen(0);
+
+        using ChildProgram child = ChildProgram.Start(["--frames", "240", "--screenshot", shot, "--data-dir", data.Path]);
+        Assert.True(child.WaitForOutput("Platform boxes are drawn in the window."), child.Output);
+        string window = Xdotool("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        Xdotool("mousemove", "--window", window, "20", "20", "keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
+        int code = child.WaitForExit();
+
+        Assert.True(code == 0, child.Output);
+        Assert.Contains("[Dialog] QuitConfirm box shown with Yes, No", child.Output);
+        Texture2D image = Texture2D.LoadPng(File.ReadAllBytes(shot)) ?? throw new InvalidDataException("not a PNG");
+        Color32 button = PixelAt(image, yes);
+        Assert.True(button.B > 150 && button.B > button.R + 60, $"expected the blue button at {yes}, found {button}");
+        Color32 panel = PixelAt(image, new Vector2(image.Width / 2f, (image.Height / 2f) - 60));
+        Assert.True(panel.R > 200 && panel.G > 200 && panel.B > 200, $"expected the light panel, found {panel}");
+        Color32 corner = PixelAt(image, new Vector2(image.Width - 20, 20));
+        Assert.True(corner.R < 100 && corner.G < 120 && corner.B < 140, $"expected the shaded sky, found {corner}");
+    }
+
+    private static Color32 PixelAt(Texture2D image, Vector2 fromTopLeft) =>
+        image.GetPixel((int)fromTopLeft.X, image.Height - 1 - (int)fromTopLeft.Y);
+
+    private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+
+    private static bool HasXdotool() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
+
+    private static string Xdotool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        using Process p = Process.Start(info)!;
+        string output = p.StandardOutput.ReadToEnd();
+        string error = p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(20_000))
+        {
+            p.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not end.");
+        }
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
+        return output;
+    }
+}
