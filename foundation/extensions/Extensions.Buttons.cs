@@ -16,7 +16,7 @@ public static partial class Extensions
     /// tween of any such button is still playing (then the click is dropped). Replaces earlier press and
     /// release handlers of the object's relay.
     /// </summary>
-    public static void OnUpClick(this GameObject go, Action<GameObject, PointerEventData> onClick, bool doScale = true)
+    public static void OnUpClick(this GameObject go, Action<GameObject, PointerEventData> onClick, bool doScale)
     {
         ArgumentNullException.ThrowIfNull(go);
         ArgumentNullException.ThrowIfNull(onClick);

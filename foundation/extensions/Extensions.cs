@@ -2,7 +2,7 @@ namespace Foundation;
 
 /// <summary>
 /// General helper functions offered as extensions: collection tests and slices, paths and directories, text to
-/// number arrays, integer tests, scene-object and texture helpers.
+/// number arrays, integer tests, scene-object and texture helpers, UI visibility and press-animated buttons.
 /// </summary>
 public static partial class Extensions
 {

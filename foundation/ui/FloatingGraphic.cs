@@ -31,7 +31,7 @@ public sealed class FloatingGraphic : Behaviour, IDragHandler, IBeginDragHandler
 #pragma warning restore CA1051
 
     [Serialized]
-    private Vector4 _offset;
+    private Vector4 offset;
     private RectTransform? _rectTransform;
     private Canvas? _canvas;
 
@@ -41,12 +41,12 @@ public sealed class FloatingGraphic : Behaviour, IDragHandler, IBeginDragHandler
     /// </summary>
     public Vector4 Offset
     {
-        get => _offset;
-        set => _offset = value;
+        get => offset;
+        set => offset = value;
     }
 
     /// <summary>The element's layout rectangle (cached).</summary>
-    public RectTransform RectTransform
+    public RectTransform rectTransform
     {
         get
         {
@@ -70,7 +70,7 @@ public sealed class FloatingGraphic : Behaviour, IDragHandler, IBeginDragHandler
         }
 
         float scale = IsAlive(_canvas) ? _canvas!.ScaleFactor : 1f;
-        RectTransform.AnchoredPosition += d / scale;
+        rectTransform.AnchoredPosition += d / scale;
     }
 
     /// <summary>Does nothing.</summary>
@@ -100,11 +100,11 @@ public sealed class FloatingGraphic : Behaviour, IDragHandler, IBeginDragHandler
         Vector2 size = parent.Size;
         float w = size.X;
         float h = size.Y;
-        Vector2 p = RectTransform.AnchoredPosition;
+        Vector2 p = rectTransform.AnchoredPosition;
         bool right = p.X > 0;
         bool up = p.Y > 0;
-        var horizontal = new Vector2(right ? (w / 2f) + _offset.Z : _offset.X - (w / 2f), p.Y);
-        var vertical = new Vector2(p.X, up ? (h / 2f) + _offset.Y : _offset.W - (h / 2f));
+        var horizontal = new Vector2(right ? (w / 2f) + offset.Z : offset.X - (w / 2f), p.Y);
+        var vertical = new Vector2(p.X, up ? (h / 2f) + offset.Y : offset.W - (h / 2f));
         float dh = Vector2.Distance(p, horizontal);
         float dv = Vector2.Distance(p, vertical);
         if (dh <= dv)
@@ -121,8 +121,8 @@ public sealed class FloatingGraphic : Behaviour, IDragHandler, IBeginDragHandler
     public IEnumerator Move(Vector2 target, Action<RectTransform>? callback)
     {
         yield return null;
-        RectTransform.AnchoredPosition = target;
-        callback?.Invoke(RectTransform);
+        rectTransform.AnchoredPosition = target;
+        callback?.Invoke(rectTransform);
     }
 
     /// <inheritdoc/>

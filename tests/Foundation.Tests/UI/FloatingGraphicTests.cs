@@ -41,11 +41,11 @@ public sealed class FloatingGraphicTests
         (FloatingGraphic floating, List<string> sides) = Make(stage, offset, at);
 
         stage.Step();
-        Assert.Equal(at, floating.RectTransform.AnchoredPosition);
+        Assert.Equal(at, floating.rectTransform.AnchoredPosition);
         Assert.Empty(sides);
 
         stage.Step();
-        Assert.Equal(snapped, floating.RectTransform.AnchoredPosition);
+        Assert.Equal(snapped, floating.rectTransform.AnchoredPosition);
         Assert.Equal([side + " " + snapped], sides);
     }
 
