@@ -19,8 +19,7 @@ public sealed class WindowQuitTests
         using ChildProgram child = ChildProgram.Start(["--frames", "3000", "--data-dir", data.Path]);
         Assert.True(child.WaitForOutput("Platform boxes are drawn in the window."), child.Output);
         string window = Xdotool("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        Xdotool("mousemove", "--window", window, "20", "20", "keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
-        Assert.True(child.WaitForOutput("[Dialog] QuitConfirm box shown with Yes, No"), child.Output);
+        TapEscapeUntilTheBoxShows(child, window);
         Xdotool("mousemove", "--window", window, Px(yes.X), Px(yes.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         int code = child.WaitForExit();
 
@@ -39,14 +38,13 @@ public sealed class WindowQuitTests
         string shot = data.File("quit-box.png");
         Vector2 yes = QuitDialogLayout.ButtonOnScreen(0);
 
-        using ChildProgram child = ChildProgram.Start(["--frames", "240", "--screenshot", shot, "--data-dir", data.Path]);
+        using ChildProgram child = ChildProgram.Start(["--frames", "420", "--screenshot", shot, "--data-dir", data.Path]);
         Assert.True(child.WaitForOutput("Platform boxes are drawn in the window."), child.Output);
         string window = Xdotool("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        Xdotool("mousemove", "--window", window, "20", "20", "keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
+        TapEscapeUntilTheBoxShows(child, window);
         int code = child.WaitForExit();
 
         Assert.True(code == 0, child.Output);
-        Assert.Contains("[Dialog] QuitConfirm box shown with Yes, No", child.Output);
         Texture2D image = Texture2D.LoadPng(File.ReadAllBytes(shot)) ?? throw new InvalidDataException("not a PNG");
         Color32 button = PixelAt(image, yes);
         Assert.True(button.B > 150 && button.B > button.R + 60, $"expected the blue button at {yes}, found {button}");
@@ -54,6 +52,23 @@ public sealed class WindowQuitTests
         Assert.True(panel.R > 200 && panel.G > 200 && panel.B > 200, $"expected the light panel, found {panel}");
         Color32 corner = PixelAt(image, new Vector2(image.Width - 20, 20));
         Assert.True(corner.R < 100 && corner.G < 120 && corner.B < 140, $"expected the shaded sky, found {corner}");
+    }
+
+    /// <summary>
+    /// Taps Escape until the quit confirmation is shown: a tap that arrives while the start-up still holds the
+    /// first frame is read together with its release and lost, and a tap while the box is open changes nothing.
+    /// </summary>
+    private static void TapEscapeUntilTheBoxShows(ChildProgram child, string window)
+    {
+        for (int i = 0; i < 15; i++)
+        {
+            Xdotool("mousemove", "--window", window, "20", "20", "keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
+            if (child.WaitForOutput("[Dialog] QuitConfirm box shown with Yes, No", 2_000))
+            {
+                return;
+            }
+        }
+        Assert.Fail("No quit confirmation after Escape:\n" + child.Output);
     }
 
     private static Color32 PixelAt(Texture2D image, Vector2 fromTopLeft) =>
