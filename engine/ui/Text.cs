@@ -12,6 +12,9 @@ public class Text : Graphic
 {
     private readonly List<TextRun> _runs = [];
     private readonly List<(string Text, Color? Color)> _pieces = [];
+    private readonly StringBuilder _plain = new();
+    private readonly List<(int Start, Color? Color)> _colourAt = [];
+    private readonly List<(int Start, int End, float Width)> _lines = [];
     [Serialized]
     private string _text = string.Empty;
     [Serialized]
@@ -150,21 +153,28 @@ public class Text : Graphic
         bool wrap = _horizontalOverflow == HorizontalWrapMode.Wrap;
 
         // Lines as lists of (start, end) character ranges over the concatenated plain text.
-        var plain = new StringBuilder();
-        var colourAt = new List<(int Start, Color? Color)>();
+        StringBuilder plain = _plain.Clear();
+        List<(int Start, Color? Color)> colourAt = _colourAt;
+        colourAt.Clear();
         foreach ((string t, Color? c) in _pieces)
         {
             colourAt.Add((plain.Length, c));
             plain.Append(t);
         }
-        string s = plain.ToString();
-        var lines = new List<(int Start, int End, float Width)>();
+        string s = _pieces.Count == 1 ? _pieces[0].Text : plain.ToString();
+        List<(int Start, int End, float Width)> lines = _lines;
+        lines.Clear();
         BreakLines(s, m, size, wrap ? r.Width : float.MaxValue, lines);
 
         float unwrapped = 0;
-        foreach (string l in s.Split('\n'))
+        int from = 0;
+        for (int i = 0; i <= s.Length; i++)
         {
-            unwrapped = MathF.Max(unwrapped, font.MeasureLine(l, size));
+            if (i == s.Length || s[i] == '\n')
+            {
+                unwrapped = MathF.Max(unwrapped, font.MeasureLine(s.AsSpan(from, i - from), size));
+                from = i + 1;
+            }
         }
         _preferred = new Vector2(unwrapped, lines.Count * lineHeight);
 
@@ -202,7 +212,7 @@ public class Text : Graphic
                 {
                     pieceEnd = end;
                 }
-                string chunk = s[p..pieceEnd];
+                string chunk = p == 0 && pieceEnd == s.Length ? s : s[p..pieceEnd];
                 Color? tag = colourAt[piece].Color;
                 Color32 colour = tag is { } tc ? (tc * Color).ToColor32() : baseColour;
                 if (chunk.Length > 0)
