@@ -47,8 +47,7 @@ public sealed class EventSystem : Behaviour
         return _over;
     }
 
-    /// <summary>Converts a mouse position (pixels, origin top-left) to canvas space (origin lower-left, y up).</summary>
-    public static Vector2 ScreenToCanvas(Vector2 mouse, World world) => new(mouse.X, world.ScreenHeight - mouse.Y);
+    private static Vector2 ScreenToCanvas(Vector2 mouse, World world) => new(mouse.X, world.ScreenHeight - mouse.Y);
 
     /// <inheritdoc />
     protected override void OnEnable() => UIWorld.Current.EventSystem ??= this;

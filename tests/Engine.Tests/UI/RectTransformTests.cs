@@ -98,6 +98,21 @@ public sealed class RectTransformTests
         AssertRect(new Rect(210, 100, 40, 40), copy.GetComponent<RectTransform>()!.WorldBounds);
     }
 
+    [Fact]
+    public void ScreenPointsMapIntoARectanglesOwnSpace()
+    {
+        using var f = new UIFixture();
+        RectTransform rt = f.Rect("R", new(0, 0), new(0, 0), new(0, 0), new(100, 50), new(40, 60));
+        rt.Transform.LocalScale = new Vector3(2, 2, 1);
+
+        // Screen (50, 200) from the top-left is canvas (50, 100): 10 right and 40 up of the pivot, halved by the scale.
+        Assert.True(CanvasUtility.ScreenPointToLocalPointInRectangle(rt, new Vector2(50, 200), out Vector2 local));
+        Assert.Equal(new Vector2(5, 20), local);
+        Assert.True(CanvasUtility.RectangleContainsScreenPoint(rt, new Vector2(50, 200)));
+        Assert.False(CanvasUtility.RectangleContainsScreenPoint(rt, new Vector2(30, 200)));
+        Assert.Equal(new Vector2(50, 100), CanvasUtility.ScreenToCanvas(new Vector2(50, 200)));
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.Equal(expected.X, actual.X, 3);
