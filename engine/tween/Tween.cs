@@ -118,6 +118,9 @@ public abstract class Tween
         return this;
     }
 
+    /// <summary>A wait for routines: <c>yield return tween.WaitForCompletion();</c> resumes once the tween has stopped.</summary>
+    public WaitForTween WaitForCompletion() => new(this);
+
     public void Pause() => IsPaused = true;
 
     public void Play() => IsPaused = false;

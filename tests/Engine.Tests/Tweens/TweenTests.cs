@@ -131,6 +131,30 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void ARoutineCanWaitForATweenToComplete()
+    {
+        using var w = new TestWorld();
+        var steps = new List<string>();
+        Host host = new GameObject("Host").AddComponent<Host>();
+        host.StartRoutine(Run());
+        w.Step(0.25);
+        w.Step(0.25);
+        Assert.Equal(["start"], steps);
+        w.Step(0.25);
+        w.Step(0.25);
+        w.Step(0.25);
+        Assert.Equal(["start", "done"], steps);
+
+        System.Collections.IEnumerator Run()
+        {
+            steps.Add("start");
+            Tween t = Tween.Value(0, 1, 1, _ => { });
+            yield return t.WaitForCompletion();
+            steps.Add("done");
+        }
+    }
+
+    [Fact]
     public void YoyoLoopsGoBackAndForth()
     {
         using var w = new TestWorld();
@@ -157,5 +181,9 @@ public sealed class TweenTests
     public void EaseCurvesPassTheirKnownPoints(Ease ease, float t, float expected)
     {
         Assert.Equal(expected, EaseFunctions.Evaluate(ease, t, 1), 4);
+    }
+
+    private sealed class Host : Behaviour
+    {
     }
 }
