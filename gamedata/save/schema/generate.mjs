@@ -16,13 +16,24 @@ fs.rmSync(outDir, { recursive: true, force: true });
 fs.mkdirSync(outDir, { recursive: true });
 for (const schema of ["Level", "UserData", "Account"]) {
   const text = fs.readFileSync(path.join(schemaDir, `${schema}.fbs`), "utf8");
-  const files = runner.generateCode(
-    { files: { [`/schema/${schema}.fbs`]: text }, entry: `/schema/${schema}.fbs` },
-    "csharp",
-    `/out/${schema}`,
-    { genObjectApi: true },
-  );
-  for (const [relative, code] of Object.entries(files)) {
-    fs.writeFileSync(path.join(outDir, path.basename(relative)), code);
+  const target = `/out/${schema}`;
+  runner.mountFile(`/schema/${schema}.fbs`, text);
+  runner.Module.FS.mkdirTree(target);
+  const result = runner.runCommand(
+    ["--csharp", "--gen-object-api", "--gen-mutable", "-o", target, `/schema/${schema}.fbs`]);
+  if (result.code !== 0) {
+    throw new Error(result.stderr);
   }
+  const walk = (dir) => {
+    for (const entry of runner.Module.FS.readdir(dir)) {
+      if (entry === "." || entry === "..") continue;
+      const full = `${dir}/${entry}`;
+      if (runner.Module.FS.isDir(runner.Module.FS.stat(full).mode)) {
+        walk(full);
+      } else {
+        fs.writeFileSync(path.join(outDir, entry), runner.Module.FS.readFile(full, { encoding: "utf8" }));
+      }
+    }
+  };
+  walk(target);
 }

@@ -21,7 +21,9 @@ public struct Account : IFlatbufferObject
   public Account __assign(int _i, ByteBuffer _bb) { __init(_i, _bb); return this; }
 
   public long SaveTimestamp { get { int o = __p.__offset(4); return o != 0 ? __p.bb.GetLong(o + __p.bb_pos) : (long)0; } }
+  public bool MutateSaveTimestamp(long saveTimestamp) { int o = __p.__offset(4); if (o != 0) { __p.bb.PutLong(o + __p.bb_pos, saveTimestamp); return true; } else { return false; } }
   public int LoginState { get { int o = __p.__offset(6); return o != 0 ? __p.bb.GetInt(o + __p.bb_pos) : (int)0; } }
+  public bool MutateLoginState(int loginState) { int o = __p.__offset(6); if (o != 0) { __p.bb.PutInt(o + __p.bb_pos, loginState); return true; } else { return false; } }
   public string Uuid { get { int o = __p.__offset(8); return o != 0 ? __p.__string(o + __p.bb_pos) : null; } }
 #if ENABLE_SPAN_T
   public Span<byte> GetUuidBytes() { return __p.__vector_as_span<byte>(8, 1); }
@@ -37,7 +39,9 @@ public struct Account : IFlatbufferObject
 #endif
   public byte[] GetUserNameArray() { return __p.__vector_as_array<byte>(10); }
   public int BanState { get { int o = __p.__offset(12); return o != 0 ? __p.bb.GetInt(o + __p.bb_pos) : (int)0; } }
+  public bool MutateBanState(int banState) { int o = __p.__offset(12); if (o != 0) { __p.bb.PutInt(o + __p.bb_pos, banState); return true; } else { return false; } }
   public long CreatTimestamp { get { int o = __p.__offset(14); return o != 0 ? __p.bb.GetLong(o + __p.bb_pos) : (long)0; } }
+  public bool MutateCreatTimestamp(long creatTimestamp) { int o = __p.__offset(14); if (o != 0) { __p.bb.PutLong(o + __p.bb_pos, creatTimestamp); return true; } else { return false; } }
 
   public static Offset<GameData.SaveBuffers.Account> CreateAccount(FlatBufferBuilder builder,
       long saveTimestamp = 0,

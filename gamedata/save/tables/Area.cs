@@ -27,9 +27,11 @@ public struct Area : IFlatbufferObject
 #endif
   public byte[] GetIdArray() { return __p.__vector_as_array<byte>(4); }
   public int Lv { get { int o = __p.__offset(6); return o != 0 ? __p.bb.GetInt(o + __p.bb_pos) : (int)0; } }
+  public bool MutateLv(int lv) { int o = __p.__offset(6); if (o != 0) { __p.bb.PutInt(o + __p.bb_pos, lv); return true; } else { return false; } }
   public GameData.SaveBuffers.AreaPoint? AreaPointList(int j) { int o = __p.__offset(8); return o != 0 ? (GameData.SaveBuffers.AreaPoint?)(new GameData.SaveBuffers.AreaPoint()).__assign(__p.__indirect(__p.__vector(o) + j * 4), __p.bb) : null; }
   public int AreaPointListLength { get { int o = __p.__offset(8); return o != 0 ? __p.__vector_len(o) : 0; } }
   public bool IsBuild { get { int o = __p.__offset(10); return o != 0 ? 0!=__p.bb.Get(o + __p.bb_pos) : (bool)false; } }
+  public bool MutateIsBuild(bool isBuild) { int o = __p.__offset(10); if (o != 0) { __p.bb.Put(o + __p.bb_pos, (byte)(isBuild ? 1 : 0)); return true; } else { return false; } }
 
   public static Offset<GameData.SaveBuffers.Area> CreateArea(FlatBufferBuilder builder,
       StringOffset idOffset = default(StringOffset),

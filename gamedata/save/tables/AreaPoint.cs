@@ -27,6 +27,7 @@ public struct AreaPoint : IFlatbufferObject
 #endif
   public byte[] GetIdArray() { return __p.__vector_as_array<byte>(4); }
   public int Lv { get { int o = __p.__offset(6); return o != 0 ? __p.bb.GetInt(o + __p.bb_pos) : (int)0; } }
+  public bool MutateLv(int lv) { int o = __p.__offset(6); if (o != 0) { __p.bb.PutInt(o + __p.bb_pos, lv); return true; } else { return false; } }
 
   public static Offset<GameData.SaveBuffers.AreaPoint> CreateAreaPoint(FlatBufferBuilder builder,
       StringOffset idOffset = default(StringOffset),

@@ -21,7 +21,9 @@ public struct FactoryArea : IFlatbufferObject
 
   public GameData.SaveBuffers.Area? BaseData { get { int o = __p.__offset(4); return o != 0 ? (GameData.SaveBuffers.Area?)(new GameData.SaveBuffers.Area()).__assign(__p.__indirect(o + __p.bb_pos), __p.bb) : null; } }
   public int TotalPointLv { get { int o = __p.__offset(6); return o != 0 ? __p.bb.GetInt(o + __p.bb_pos) : (int)0; } }
+  public bool MutateTotalPointLv(int TotalPointLv) { int o = __p.__offset(6); if (o != 0) { __p.bb.PutInt(o + __p.bb_pos, TotalPointLv); return true; } else { return false; } }
   public int FragNum { get { int o = __p.__offset(8); return o != 0 ? __p.bb.GetInt(o + __p.bb_pos) : (int)0; } }
+  public bool MutateFragNum(int FragNum) { int o = __p.__offset(8); if (o != 0) { __p.bb.PutInt(o + __p.bb_pos, FragNum); return true; } else { return false; } }
   public int VehicleList(int j) { int o = __p.__offset(10); return o != 0 ? __p.bb.GetInt(__p.__vector(o) + j * 4) : (int)0; }
   public int VehicleListLength { get { int o = __p.__offset(10); return o != 0 ? __p.__vector_len(o) : 0; } }
 #if ENABLE_SPAN_T
@@ -30,6 +32,7 @@ public struct FactoryArea : IFlatbufferObject
   public ArraySegment<byte>? GetVehicleListBytes() { return __p.__vector_as_arraysegment(10); }
 #endif
   public int[] GetVehicleListArray() { return __p.__vector_as_array<int>(10); }
+  public bool MutateVehicleList(int j, int VehicleList) { int o = __p.__offset(10); if (o != 0) { __p.bb.PutInt(__p.__vector(o) + j * 4, VehicleList); return true; } else { return false; } }
 
   public static Offset<GameData.SaveBuffers.FactoryArea> CreateFactoryArea(FlatBufferBuilder builder,
       Offset<GameData.SaveBuffers.Area> baseDataOffset = default(Offset<GameData.SaveBuffers.Area>),

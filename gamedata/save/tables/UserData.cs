@@ -21,6 +21,7 @@ public struct UserData : IFlatbufferObject
   public UserData __assign(int _i, ByteBuffer _bb) { __init(_i, _bb); return this; }
 
   public double Coin { get { int o = __p.__offset(4); return o != 0 ? __p.bb.GetDouble(o + __p.bb_pos) : (double)0.0; } }
+  public bool MutateCoin(double Coin) { int o = __p.__offset(4); if (o != 0) { __p.bb.PutDouble(o + __p.bb_pos, Coin); return true; } else { return false; } }
 
   public static Offset<GameData.SaveBuffers.UserData> CreateUserData(FlatBufferBuilder builder,
       double Coin = 0.0) {
