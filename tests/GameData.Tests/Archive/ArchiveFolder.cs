@@ -36,15 +36,7 @@ internal sealed class ArchiveFolder : IDisposable
     /// The save numbers found in the level and user files after a verified read (null when a
     /// file is missing or unreadable).
     /// </summary>
-    public (int? Level, int? User) ReadSet()
-    {
-        var reader = new SaveFileReader(Path, ArchiveFileSystem.Instance, new RecordingReporter());
-        byte[]? level = reader.Read(Level, SaveBufferCheck.IsLevel, out _);
-        byte[]? user = reader.Read(User, SaveBufferCheck.IsUserData, out _);
-        int? levelN = level is null ? null : int.Parse(LevelT.DeserializeFromBinary(level).Id[1..], System.Globalization.CultureInfo.InvariantCulture);
-        int? userN = user is null ? null : (int)UserDataT.DeserializeFromBinary(user).Coin;
-        return (levelN, userN);
-    }
+    public (int? Level, int? User) ReadSet() => new ArchiveFolderReader(Path).ReadSet();
 
     /// <summary>The names of all files in the folder, sorted.</summary>
     public string[] Files() => Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;

@@ -1,14 +1,5 @@
 namespace GameData.Tests.Archive;
 
-/// <summary>Thrown by <see cref="FaultFileSystem"/> to stand for the process dying.</summary>
-internal sealed class SimulatedCrashException : Exception
-{
-    public SimulatedCrashException()
-        : base("simulated crash")
-    {
-    }
-}
-
 /// <summary>
 /// The real file system with faults on request: one changing operation can fail with an I/O
 /// error, or the process can "die" at a changing operation, after which nothing touches the disk.
