@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>The size of the current world's window (or virtual screen when headless) in pixels.</summary>
+public static class Screen
+{
+    /// <summary>Width in pixels.</summary>
+    public static int Width => World.Current.ScreenWidth;
+
+    /// <summary>Height in pixels.</summary>
+    public static int Height => World.Current.ScreenHeight;
+
+    /// <summary>Dots per inch of the display (96 when unknown).</summary>
+    public static float Dpi => World.Current.ScreenDpi;
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>
+/// Runs a world's frames against a backend until the window closes, a quit is asked for or a frame
+/// limit is reached; turns window focus and minimising into the focus and pause calls, and the end
+/// into the quit call. Paces frames to the target frame rate.
+/// </summary>
+public sealed class GameLoop(World world, IBackend backend)
+{
+    /// <summary>Stop after this many frames (0: no limit).</summary>
+    public int FrameLimit { get; init; }
+
+    /// <summary>Whether to wait between frames to keep to <see cref="FrameTime.TargetFrameRate"/> (headless runs go flat out).</summary>
+    public bool Pace { get; init; } = true;
+
+    /// <summary>Called after each frame (e.g. to take a screenshot on the last one).</summary>
+    public Action<int>? AfterFrame { get; init; }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Runs until the end, then sends the quit call. Returns the number of frames run.</summary>
+    public int Run()
+    {
+        var pacer = Stopwatch.StartNew();
+        while (!world.QuitRequested && (FrameLimit <= 0 || Frames < FrameLimit))
+        {
+            double frameStart = pacer.Elapsed.TotalSeconds;
+            backend.PollEvents();
+            if (backend.CloseRequested)
+            {
+                break;
+            }
+            world.SendFocus(backend.IsFocused);
+            world.SendPause(backend.IsMinimized);
+            world.RunFrame(() => backend.Draw(world));
+            Frames++;
+            AfterFrame?.Invoke(Frames);
+            int target = world.Time.TargetFrameRate;
+            if (Pace && target > 0)
+            {
+                double wait = (1.0 / target) - (pacer.Elapsed.TotalSeconds - frameStart);
+                if (wait > 0.002)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
+                }
+            }
+        }
+        world.SendQuit();
+        return Frames;
+    }
+}

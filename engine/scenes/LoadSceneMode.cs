@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>How a scene load treats the scenes already loaded.</summary>
+public enum LoadSceneMode
+{
+    /// <summary>Unloads every loaded scene (objects kept across loads stay) and makes the new one active.</summary>
+    Single,
+
+    /// <summary>Adds the scene beside the loaded ones; the active scene stays.</summary>
+    Additive,
+}
