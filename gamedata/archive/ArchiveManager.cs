@@ -15,6 +15,7 @@ public sealed class ArchiveManager : AbstractSystem, IArchiveReporter
     private static string? s_rootPath;
     private static string? s_rootDataPath;
 
+    private IArchiveFileSystem? files;
     private List<IManagedModel>? managedModels;
     private List<IManagedCollectionDataModel>? managedCollectionModels;
 
@@ -27,8 +28,8 @@ public sealed class ArchiveManager : AbstractSystem, IArchiveReporter
     /// <summary>When set, each protocol step logs its start and its success.</summary>
     public static bool logSaveDetail { get; set; }
 
-    /// <summary>The file operations of the protocol (the real file system unless a test replaces it).</summary>
-    public static IArchiveFileSystem FileSystem { get; set; } = ArchiveFileSystem.Instance;
+    /// <summary>File operations that replace the <see cref="IOSystem"/> ones (tests inject faults here); null for the game's.</summary>
+    public static IArchiveFileSystem? FileSystem { get; set; }
 
     /// <summary>
     /// The save folder: the persistent data folder + "/" + <see cref="ArchiveDataSetting.archiveRoot"/>
@@ -70,6 +71,7 @@ public sealed class ArchiveManager : AbstractSystem, IArchiveReporter
     protected override void OnInit()
     {
         Instance = this;
+        files = FileSystem ?? new IOSystemArchiveFileSystem(GetSystem<IOSystem>()!);
         preSaveFrameCount = -(ArchiveDataSetting.Instance.saveIntervalFrameCount + 1);
         _ = pathProvider;
         CheckAndHandleLastSave();
@@ -188,7 +190,7 @@ public sealed class ArchiveManager : AbstractSystem, IArchiveReporter
     }
 
     private SaveArchiveProtocol CreateProtocol() =>
-        new(pathProvider.GetSavePath(), FileSystem, this) { LogSaveDetail = logSaveDetail };
+        new(pathProvider.GetSavePath(), files ?? FileSystem ?? ArchiveFileSystem.Instance, this) { LogSaveDetail = logSaveDetail };
 
     void IArchiveReporter.Log(string message) => Log(message);
 
