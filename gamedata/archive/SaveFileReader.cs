@@ -34,9 +34,18 @@ public sealed class SaveFileReader
     {
         restored = false;
         string path = Folder + fileName;
+        string backup = path + SaveArchiveProtocol.BackupSuffix;
         if (!fileSystem.Exists(path))
         {
-            return null;
+            // Only a repair that failed leaves a backup without its file: the backup is the save.
+            byte[]? only = fileSystem.Exists(backup) ? TryRead(backup, verify, out _) : null;
+            if (only is not null)
+            {
+                reporter.LogWarning(fileName + " is missing; its backup is used");
+                restored = true;
+            }
+
+            return only;
         }
 
         byte[]? bytes = TryRead(path, verify, out string problem);
@@ -46,7 +55,6 @@ public sealed class SaveFileReader
         }
 
         reporter.LogError(fileName + " Load Failed: " + problem);
-        string backup = path + SaveArchiveProtocol.BackupSuffix;
         byte[]? fromBackup = fileSystem.Exists(backup) ? TryRead(backup, verify, out _) : null;
         string kept = KeepAside(path);
         restored = true;

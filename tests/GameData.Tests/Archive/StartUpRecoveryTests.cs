@@ -134,4 +134,17 @@ public class StartUpRecoveryTests
         Assert.Null(reader.Read(ArchiveFolder.Level, SaveBufferCheck.IsLevel, out bool missing));
         Assert.False(missing);
     }
+
+    [Fact]
+    public void AMissingFileWithAGoodBackupIsReadFromTheBackup()
+    {
+        using var folder = new ArchiveFolder();
+        File.WriteAllBytes(folder.Path + ArchiveFolder.User + ".bak", new UserDataT { Coin = 9 }.SerializeToBinary());
+        var reader = new SaveFileReader(folder.Path, ArchiveFileSystem.Instance, new RecordingReporter());
+
+        byte[]? bytes = reader.Read(ArchiveFolder.User, SaveBufferCheck.IsUserData, out bool restored);
+
+        Assert.True(restored);
+        Assert.Equal(9, UserDataT.DeserializeFromBinary(bytes!).Coin);
+    }
 }

@@ -12,8 +12,12 @@ internal sealed class SaveFixture : IDisposable
 {
     private readonly List<object> globalEvents = [];
 
-    public SaveFixture(string? dataPath = null, bool register = true, IArchiveFileSystem? files = null)
+    private readonly bool keepsFolder;
+
+    /// <summary>A fixture over <paramref name="dataPath"/> (a new folder when null), deleted at the end unless <paramref name="keepFolder"/>.</summary>
+    public SaveFixture(string? dataPath = null, bool register = true, IArchiveFileSystem? files = null, bool keepFolder = false)
     {
+        keepsFolder = keepFolder;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "harbolin-save-tests", Guid.NewGuid().ToString("N"));
         World = new World(WorldOptions.ForTests(Clock, DataPath));
         BakedSheets.Load();
@@ -76,6 +80,16 @@ internal sealed class SaveFixture : IDisposable
         SaveSystem.Scheduler = null;
         AreaDataHandler.RandomNum = Random.Shared.Next;
         World.Dispose();
+        if (!keepsFolder)
+        {
+            try
+            {
+                Directory.Delete(DataPath, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 
     /// <summary>Records the autosave instead of running it on a timer; tests call <see cref="Fire"/>.</summary>

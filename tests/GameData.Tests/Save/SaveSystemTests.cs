@@ -30,7 +30,7 @@ public class SaveSystemTests
     public void AStartWithBothFilesRewritesOnlyTheUserFileOnce()
     {
         string dataPath = Path.Combine(Path.GetTempPath(), "harbolin-save-tests", Guid.NewGuid().ToString("N"));
-        using (var first = new SaveFixture(dataPath))
+        using (var first = new SaveFixture(dataPath, keepFolder: true))
         {
             first.Saves.LoadAll();
             first.Level.DataHandler.StationHandlers[0].PointHandlerArry[0].DoUpgrade();
@@ -131,7 +131,7 @@ public class SaveSystemTests
     public void AnUnreadableFileIsKeptAsideTheModelStartsFromDefaultsAndTheOthersStillLoad()
     {
         string dataPath = Path.Combine(Path.GetTempPath(), "harbolin-save-tests", Guid.NewGuid().ToString("N"));
-        using (var first = new SaveFixture(dataPath))
+        using (var first = new SaveFixture(dataPath, keepFolder: true))
         {
             first.Saves.LoadAll();
             first.User.DataHander.AddCoin(7);
@@ -184,7 +184,7 @@ public class SaveSystemTests
     public void RecoveryRunsWhenTheArchiveManagerRegisters()
     {
         string dataPath = Path.Combine(Path.GetTempPath(), "harbolin-save-tests", Guid.NewGuid().ToString("N"));
-        using (var first = new SaveFixture(dataPath))
+        using (var first = new SaveFixture(dataPath, keepFolder: true))
         {
             first.Saves.LoadAll();
             first.Scheduler.Fire();
@@ -199,5 +199,26 @@ public class SaveSystemTests
 
         Assert.Equal(300000, f.User.DataHander.Coin);
         Assert.False(File.Exists(f.SaveFolder + SaveArchiveProtocol.LockFileName));
+    }
+
+    [Fact]
+    public void ADiskShortOfSpaceRefusesTheSaveBeforeAnyMarker()
+    {
+        using var f = new SaveFixture();
+        f.Saves.LoadAll();
+        f.Scheduler.Fire();
+        byte[] before = File.ReadAllBytes(f.SaveFolder + "UserData.dat");
+        f.Arch.GetUtility<DiskUtility>()!.MinimumSpace = float.MaxValue;
+        using var log = new LogCapture();
+        f.User.DataHander.AddCoin(1);
+        f.Frames(200);
+
+        f.Scheduler.Fire();
+
+        Assert.Equal(SaveArchiveFailedType.SaveTempArchivesFailed, f.GlobalEvents.OfType<SaveArchiveFailedEvent>().Last().type);
+        Assert.Equal(before, File.ReadAllBytes(f.SaveFolder + "UserData.dat"));
+        Assert.False(File.Exists(f.SaveFolder + SaveArchiveProtocol.LockFileName));
+        Assert.True(f.User.IsDirty);
+        Assert.Contains(log.Errors, e => e.EndsWith("Disk Full!", StringComparison.Ordinal));
     }
 }
