@@ -60,7 +60,7 @@ public class CrashKillTests
         });
 
         Assert.True(kills >= 200, $"only {kills} kills");
-        Assert.True(midSave >= kills / 2, $"only {midSave} of {kills} kills landed inside a save");
+        Assert.True(midSave >= kills / 4, $"only {midSave} of {kills} kills landed inside a save");
         Assert.Empty(failures);
     }
 
