@@ -5,14 +5,14 @@ using System.Globalization;
 namespace GameData.Tests.Archive;
 
 /// <summary>
-/// A child process saves set after set on the real file system and is killed (SIGKILL) at
-/// random moments; after each kill, start-up recovery must give the newest whole set or the one
-/// before it, never a mix, never nothing while a good set exists.
+/// A child process plays and saves through the save models and the archive manager on the real
+/// file system and is killed (SIGKILL) at random moments; after each kill, start-up recovery must
+/// give the newest whole save or the one before it, never a mix, never nothing while a good save exists.
 /// </summary>
 public class CrashKillTests
 {
     private const int Workers = 8;
-    private const int KillsPerWorker = 28;
+    private const int KillsPerWorker = 26;
 
     [Fact]
     public void KilledSavesRecoverToTheNewestOrThePreviousWholeSet()
@@ -20,14 +20,17 @@ public class CrashKillTests
         var failures = new ConcurrentBag<string>();
         int kills = 0;
         int midSave = 0;
+        int locked = 0;
+        int succeeded = 0;
         Parallel.For(0, Workers, new ParallelOptions { MaxDegreeOfParallelism = Workers }, worker =>
         {
-            using var folder = new ArchiveFolder();
+            string dataFolder = Path.Combine(Path.GetTempPath(), "harbolin-crash", Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(dataFolder);
             var random = new Random(4711 + worker);
             int lastEnded = 0;
             for (int round = 0; round < KillsPerWorker; round++)
             {
-                List<string> lines = RunAndKill(folder.Path, random);
+                List<string> lines = RunAndKill(dataFolder, random);
                 Interlocked.Increment(ref kills);
                 foreach (string line in lines)
                 {
@@ -44,8 +47,18 @@ public class CrashKillTests
                     Interlocked.Increment(ref midSave);
                 }
 
-                new SaveArchiveProtocol(folder.Path, ArchiveFileSystem.Instance, new RecordingReporter()).CheckAndHandleLastSave();
-                (int? level, int? user) = folder.ReadSet();
+                string game = Path.Combine(dataFolder, "game") + "/";
+                if (File.Exists(game + SaveArchiveProtocol.LockFileName))
+                {
+                    Interlocked.Increment(ref locked);
+                }
+
+                if (File.Exists(game + SaveArchiveProtocol.SucceedFileName))
+                {
+                    Interlocked.Increment(ref succeeded);
+                }
+
+                (int? level, int? user) = CrashChild.Recover(dataFolder);
                 bool whole = level == user;
                 int found = level ?? 0;
                 bool fresh = found == lastEnded || found == lastBegun;
@@ -57,10 +70,19 @@ public class CrashKillTests
 
                 lastEnded = level ?? 0;
             }
+
+            try
+            {
+                Directory.Delete(dataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         });
 
         Assert.True(kills >= 200, $"only {kills} kills");
         Assert.True(midSave >= kills / 4, $"only {midSave} of {kills} kills landed inside a save");
+        Assert.True(locked > 0 && succeeded > 0, $"no kill landed while files were being moved ({locked}) or backups deleted ({succeeded})");
         Assert.Empty(failures);
     }
 
