@@ -56,7 +56,7 @@ public sealed class SaveFileReader
 
         reporter.LogError(fileName + " Load Failed: " + problem);
         byte[]? fromBackup = fileSystem.Exists(backup) ? TryRead(backup, verify, out _) : null;
-        string kept = KeepAside(path);
+        string kept = KeepAsidePath(path);
         restored = true;
         if (fromBackup is not null)
         {
@@ -91,7 +91,10 @@ public sealed class SaveFileReader
         return bytes;
     }
 
-    private string KeepAside(string path)
+    /// <summary>Moves <paramref name="fileName"/> aside to a free "name.unreadable" name so no save overwrites it; returns that path.</summary>
+    public string KeepAside(string fileName) => KeepAsidePath(Folder + fileName);
+
+    private string KeepAsidePath(string path)
     {
         string target = path + UnreadableSuffix;
         for (int n = 1; fileSystem.Exists(target); n++)

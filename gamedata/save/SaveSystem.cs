@@ -53,7 +53,9 @@ public sealed class SaveSystem : AbstractSystem
             catch (Exception e)
 #pragma warning restore CA1031
             {
-                LogError(model.GetFileName() + " Load Failed: " + e.Message);
+                // The file verified but the model cannot use it: keep it from being overwritten.
+                string kept = Reader().KeepAside(model.GetFileName());
+                LogError(model.GetFileName() + " Load Failed: " + e.Message + "; the file is kept as " + Path.GetFileName(kept));
                 model.FromBytes(null);
                 restored = true;
             }
@@ -84,8 +86,7 @@ public sealed class SaveSystem : AbstractSystem
     /// </summary>
     public byte[]? LoadBytes(ISaveModel model, out bool restored)
     {
-        var reader = new SaveFileReader(ArchiveManager.pathProvider.GetLoadPath(), ArchiveManager.FileSystem ?? ArchiveFileSystem.Instance, new LogReporter(this));
-        return reader.Read(model.GetFileName(), model.Verify, out restored);
+        return Reader().Read(model.GetFileName(), model.Verify, out restored);
     }
 
     /// <summary>Saves the dirty models (not immediately: the archive manager's throttle applies).</summary>
@@ -158,6 +159,9 @@ public sealed class SaveSystem : AbstractSystem
     }
 
     private void OnDiskFull(IOEvents.DiskFull e) => LogError("Disk Full!");
+
+    private SaveFileReader Reader() =>
+        new(ArchiveManager.pathProvider.GetLoadPath(), ArchiveManager.FileSystem ?? ArchiveFileSystem.Instance, new LogReporter(this));
 
     /// <summary>Sends the save file reader's lines to this system's log.</summary>
     private sealed class LogReporter(SaveSystem owner) : IArchiveReporter

@@ -221,4 +221,43 @@ public class SaveSystemTests
         Assert.True(f.User.IsDirty);
         Assert.Contains(log.Errors, e => e.EndsWith("Disk Full!", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AVerifiedFileThatTheModelCannotTakeIsKeptAside()
+    {
+        using var f = new SaveFixture(register: false);
+        var picky = new PickyModel();
+        f.Arch.RegisterModel(picky);
+        f.Arch.RegisterSystem(new ArchiveManager());
+        f.Arch.RegisterSystem(new SaveSystem());
+        File.WriteAllBytes(f.SaveFolder + "Picky.dat", new UserDataT { Coin = -1 }.SerializeToBinary());
+        using var log = new LogCapture();
+
+        f.Saves.LoadAll();
+
+        Assert.Equal(0, picky.Data!.Coin);
+        Assert.True(picky.IsDirty);
+        Assert.True(File.Exists(f.SaveFolder + "Picky.dat.unreadable"));
+        Assert.False(File.Exists(f.SaveFolder + "Picky.dat"));
+        Assert.Contains(log.Errors, e => e.Contains("Picky.dat Load Failed: ", StringComparison.Ordinal));
+    }
+
+    /// <summary>A model that refuses negative coins in its file.</summary>
+    private sealed class PickyModel : SaveDataModel<UserDataT>
+    {
+        public override string FileName => "Picky";
+
+        public override bool Verify(byte[] bytes) => SaveBufferCheck.IsUserData(bytes);
+
+        public override void FromBytes(byte[]? bytes)
+        {
+            UserDataT data = bytes is null ? new UserDataT() : UserDataT.DeserializeFromBinary(bytes);
+            if (data.Coin < 0)
+            {
+                throw new InvalidDataException("negative coins");
+            }
+
+            serializer = data;
+        }
+    }
 }
