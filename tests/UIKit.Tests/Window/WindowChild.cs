@@ -9,7 +9,8 @@ namespace UIKit.Tests.Window;
 /// <summary>
 /// The child process of the window test: a window showing one panel (background, a bar filled to 60%,
 /// a text and a button). It saves a screenshot, writes where things are into "ready.txt", appends a line
-/// to "clicks.txt" per button click and to "ups.txt" per released press, and quits when "quit" appears.
+/// to "clicks.txt" per button click and to "ups.txt" per released press (with whether it was over the UI,
+/// which world input must then leave alone), and quits when "quit" appears.
 /// </summary>
 public static class WindowChild
 {
@@ -89,7 +90,8 @@ public static class WindowChild
         {
             if (Input.GetMouseButtonUp(0))
             {
-                File.AppendAllText(Path.Combine(Dir, "ups.txt"), string.Create(CultureInfo.InvariantCulture, $"up {Input.MousePosition.X} {Input.MousePosition.Y}\n"));
+                bool over = EventSystem.Current?.IsPointerOverGameObject() == true;
+                File.AppendAllText(Path.Combine(Dir, "ups.txt"), string.Create(CultureInfo.InvariantCulture, $"up {Input.MousePosition.X} {Input.MousePosition.Y} over={over}\n"));
             }
         }
     }
