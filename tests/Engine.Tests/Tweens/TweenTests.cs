@@ -155,6 +155,25 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void FadesChangeAGraphicsAlphaAndAGroupsAlpha()
+    {
+        using var w = new TestWorld();
+        var go = new GameObject("Panel");
+        Image image = go.AddComponent<Image>();
+        CanvasGroup group = go.AddComponent<CanvasGroup>();
+        image.TweenFade(0, 1).WithEase(Ease.Linear);
+        group.TweenFade(0.5f, 0.5f).WithEase(Ease.Linear).WithRealTime();
+        Time.TimeScale = 0.5f;
+
+        w.Step(0.25);
+        Assert.Equal(0.875f, image.Color.A, 3);
+        Assert.Equal(0.75f, group.Alpha, 3);
+        Assert.Equal(1f, image.Color.R);
+        w.Step(0.25);
+        Assert.Equal(0.5f, group.Alpha, 3);
+    }
+
+    [Fact]
     public void YoyoLoopsGoBackAndForth()
     {
         using var w = new TestWorld();
