@@ -29,7 +29,7 @@ public class CanvasBatchBenchmarks
         _world.ScreenHeight = 720;
         var root = new GameObject("Canvas");
         root.AddComponent<Canvas>();
-        root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<UIRaycaster>();
         var atlas = new Texture2D(256, 256);
         Sprite[] sprites = [.. Enumerable.Range(0, 4).Select(i => Sprite.Create(atlas, new Rect(i * 64, 0, 64, 64), new Vector2(0.5f, 0.5f))!)];
         Font.Fallback = Font.Default;
@@ -53,7 +53,7 @@ public class CanvasBatchBenchmarks
                 img.Sprite = sprites[i % 4];
                 if (i % 5 == 0)
                 {
-                    img.Type = ImageType.Filled;
+                    img.Type = ImageMode.Filled;
                     img.FillAmount = 0.5f;
                 }
             }

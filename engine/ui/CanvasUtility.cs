@@ -19,7 +19,7 @@ public static class CanvasUtility
     /// Where the screen point meets the plane of <paramref name="rect"/>, in world (canvas) space; false when
     /// the plane is edge-on to the screen.
     /// </summary>
-    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector3 worldPoint)
+    public static bool ScreenToWorldOnRect(RectTransform rect, Vector2 screenPoint, out Vector3 worldPoint)
     {
         Vector2 c = ScreenToCanvas(screenPoint);
         Vector3 normal = Vector3.TransformNormal(Vector3.UnitZ, rect.Transform.LocalToWorldMatrix);
@@ -37,9 +37,9 @@ public static class CanvasUtility
     }
 
     /// <summary>The screen point in <paramref name="rect"/>'s own space (its pivot at the origin); false when it cannot be placed.</summary>
-    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint)
+    public static bool ScreenToLocal(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint)
     {
-        if (!ScreenPointToWorldPointInRectangle(rect, screenPoint, out Vector3 world))
+        if (!ScreenToWorldOnRect(rect, screenPoint, out Vector3 world))
         {
             localPoint = default;
             return false;
@@ -50,6 +50,6 @@ public static class CanvasUtility
     }
 
     /// <summary>True when the screen point lies inside <paramref name="rect"/>.</summary>
-    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
-        ScreenPointToLocalPointInRectangle(rect, screenPoint, out Vector2 local) && rect.Rect.Contains(local);
+    public static bool ContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
+        ScreenToLocal(rect, screenPoint, out Vector2 local) && rect.Rect.Contains(local);
 }
