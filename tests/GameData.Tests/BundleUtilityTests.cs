@@ -95,6 +95,25 @@ public sealed class BundleUtilityTests : IDisposable
     }
 
     [Fact]
+    public void APropForASceneGoesToTheRootOfThatSceneAndTheActiveSceneStays()
+    {
+        assets["Prop/Cursor"] = Template("Cursor");
+        SceneManager.AddSceneSource(new CodeSceneSource().Add("Main", _ => { }).Add("Other", _ => { }));
+        SceneManager.LoadScene("Main");
+        SceneManager.LoadScene("Other", LoadSceneMode.Additive);
+        world.Step(1.0 / 60);
+        var main = SceneManager.GetSceneByName("Main")!;
+        var other = SceneManager.GetSceneByName("Other")!;
+        SceneManager.SetActiveScene(main);
+
+        var prop = BundleUtility.CreatProp("Cursor", other)!;
+
+        Assert.Same(other, prop.Scene);
+        Assert.Contains(prop, other.RootObjects);
+        Assert.Same(main, SceneManager.ActiveScene);
+    }
+
+    [Fact]
     public void CharactersAreTypedAsRequested()
     {
         assets["Character/Plain"] = Template("Plain");
