@@ -2,11 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Assets;
 using Engine;
+using Engine.UI;
 
 namespace GameData;
 
 /// <summary>
-/// The game's loads from the asset bundles by path: object templates and textures (each cached by path,
+/// The game's loads from the asset bundles by path: object templates, textures and sprites (each cached by path,
 /// a failed load cached as null until <see cref="ClearLoadedDictionary"/>), factories that make scene
 /// objects from templates, the bytes of configuration sheets, and level scenes. Main thread only.
 /// </summary>
@@ -36,6 +37,9 @@ public static class BundleUtility
     /// <summary>Loaded textures by path (null for a failed load).</summary>
     public static readonly Dictionary<string, Texture2D?> Dic_LoadedTexture2D = new(StringComparer.Ordinal);
 
+    /// <summary>Loaded sprites by path (null for a failed load).</summary>
+    public static readonly Dictionary<string, Sprite?> Dic_LoadedSprite = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Loads one asset by path and type; by default from the bundles through the asset layer. Tests
     /// install their own source.
@@ -48,11 +52,18 @@ public static class BundleUtility
     /// <summary>The texture at <paramref name="path"/>, loaded once; null when missing.</summary>
     public static Texture2D? LoadTexture2D(string path) => Cached(Dic_LoadedTexture2D, path);
 
-    /// <summary>Empties the caches; the assets themselves stay loaded.</summary>
+    /// <summary>The sprite at <paramref name="path"/>, loaded once; null when missing.</summary>
+    public static Sprite? LoadSprite(string path) => Cached(Dic_LoadedSprite, path);
+
+    /// <summary>The sprite "UI/Texture/" + <paramref name="spriteName"/>.</summary>
+    public static Sprite? LoadUIIcon(string spriteName) => LoadSprite(UITexturePrefix + spriteName);
+
+    /// <summary>Empties the three caches; the assets themselves stay loaded.</summary>
     public static void ClearLoadedDictionary()
     {
         Dic_LoadedObjectTemplate.Clear();
         Dic_LoadedTexture2D.Clear();
+        Dic_LoadedSprite.Clear();
     }
 
     /// <summary>The bytes of the sheet "Config/" + <paramref name="fileName"/>, or null when it is missing.</summary>
@@ -217,6 +228,11 @@ public static class BundleUtility
         if (type == typeof(Texture2D))
         {
             return AddressableHelper.LoadAssetAtPath<Texture2D>(path);
+        }
+
+        if (type == typeof(Sprite))
+        {
+            return AddressableHelper.LoadAssetAtPath<Sprite>(path);
         }
 
         return type == typeof(TextAsset) ? AddressableHelper.LoadAssetAtPath<TextAsset>(path) : null;

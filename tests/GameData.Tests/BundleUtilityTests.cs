@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets;
 using Engine;
+using Engine.UI;
 
 namespace GameData.Tests;
 
@@ -57,12 +58,17 @@ public sealed class BundleUtilityTests : IDisposable
         assets["Vehicle/Ship"] = Template("Ship");
         Assert.Null(BundleUtility.LoadObjectTemplate("Vehicle/Ship"));
         Assert.Null(BundleUtility.LoadTexture2D("UI/Texture/icon"));
-        Assert.Equal(["Vehicle/Bus", "Vehicle/Ship", "UI/Texture/icon"], requests);
+        var sprite = Sprite.FromTexture(new Texture2D(2, 2));
+        assets["UI/Texture/coin"] = sprite;
+        Assert.Same(sprite, BundleUtility.LoadUIIcon("coin"));
+        Assert.Same(sprite, BundleUtility.LoadSprite("UI/Texture/coin"));
+        Assert.Equal(["Vehicle/Bus", "Vehicle/Ship", "UI/Texture/icon", "UI/Texture/coin"], requests);
 
         BundleUtility.ClearLoadedDictionary();
 
         Assert.NotNull(BundleUtility.LoadObjectTemplate("Vehicle/Ship"));
-        Assert.Equal(4, requests.Count);
+        Assert.Same(sprite, BundleUtility.LoadUIIcon("coin"));
+        Assert.Equal(6, requests.Count);
     }
 
     [Fact]
