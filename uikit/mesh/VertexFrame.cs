@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.UI;
 using Engine;
+using Engine.UI;
 
 namespace UIKit;
 

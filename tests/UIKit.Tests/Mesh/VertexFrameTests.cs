@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Engine.UI;
 using Engine;
+using Engine.UI;
 
 namespace UIKit.Tests.Mesh;
 
