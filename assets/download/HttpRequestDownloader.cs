@@ -186,6 +186,9 @@ public sealed class HttpRequestDownloader : Downloader
             if (timer is not null)
             {
                 await timer.DisposeAsync().ConfigureAwait(false);
+
+                // Bytes of a broken transfer were received too; each byte is reported once.
+                ReportSpeed();
             }
         }
     }
