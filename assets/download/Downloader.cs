@@ -203,12 +203,14 @@ public abstract class Downloader : IDownloaderInfo
     /// Checks the finished partial file against <see cref="ExpectedCrc"/> and moves it to the request's
     /// local path. A mismatch deletes the partial file and marks <see cref="EErrorCode.FileCorrupt"/>.
     /// </summary>
-    protected bool CheckAndMoveIntoPlace(string partialPath)
+    /// <param name="partialPath">The finished partial file.</param>
+    /// <param name="knownCrc">The file's CRC-32 when the caller computed it while writing; read from the file otherwise.</param>
+    protected bool CheckAndMoveIntoPlace(string partialPath, uint? knownCrc = null)
     {
         uint expected = ExpectedCrc;
         if (expected != 0)
         {
-            uint actual = FileCrc(partialPath);
+            uint actual = knownCrc ?? FileCrc(partialPath);
             if (actual != expected)
             {
                 TryDelete(partialPath);

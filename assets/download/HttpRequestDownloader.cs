@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.IO.Hashing;
 using System.Net;
 using System.Net.Http.Headers;
 
@@ -117,6 +118,7 @@ public sealed class HttpRequestDownloader : Downloader
     private async Task TransferAsync(string url, long offset, long total, long limit, int timeoutSeconds, CancellationToken token)
     {
         Timer? timer = null;
+        uint? knownCrc = null;
         try
         {
             using var client = new HttpClient(s_handler, disposeHandler: false) { Timeout = TimeSpan.FromSeconds(timeoutSeconds) };
@@ -124,8 +126,29 @@ public sealed class HttpRequestDownloader : Downloader
             request.Headers.Range = new RangeHeaderValue(offset, null);
             Interlocked.Exchange(ref _previousReported, offset);
             timer = new Timer(_ => ReportSpeed(), null, Timeout.Infinite, Timeout.Infinite);
-            await using (var file = new FileStream(_tempFileSavePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, READ_BUFFER_COUNT, useAsync: true))
+            // Writes are synchronous: this runs on a pool thread already, and small writes into the page
+            // cache are cheaper without the asynchronous file path.
+            await using (var file = new FileStream(_tempFileSavePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, READ_BUFFER_COUNT, useAsync: false))
             {
+                byte[] buffer = new byte[READ_BUFFER_COUNT];
+
+                // The CRC is kept while writing; a resumed file first adds the bytes it already has.
+                Crc32? crc = ExpectedCrc != 0 ? new Crc32() : null;
+                if (crc is not null && offset > 0)
+                {
+                    file.Position = 0;
+                    long left = offset;
+                    while (left > 0)
+                    {
+                        int read = file.Read(buffer, 0, (int)Math.Min(buffer.Length, left));
+                        if (read == 0)
+                        {
+                            break;
+                        }
+                        crc.Append(buffer.AsSpan(0, read));
+                        left -= read;
+                    }
+                }
                 file.Position = offset;
                 using HttpResponseMessage response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
                 if (!response.IsSuccessStatusCode)
@@ -137,13 +160,13 @@ public sealed class HttpRequestDownloader : Downloader
                     // The server sent the whole file instead of the asked range: start the partial file again.
                     file.SetLength(0);
                     file.Position = 0;
+                    crc?.Reset();
                     downloadedByteCount = 0;
                     Interlocked.Exchange(ref _previousReported, 0);
                 }
                 await using (Stream body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false))
                 {
                     var pacer = new DownloadPacer(clock);
-                    byte[] buffer = new byte[READ_BUFFER_COUNT];
                     timer.Change(1000, 1000);
                     while (true)
                     {
@@ -159,18 +182,21 @@ public sealed class HttpRequestDownloader : Downloader
                             share /= running;
                         }
                         await pacer.WaitAsync(n, share, token).ConfigureAwait(false);
-                        await file.WriteAsync(buffer.AsMemory(0, n), token).ConfigureAwait(false);
+                        token.ThrowIfCancellationRequested();
+                        file.Write(buffer, 0, n);
+                        crc?.Append(buffer.AsSpan(0, n));
                         AddDownloaded(n);
                     }
                     timer.Change(Timeout.Infinite, Timeout.Infinite);
                     ReportSpeed();
                 }
-                await file.FlushAsync(token).ConfigureAwait(false);
+                file.Flush();
+                knownCrc = crc?.GetCurrentHashAsUInt32();
             }
             long received = downloadedByteCount;
             if (total < 1 || received == total)
             {
-                CheckAndMoveIntoPlace(_tempFileSavePath);
+                CheckAndMoveIntoPlace(_tempFileSavePath, knownCrc);
             }
             else
             {
