@@ -1,0 +1,41 @@
+using Engine;
+
+namespace Content;
+
+/// <summary>Reads the sheet sources of the content folder, checks every rule and writes the binary sheets.</summary>
+public static class SheetBaker
+{
+    /// <summary>
+    /// Reads "sheets/*.csv" under <paramref name="contentDir"/>, checks <see cref="SheetRules"/> and writes
+    /// "&lt;TableClassName&gt;.bytes" for every sheet into <paramref name="outDir"/>. Nothing is written
+    /// when a rule is broken: a <see cref="SheetBakeException"/> names each sheet, row and rule.
+    /// </summary>
+    /// <returns>The paths written, in loading order.</returns>
+    public static IReadOnlyList<string> WriteAll(string contentDir, string outDir)
+    {
+        var files = EncodeAll(contentDir);
+        Directory.CreateDirectory(outDir);
+        var written = new List<string>();
+        foreach (var (tableName, bytes) in files)
+        {
+            var path = Path.Combine(outDir, tableName + ".bytes");
+            AtomicFile.Write(path, bytes);
+            written.Add(path);
+        }
+
+        return written;
+    }
+
+    /// <summary>Reads and checks the sheet sources and encodes every sheet, by table class name, in loading order.</summary>
+    public static IReadOnlyList<(string TableName, byte[] Bytes)> EncodeAll(string contentDir)
+    {
+        var sheets = SheetSet.Load(contentDir);
+        var problems = SheetRules.Check(sheets);
+        if (problems.Count > 0)
+        {
+            throw new SheetBakeException(problems);
+        }
+
+        return [.. sheets.Outputs.Select(o => (o.TableName, o.Encode()))];
+    }
+}

@@ -1,0 +1,167 @@
+using System.Text.Json;
+using Assets;
+using Engine;
+
+namespace Content;
+
+/// <summary>
+/// Bakes the content folder into the packaged folder: one bundle per group of "groups.json" named
+/// "{group}_{crc}" and the manifest "groups.manifest", under "AddressableAssetBundles". Every rule the
+/// loader relies on is checked first; a broken rule fails the bake with the group and file named.
+/// </summary>
+public static class BundleBaker
+{
+    /// <summary>The groups file's name in the content folder.</summary>
+    public const string GroupsFileName = "groups.json";
+
+    private static readonly JsonSerializerOptions s_json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>Bakes <paramref name="contentDir"/> into <paramref name="packagedDir"/>; answers the manifest written.</summary>
+    public static MainManifest Bake(string contentDir, string packagedDir, string? appVersion = null)
+    {
+        string groupsPath = Path.Combine(contentDir, GroupsFileName);
+        GroupsFile groups = JsonSerializer.Deserialize<GroupsFile>(File.ReadAllText(groupsPath), s_json)
+            ?? throw new BakeException($"{groupsPath}: empty groups file");
+        Validate(groups, contentDir);
+
+        string outDir = Path.Combine(packagedDir, Constants.BUNDLE_FOLDER_NAME);
+        Directory.CreateDirectory(outDir);
+        foreach (string old in Directory.GetFiles(outDir))
+        {
+            File.Delete(old);
+        }
+
+        var tree = new BundleFileTree();
+        string prefix = groups.PrefixPath.TrimEnd('/');
+        tree.AddTreeNode(prefix.Split('/')[0], null, NodeType.Directory);
+        foreach (GroupSource g in groups.Groups)
+        {
+            var writer = new BundleWriter(g.Name);
+            var paths = new List<(string Path, NodeType Type, string Stored)>();
+            bool hasScene = false;
+            foreach ((string assetPath, string kind, byte[] bytes) in Assets(g, contentDir, prefix))
+            {
+                if (kind == "scene")
+                {
+                    string sceneName = Path.GetFileName(assetPath)[..^".scene".Length];
+                    writer.AddScene(sceneName, System.Text.Encoding.UTF8.GetString(bytes));
+                    paths.Add((assetPath, NodeType.Scene, assetPath));
+                    hasScene = true;
+                }
+                else
+                {
+                    writer.AddAsset(assetPath, kind, bytes);
+                    paths.Add((assetPath, NodeType.File, assetPath));
+                }
+            }
+            byte[] bundle = writer.ToBytes();
+            uint crc = System.IO.Hashing.Crc32.HashToUInt32(bundle);
+            AtomicFile.Write(Path.Combine(outDir, $"{g.Name}_{crc}"), bundle);
+            tree.manifests.Add(new GroupManifest
+            {
+                name = g.Name,
+                crc = crc,
+                size = bundle.Length,
+                embedded = g.Embedded,
+                beforeCode = g.BeforeCode,
+                beforeGame = g.BeforeGame,
+                isScene = hasScene,
+                dependencies = [.. g.Dependencies],
+            });
+            foreach ((string path, NodeType type, string stored) in paths)
+            {
+                var data = new NodeData { variants = [new VariantItem { variantKey = 0, manifestValue = new VariantValue { assetPath = stored, manifestName = g.Name } }] };
+                tree.AddTreeNode(path, data, type);
+            }
+        }
+
+        var manifest = new MainManifest
+        {
+            resourceVersion = groups.ResourceVersion,
+            vornVersion = Constants.VornVersion,
+            appVersion = appVersion ?? Engine.Application.Version,
+            ManifestTree = tree,
+        };
+        AtomicFile.Write(Path.Combine(outDir, Constants.MAIN_MANIFEST_NAME), manifest.ToBytes());
+        return manifest;
+    }
+
+    private static IEnumerable<(string AssetPath, string Kind, byte[] Bytes)> Assets(GroupSource g, string contentDir, string prefix)
+    {
+        if (g.Sheets)
+        {
+            foreach ((string table, byte[] bytes) in SheetBaker.EncodeAll(contentDir))
+            {
+                yield return ($"{prefix}/Config/{table}".ToLowerInvariant(), "bytes", bytes);
+            }
+        }
+        if (string.IsNullOrEmpty(g.Folder))
+        {
+            yield break;
+        }
+        string root = Path.Combine(contentDir, g.Folder);
+        foreach (string file in Directory.GetFiles(root, "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+        {
+            string relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            string lower = relative.ToLowerInvariant();
+            (string path, string kind) = lower switch
+            {
+                _ when lower.EndsWith(".scene.json", StringComparison.Ordinal) => (relative[..^".json".Length], "scene"),
+                _ when lower.EndsWith(".template.json", StringComparison.Ordinal) => (relative, "template"),
+                _ when lower.EndsWith(".json", StringComparison.Ordinal) => (relative, "json"),
+                _ when lower.EndsWith(".png", StringComparison.Ordinal) => (relative, "png"),
+                _ when lower.EndsWith(".wav", StringComparison.Ordinal) => (relative, "wav"),
+                _ when lower.EndsWith(".txt", StringComparison.Ordinal) => (relative, "text"),
+                _ => (relative, "bytes"),
+            };
+            yield return ($"{prefix}/{path}".ToLowerInvariant(), kind, File.ReadAllBytes(file));
+        }
+    }
+
+    private static void Validate(GroupsFile groups, string contentDir)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        if (groups.PrefixPath.Length == 0 || !groups.PrefixPath.StartsWith(Constants.UPPER_ASSET_PATH_START, StringComparison.Ordinal))
+        {
+            throw new BakeException($"{GroupsFileName}: the prefix path must start with \"{Constants.UPPER_ASSET_PATH_START}\"");
+        }
+        foreach (GroupSource g in groups.Groups)
+        {
+            if (g.Name.Length == 0 || g.Name.IndexOfAny(['/', '\\', ':']) >= 0 || g.Name.Contains("..", StringComparison.Ordinal) || g.Name != g.Name.ToLowerInvariant())
+            {
+                throw new BakeException($"{GroupsFileName}: group \"{g.Name}\": a group name is a plain lower-case name");
+            }
+            if (!g.Name.EndsWith(Constants.ASSETS_GROUP_NAME_SUFFIX, StringComparison.Ordinal) && !g.Name.EndsWith(Constants.SCENES_GROUP_NAME_SUFFIX, StringComparison.Ordinal))
+            {
+                throw new BakeException($"{GroupsFileName}: group \"{g.Name}\": the name must end with \"_assets\" or \"_scenes\"");
+            }
+            if (!names.Add(g.Name))
+            {
+                throw new BakeException($"{GroupsFileName}: group \"{g.Name}\" is listed twice");
+            }
+            if (!string.IsNullOrEmpty(g.Folder) && !Directory.Exists(Path.Combine(contentDir, g.Folder)))
+            {
+                throw new BakeException($"{GroupsFileName}: group \"{g.Name}\": folder \"{g.Folder}\" does not exist");
+            }
+        }
+        foreach (GroupSource g in groups.Groups)
+        {
+            foreach (string d in g.Dependencies.Where(d => !names.Contains(d)))
+            {
+                throw new BakeException($"{GroupsFileName}: group \"{g.Name}\" depends on unknown group \"{d}\"");
+            }
+        }
+        var seen = new Dictionary<string, string>(StringComparer.Ordinal);
+        string prefix = groups.PrefixPath.TrimEnd('/');
+        foreach (GroupSource g in groups.Groups)
+        {
+            foreach ((string path, string _, byte[] _) in Assets(g, contentDir, prefix))
+            {
+                if (!seen.TryAdd(path, g.Name))
+                {
+                    throw new BakeException($"group \"{g.Name}\": asset \"{path}\" is also in group \"{seen[path]}\"");
+                }
+            }
+        }
+    }
+}

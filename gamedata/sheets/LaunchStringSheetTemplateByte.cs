@@ -1,0 +1,28 @@
+// Generated sheet row family (fields in file order): change the three files of a sheet together.
+namespace GameData;
+
+/// <summary>The table of the launch strings sheet; default resource "Config/LaunchStringSheetTemplateByte".</summary>
+public class LaunchStringSheetTemplateByte : TableCollection<LaunchStringSheetTemplateByte, LaunchStringSheetTemplate>
+{
+    /// <summary>The built-in resource path read when the table has not been loaded.</summary>
+    public const string DefaultPath = "Config/LaunchStringSheetTemplateByte";
+
+    /// <summary>The loaded table (after one attempt to load the default resource), or null.</summary>
+    public static LaunchStringSheetTemplateByte? Instance
+    {
+        get
+        {
+            LoadDefault();
+            return SingletonOfExactly(typeof(LaunchStringSheetTemplateByte));
+        }
+    }
+
+    /// <summary>Loads the default resource without a language when no table has been loaded yet.</summary>
+    public static void LoadDefault()
+    {
+        if (Singleton is null)
+        {
+            Reload(DefaultPath);
+        }
+    }
+}

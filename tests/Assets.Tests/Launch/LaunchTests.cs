@@ -1,0 +1,161 @@
+using Engine;
+
+namespace Assets.Tests.Launch;
+
+public sealed class LaunchTests
+{
+    [Fact]
+    public void ALaunchReportsBothPhasesThenAssetsAndScenesLoadFromBundlesByPath()
+    {
+        using var f = new DeliveryFixture();
+        f.Launch();
+
+        Assert.Null(f.Failure);
+        Assert.Equal(["Awake 0", "Awake 0.1", "Awake 0.15", "Awake 0.2"], f.Events.Take(4));
+        int awakeDone = f.Events.IndexOf("Awake done");
+        Assert.Equal("Awake 1", f.Events[awakeDone - 1]);
+        Assert.Equal("Start done", f.Events[^1]);
+        Assert.Equal("Start 1", f.Events[^2]);
+        Assert.Contains("Awake 1", f.Events.Skip(4).Take(awakeDone - 4));
+
+        Assert.Equal(new Color32(200, 10, 10), AddressableHelper.LoadAssetAtPath<Texture2D>("ui/icon.png")!.GetPixel(0, 0));
+        Assert.Equal(3, AddressableHelper.LoadAssetAtPath<SpeedData>("Assets/Game/data/settings.json")!.Speed);
+        Assert.NotNull(AddressableHelper.LoadAssetAtPath<Texture2D>("ui/icon"));
+
+        using LogCapture log = Log.Capture();
+        Assert.Null(AddressableHelper.LoadAssetAtPath<TextAsset>("later.txt"));
+        Assert.Contains(log.Entries, e => e.Message == "[Addressable]AB包extra_assets无法同步加载，不能加载资源");
+
+        EErrorCode? sceneResult = null;
+        MainLoopHost().StartRoutine(AddressableHelper.LoadSceneAsync("10000", c => sceneResult = c, LoadSceneMode.Single));
+        f.StepUntil(() => sceneResult is not null);
+        Assert.Equal(EErrorCode.None, sceneResult);
+        Assert.NotNull(GameObject.Find("LevelRoot"));
+        Assert.Equal("10000", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void GroupsThatWereNotConfirmedCanBeConfirmedLaterAndThenLoad()
+    {
+        using var f = new DeliveryFixture();
+        f.Launch();
+        EErrorCode? result = null;
+        MainLoopHost().StartRoutine(AddressableHelper.ConfirmBundles(["extra"], c => result = c, null));
+        f.StepUntil(() => result is not null);
+
+        Assert.Equal(EErrorCode.None, result);
+        Assert.Equal("later", AddressableHelper.LoadAssetAtPath<TextAsset>("later.txt")!.Text);
+    }
+
+    [Fact]
+    public void ConfirmingNamesOfWhichNoneExistsEndsWithFileLost()
+    {
+        using var f = new DeliveryFixture();
+        f.Launch();
+        using LogCapture log = Log.Capture();
+        EErrorCode? result = null;
+        MainLoopHost().StartRoutine(AddressableHelper.ConfirmBundles(["nope", "nada"], c => result = c, null));
+        f.StepUntil(() => result is not null);
+        Assert.Equal(EErrorCode.FileLost, result);
+        Assert.Contains(log.Warnings, e => e.Message.EndsWith("nope，nada，", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ACorruptAwakeBundleFailsTheLaunchAsCorruptAndLeavesNoFileUnderItsName()
+    {
+        using var f = new DeliveryFixture(editPackaged: dir =>
+        {
+            string file = DeliveryFixture.BundleFile(dir, "base_assets");
+            byte[] b = File.ReadAllBytes(file);
+            b[b.Length / 2] ^= 0x5A;
+            File.WriteAllBytes(file, b);
+        });
+        f.Launch();
+
+        Assert.Equal(EErrorCode.FileCorrupt, f.Failure?.errorCode);
+        Assert.False(f.Failure!.Value.retryable);
+        Assert.Empty(Directory.GetFiles(Path.Combine(Engine.Application.PersistentDataPath, Constants.BUNDLE_FOLDER_NAME), "base_assets_*"));
+    }
+
+    [Fact]
+    public void AMissingStartBundleWithNoDownloaderFailsRetryablyAsANetworkProblem()
+    {
+        using var f = new DeliveryFixture(editPackaged: dir => File.Delete(DeliveryFixture.BundleFile(dir, "level_scenes")));
+        f.Launch();
+
+        Assert.Contains("Awake done", f.Events);
+        Assert.Equal(EErrorCode.NetProblem, f.Failure?.errorCode);
+        Assert.True(f.Failure!.Value.retryable);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(30)]
+    [InlineData(60)]
+    public void ATruncatedManifestFailsTheLaunchAsCorrupt(int keep)
+    {
+        using var f = new DeliveryFixture(editPackaged: dir =>
+        {
+            string file = Path.Combine(dir, Constants.MAIN_MANIFEST_NAME);
+            File.WriteAllBytes(file, File.ReadAllBytes(file)[..keep]);
+        });
+        f.Launch();
+
+        Assert.Equal(EErrorCode.FileCorrupt, f.Failure?.errorCode);
+        Assert.DoesNotContain("Awake done", f.Events);
+    }
+
+    [Fact]
+    public void AMissingManifestFailsTheLaunchAsCorrupt()
+    {
+        using var f = new DeliveryFixture(editPackaged: dir => File.Delete(Path.Combine(dir, Constants.MAIN_MANIFEST_NAME)));
+        f.Launch();
+        Assert.Equal(EErrorCode.FileCorrupt, f.Failure?.errorCode);
+    }
+
+    [Fact]
+    public void ANewerPersistentCopyWhoseAwakeGroupsFailFallsBackToThePackedCopy()
+    {
+        using var f = new DeliveryFixture();
+        MainManifest newer = MainManifest.Parse(f.Manifest.ToBytes());
+        newer.resourceVersion = "0002";
+        newer.ManifestTree!.manifests.Single(g => g.name == "base_assets").crc += 1;
+        File.WriteAllBytes(MainManifest.GetMainManifestSavePath(), newer.ToBytes());
+        using LogCapture log = Log.Capture();
+
+        LaunchSystem.Instance!.Launch(true, true, false);
+        f.StepUntil(() => f.Started || f.Failure is not null);
+
+        Assert.True(f.Started, string.Join("; ", f.Events));
+        Assert.Contains(log.Entries, e => e.Message.EndsWith("[Addressable]排序后的资源清单文件：0 0002 | 1 0001 | ", StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Message.EndsWith("[Addressable]尝试回滚到版本：0001", StringComparison.Ordinal));
+        Assert.Equal("0001", LaunchSystem.Instance.curMainManifest!.resourceVersion);
+        Assert.Equal("0001", Constants.LastValidResourceVersion);
+        Assert.NotNull(AddressableHelper.LoadAssetAtPath<Texture2D>("ui/icon.png"));
+    }
+
+    [Fact]
+    public void AFullDiskEndsTheLaunchWithDiskFull()
+    {
+        using var f = new DeliveryFixture();
+        AddressableHelper.requireSpace = bytes => bytes == 10 * Constants.MB;
+        try
+        {
+            f.Launch();
+        }
+        finally
+        {
+            AddressableHelper.requireSpace = null;
+        }
+        Assert.Equal(EErrorCode.DiskFull, f.Failure?.errorCode);
+        Assert.False(f.Failure!.Value.retryable);
+    }
+
+    private static Behaviour MainLoopHost() =>
+        Foundation.GameArchitecture.Interface.GetSystem<Foundation.MainLoopSystem>()!.Host!;
+
+    private sealed class SpeedData
+    {
+        public int Speed { get; set; }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Content.Tests;
+
+/// <summary>Finds the repository's content folder and makes scratch copies of it.</summary>
+internal static class ContentPaths
+{
+    public static string ContentDir { get; } = Find();
+
+    /// <summary>A new temporary folder holding a copy of the content's sheet sources.</summary>
+    public static string CopyContent()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sheets-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "sheets"));
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentDir, "sheets"), "*.csv"))
+        {
+            File.Copy(file, Path.Combine(dir, "sheets", Path.GetFileName(file)));
+        }
+
+        return dir;
+    }
+
+    private static string Find()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "sheets")))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException("content/sheets not found above " + AppContext.BaseDirectory);
+    }
+}
