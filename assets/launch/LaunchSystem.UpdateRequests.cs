@@ -10,13 +10,6 @@ namespace Assets;
 /// <summary>The update-configuration requests of the launch: application update and resource configuration.</summary>
 public sealed partial class LaunchSystem
 {
-    /// <summary>
-    /// The connectivity check the update requests wait for: a routine that calls its argument once with
-    /// whether the network is available. Installed at start-up with the network system's check; until
-    /// then the network counts as available.
-    /// </summary>
-    public static Func<Action<bool>, IEnumerator>? networkCheck;
-
     /// <summary>The device id sent in the public download-server mode; installed by the platform layer (empty until then).</summary>
     public static Func<string>? deviceId;
 
@@ -31,11 +24,8 @@ public sealed partial class LaunchSystem
     public static IEnumerator HotUpdateServerRequest(Action<string, string, int> onFinished)
     {
         AddressableHelper.Track(EHotUpdateAction.HotUpdateRequestStart);
-        bool online = true;
-        if (networkCheck is not null)
-        {
-            yield return networkCheck(a => online = a);
-        }
+        bool online = false;
+        yield return CheckNetwork(a => online = a);
         if (!online)
         {
             Info("[Addressable]无网络跳过热更新配置检查");
@@ -80,11 +70,8 @@ public sealed partial class LaunchSystem
     public static IEnumerator ForceUpdateServerRequest(Action<bool, bool, string> onFinished)
     {
         AddressableHelper.Track(EHotUpdateAction.ForceUpdateRequestStart);
-        bool online = true;
-        if (networkCheck is not null)
-        {
-            yield return networkCheck(a => online = a);
-        }
+        bool online = false;
+        yield return CheckNetwork(a => online = a);
         if (!online)
         {
             Info("[Addressable]无网络跳过强更配置检查");
@@ -273,6 +260,18 @@ public sealed partial class LaunchSystem
         {
             Engine.Log.Error(message);
         }
+    }
+
+    // The network system's connectivity check (one probe at a time, shared by every caller).
+    private static IEnumerator CheckNetwork(Action<bool> answer)
+    {
+        NetworkSystem? network = GameArchitecture.Interface.GetSystem<NetworkSystem>();
+        if (network is null)
+        {
+            answer(false);
+            yield break;
+        }
+        yield return network.CheckIsNetworkAvailable(answer);
     }
 
     private static WebRequest Get(string url)

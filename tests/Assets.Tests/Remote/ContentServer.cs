@@ -76,6 +76,13 @@ internal sealed class ContentServer : IDisposable
             string path = ctx.Request.Url!.AbsolutePath;
             string? range = ctx.Request.Headers["Range"];
             Requests.Enqueue((path, range, ctx.Request.Url.Query));
+            if (path == "/")
+            {
+                // The connectivity probe's page.
+                ctx.Response.StatusCode = 200;
+                ctx.Response.Close();
+                return;
+            }
             if (path == "/vorn_up/hot-update/resource" || path == "/vorn_up/force-update/config")
             {
                 string? answer = path.Contains("hot", StringComparison.Ordinal) ? ResourceAnswer : ForceAnswer;

@@ -36,7 +36,7 @@ public sealed class HotUpdateTests
         Assert.Equal(1, f.Server.CountOf(zip));
         Assert.Equal(1, f.Server.CountOf(uiPath));
         Assert.Equal(1, f.Server.CountOf(artPath));
-        Assert.Equal(4, f.Server.Requests.Count);
+        Assert.Equal(4, f.Server.Requests.Count(r => r.Path != "/"));
         Assert.Equal(ui2, File.ReadAllBytes(GroupBundleUtility.GetSavePath(next, newUi)));
         Assert.Equal(art2, File.ReadAllBytes(GroupBundleUtility.GetSavePath(next, newArt)));
         Assert.True(f.Logged("[Addressable]从服务器获取到资源清单文件，资源版本号为101"));

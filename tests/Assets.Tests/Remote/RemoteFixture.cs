@@ -23,7 +23,6 @@ internal sealed class RemoteFixture : IDisposable, ILogSink
         GroupBundleUtility.Clear();
         AddressableHelper.requireSpace = null;
         AddressableHelper.track = null;
-        LaunchSystem.networkCheck = null;
         LaunchSystem.deviceId = null;
         LaunchSystem.languageCode = null;
         HttpRequestDownloader.clock = StopwatchDownloadClock.Instance;
@@ -48,6 +47,8 @@ internal sealed class RemoteFixture : IDisposable, ILogSink
             maxDownloadBytePerSecond = long.MaxValue / 4,
         };
         AddressableSettings.Instance = Settings;
+        ServerSetting.Release();
+        ServerSetting.Instance.TestConnectionUrl = Server.Url;
         Log.AddSink(this);
         Addressable = new AddressableSystem();
         GameArchitecture.Interface.RegisterSystem(Addressable);
@@ -174,6 +175,7 @@ internal sealed class RemoteFixture : IDisposable, ILogSink
         World.Dispose();
         Server.Dispose();
         AddressableSettings.Instance = null;
+        ServerSetting.Release();
         Constants.ResetCaches();
         GroupBundleUtility.Clear();
         HttpRequestDownloader.clock = StopwatchDownloadClock.Instance;

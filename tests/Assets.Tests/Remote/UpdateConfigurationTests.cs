@@ -78,7 +78,7 @@ public sealed class UpdateConfigurationTests
     public void OfflineNoRequestIsSentAndBothCallbacksGetTheirDefaults()
     {
         using var f = new RemoteFixture();
-        LaunchSystem.networkCheck = Offline;
+        ServerSetting.Instance.TestConnectionUrl = "http://127.0.0.1:1/";
         var hot = new List<(string, string, int)>();
         var force = new List<(bool, bool, string)>();
 
@@ -87,7 +87,7 @@ public sealed class UpdateConfigurationTests
 
         Assert.Equal((string.Empty, string.Empty, -1), Assert.Single(hot));
         Assert.Equal((false, false, string.Empty), Assert.Single(force));
-        Assert.Empty(f.Server.Requests);
+        Assert.DoesNotContain(f.Server.Requests, r => r.Path.StartsWith("/vorn_up/", StringComparison.Ordinal));
         Assert.True(f.Logged("[Addressable]无网络跳过热更新配置检查"));
         Assert.True(f.Logged("[Addressable]无网络跳过强更配置检查"));
     }
@@ -128,12 +128,6 @@ public sealed class UpdateConfigurationTests
         Assert.True(found.isCompleteSuccessfully);
         Assert.Equal(2, f.Server.CountOf("/vorn_up/hot-update/resource"));
         Assert.Equal(bytes, File.ReadAllBytes(GroupBundleUtility.GetSavePath(manifest, g)));
-    }
-
-    private static IEnumerator Offline(Action<bool> answer)
-    {
-        yield return null;
-        answer(false);
     }
 
     private static void Run(RemoteFixture f, IEnumerator routine, Func<bool> done)
