@@ -165,6 +165,24 @@ public sealed class DownloaderSystemTests
         hold.Set();
     }
 
+    [Fact]
+    public void TheSpeedIsWhatWasReportedInTheLastCompletedSecondFromAnyThread()
+    {
+        using var f = new RemoteFixture();
+        Parallel.For(0, 100, _ => GameArchitecture.Interface.SendEvent(new DownloadEvents.SpeedUpdateEvent(7)));
+        for (int i = 0; i < 5; i++)
+        {
+            f.Step(0.25);
+        }
+        Assert.Equal(700, f.Downloads.downloadedByteCountPerSecond);
+
+        for (int i = 0; i < 4; i++)
+        {
+            f.Step(0.25);
+        }
+        Assert.Equal(0, f.Downloads.downloadedByteCountPerSecond);
+    }
+
     [Theory]
     [InlineData(EMode.NoneServer)]
     [InlineData(EMode.Development)]
