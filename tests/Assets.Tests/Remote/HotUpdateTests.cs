@@ -14,7 +14,7 @@ public sealed class HotUpdateTests
         byte[] art = RemoteFixture.Bundle("art_assets", 40_000, 3);
         byte[] ui2 = RemoteFixture.Bundle("ui_assets", 21_000, 12);
         byte[] art2 = RemoteFixture.Bundle("art_assets", 41_000, 13);
-        Pack(f, RemoteFixture.Manifest(RemoteFixture.Version, Packed(f, "core_assets", core), Packed(f, "ui_assets", ui), Packed(f, "art_assets", art)));
+        f.Pack(RemoteFixture.Manifest(RemoteFixture.Version, f.Packed("core_assets", core), f.Packed("ui_assets", ui), f.Packed("art_assets", art)));
         GroupManifest newUi = RemoteFixture.Group("ui_assets", ui2, beforeGame: true);
         GroupManifest newArt = RemoteFixture.Group("art_assets", art2, beforeGame: true);
         MainManifest next = RemoteFixture.Manifest("101", RemoteFixture.Group("core_assets", core, embedded: true, beforeGame: true), newUi, newArt);
@@ -22,7 +22,7 @@ public sealed class HotUpdateTests
         string uiPath = f.Publish("101", newUi, ui2);
         string artPath = f.Publish("101", newArt, art2);
         f.Server.ResourceAnswer = """{"data":{"resourcesVersion":"101","serverUrl":"http://127.0.0.1:1/,""" + f.Server.Url + "\",\"timeout\":20}}";
-        var outcome = Launch(f);
+        var outcome = f.Launch(hotUpdate: true);
 
         f.RunUntil(() => outcome.Count > 0);
 
@@ -51,8 +51,8 @@ public sealed class HotUpdateTests
     {
         using var f = new RemoteFixture();
         byte[] core = RemoteFixture.Bundle("core_assets", 5000, 1);
-        MainManifest local = RemoteFixture.Manifest(RemoteFixture.Version, Packed(f, "core_assets", core));
-        Pack(f, local);
+        MainManifest local = RemoteFixture.Manifest(RemoteFixture.Version, f.Packed("core_assets", core));
+        f.Pack(local);
         local.SaveToPersistentData();
         byte[] before = File.ReadAllBytes(MainManifest.GetMainManifestSavePath());
         MainManifest next = RemoteFixture.Manifest("101", RemoteFixture.Group("core_assets", core, embedded: true, beforeGame: true));
@@ -74,7 +74,7 @@ public sealed class HotUpdateTests
                 break;
         }
         f.Server.ResourceAnswer = """{"data":{"resourcesVersion":"101","serverUrl":""" + "\"" + f.Server.Url + "\"}}";
-        var outcome = Launch(f);
+        var outcome = f.Launch(hotUpdate: true);
 
         f.RunUntil(() => outcome.Count > 0);
 
@@ -83,37 +83,6 @@ public sealed class HotUpdateTests
         Assert.Equal(before, File.ReadAllBytes(MainManifest.GetMainManifestSavePath()));
         Assert.True(f.Logged(kind == "other app" ? "不能使用服务器版本" : "[Addressable]从服务器获取资源清单文件失败，继续使用本地版本"));
         Assert.Empty(Directory.GetDirectories(Constants.LocalFolderPath));
-    }
-
-    private static List<string> Launch(RemoteFixture f)
-    {
-        var outcome = new List<string>();
-        IArchitecture arch = GameArchitecture.Interface;
-        arch.RegisterEvent<LaunchEvents.SucceedEvent>(e =>
-        {
-            if (e.step == LaunchEvents.Step.Start)
-            {
-                outcome.Add("succeed");
-            }
-        });
-        arch.RegisterEvent<LaunchEvents.FailedEvent>(e => outcome.Add("failed " + e.errorCode));
-        arch.RegisterSystem(new LaunchSystem());
-        LaunchSystem.Instance!.Launch(hotUpdate: true, autoStart: true, forceUpdateCheck: false);
-        return outcome;
-    }
-
-    private static GroupManifest Packed(RemoteFixture f, string name, byte[] bytes)
-    {
-        GroupManifest g = RemoteFixture.Group(name, bytes, embedded: true, beforeGame: true);
-        Directory.CreateDirectory(f.PackFolder);
-        File.WriteAllBytes(Path.Combine(f.PackFolder, g.ToString()), bytes);
-        return g;
-    }
-
-    private static void Pack(RemoteFixture f, MainManifest manifest)
-    {
-        Directory.CreateDirectory(f.PackFolder);
-        File.WriteAllBytes(Path.Combine(f.PackFolder, Constants.MAIN_MANIFEST_NAME), manifest.ToBytes());
     }
 
     private static byte[] Zip(byte[] entryBytes)

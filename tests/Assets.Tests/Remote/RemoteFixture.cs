@@ -168,6 +168,50 @@ internal sealed class RemoteFixture : IDisposable, ILogSink
         return request;
     }
 
+    /// <summary>Packs a group's bundle with the application and returns its embedded, before-game record.</summary>
+    public GroupManifest Packed(string name, byte[] bytes)
+    {
+        GroupManifest g = Group(name, bytes, embedded: true, beforeGame: true);
+        Directory.CreateDirectory(PackFolder);
+        File.WriteAllBytes(Path.Combine(PackFolder, g.ToString()), bytes);
+        return g;
+    }
+
+    /// <summary>Writes the packed manifest.</summary>
+    public void Pack(MainManifest manifest)
+    {
+        Directory.CreateDirectory(PackFolder);
+        File.WriteAllBytes(Path.Combine(PackFolder, Constants.MAIN_MANIFEST_NAME), manifest.ToBytes());
+    }
+
+    /// <summary>
+    /// Registers the launch system and starts a launch with auto start; the list receives "succeed" at
+    /// the start phase's success, "failed {code}", "force {text}" or "optional {text}" (whose continue
+    /// action runs at once).
+    /// </summary>
+    public List<string> Launch(bool hotUpdate, bool forceUpdateCheck = false)
+    {
+        var outcome = new List<string>();
+        IArchitecture arch = GameArchitecture.Interface;
+        arch.RegisterEvent<LaunchEvents.SucceedEvent>(e =>
+        {
+            if (e.step == LaunchEvents.Step.Start)
+            {
+                outcome.Add("succeed");
+            }
+        });
+        arch.RegisterEvent<LaunchEvents.FailedEvent>(e => outcome.Add("failed " + e.errorCode));
+        arch.RegisterEvent<LaunchEvents.ForceUpdateEvent>(e => outcome.Add("force " + e.updateBonusText));
+        arch.RegisterEvent<LaunchEvents.OptionalUpdateEvent>(e =>
+        {
+            outcome.Add("optional " + e.updateBonusText);
+            e.continueAction();
+        });
+        arch.RegisterSystem(new LaunchSystem());
+        LaunchSystem.Instance!.Launch(hotUpdate, autoStart: true, forceUpdateCheck);
+        return outcome;
+    }
+
     public void Dispose()
     {
         Log.RemoveSink(this);

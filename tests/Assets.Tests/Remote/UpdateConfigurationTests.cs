@@ -130,6 +130,28 @@ public sealed class UpdateConfigurationTests
         Assert.Equal(bytes, File.ReadAllBytes(GroupBundleUtility.GetSavePath(manifest, g)));
     }
 
+    [Theory]
+    [InlineData("""{"data":{"forceUpdate":1,"forceText":"请更新"}}""", "force 请更新")]
+    [InlineData("""{"data":{"optionalUpdate":1,"forceText":"有新版本"}}""", "optional 有新版本,succeed")]
+    [InlineData("""{"data":{}}""", "succeed")]
+    [InlineData("garbage", "succeed")]
+    public void TheLaunchsUpdateCheckStopsOnARequiredUpdateAndGoesOnOtherwise(string answer, string expected)
+    {
+        using var f = new RemoteFixture();
+        byte[] core = RemoteFixture.Bundle("core_assets", 1000, 1);
+        f.Pack(RemoteFixture.Manifest(RemoteFixture.Version, f.Packed("core_assets", core)));
+        f.Server.ForceAnswer = answer;
+
+        List<string> outcome = f.Launch(hotUpdate: false, forceUpdateCheck: true);
+        f.RunUntil(() => outcome.Contains("succeed") || outcome.Any(o => o.StartsWith("force", StringComparison.Ordinal)));
+        for (int i = 0; i < 5; i++)
+        {
+            f.Step();
+        }
+
+        Assert.Equal(expected, string.Join(",", outcome));
+    }
+
     private static void Run(RemoteFixture f, IEnumerator routine, Func<bool> done)
     {
         GameArchitecture.Interface.GetSystem<MainLoopSystem>()!.StartRoutine(routine);
