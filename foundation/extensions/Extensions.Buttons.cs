@@ -16,7 +16,7 @@ public static partial class Extensions
     /// tween of any such button is still playing (then the click is dropped). Replaces earlier press and
     /// release handlers of the object's relay.
     /// </summary>
-    public static void OnUpClick(this GameObject go, Action<GameObject, PointerEventData> onClick, bool doScale)
+    public static void OnUpClick(this GameObject go, Action<GameObject, PointerEvent> onClick, bool doScale)
     {
         ArgumentNullException.ThrowIfNull(go);
         ArgumentNullException.ThrowIfNull(onClick);
@@ -26,10 +26,10 @@ public static partial class Extensions
             {
                 if (doScale)
                 {
-                    target.Transform.TweenScale(0.8f, 0.1f).WithEase(Ease.InBack).WithId(ButtonTweenId);
+                    target.Transform.TweenScale(0.8f, 0.1f).WithEase(EaseKind.InBack).WithId(ButtonTweenId);
                 }
             },
-            (target, eventData) => target.Transform.TweenScale(1f, 0.1f).WithEase(Ease.OutBack).WithDelay(0.1f).WithId(ButtonTweenId)
+            (target, eventData) => target.Transform.TweenScale(1f, 0.1f).WithEase(EaseKind.OutBack).WithDelay(0.1f).WithId(ButtonTweenId)
                 .WhenDone(() =>
                 {
                     if (!Tween.IsPlaying(ButtonTweenId))

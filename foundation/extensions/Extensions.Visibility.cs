@@ -18,7 +18,7 @@ public static partial class Extensions
         int width = Screen.Width;
         int height = Screen.Height;
         Span<Vector3> corners = stackalloc Vector3[4];
-        rectTransform.GetWorldCorners(corners);
+        rectTransform.GetCorners(corners);
         int visible = 0;
         foreach (Vector3 corner in corners)
         {

@@ -9,7 +9,7 @@ namespace Foundation;
 /// Makes a UI element draggable and snaps it to the nearest edge of its parent rectangle when it starts
 /// and after every drag, one frame after the decision, then tells the owner which edge it chose.
 /// </summary>
-public sealed class FloatingGraphic : Behaviour, IDragHandler, IBeginDragHandler, IEndDragHandler, IInitializePotentialDragHandler
+public sealed class FloatingGraphic : Behaviour, IDragReceiver, IDragStartReceiver, IDragEndReceiver, IPotentialDragReceiver
 {
     private const float MinDragSquared = 9.9999994e-11f;
 
@@ -27,7 +27,7 @@ public sealed class FloatingGraphic : Behaviour, IDragHandler, IBeginDragHandler
     public Action<RectTransform>? OnAdhereDown;
 
     /// <summary>Called when a press may become a drag.</summary>
-    public Action<PointerEventData>? OnPotentialDrag;
+    public Action<PointerEvent>? OnPotentialDrag;
 #pragma warning restore CA1051
 
     [Serialized]
@@ -60,7 +60,7 @@ public sealed class FloatingGraphic : Behaviour, IDragHandler, IBeginDragHandler
     }
 
     /// <summary>Moves the element by the pointer's movement in canvas units (raw pixels without a canvas on the root).</summary>
-    public void OnDrag(PointerEventData eventData)
+    public void OnDrag(PointerEvent eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         Vector2 d = eventData.Delta;
@@ -74,15 +74,15 @@ public sealed class FloatingGraphic : Behaviour, IDragHandler, IBeginDragHandler
     }
 
     /// <summary>Does nothing.</summary>
-    public void OnBeginDrag(PointerEventData eventData)
+    public void OnBeginDrag(PointerEvent eventData)
     {
     }
 
     /// <summary>Snaps to the nearest edge.</summary>
-    public void OnEndDrag(PointerEventData eventData) => AdhereEdge();
+    public void OnEndDrag(PointerEvent eventData) => AdhereEdge();
 
     /// <summary>Passes the event to <see cref="OnPotentialDrag"/>.</summary>
-    public void OnInitializePotentialDrag(PointerEventData eventData) => OnPotentialDrag?.Invoke(eventData);
+    public void OnInitializePotentialDrag(PointerEvent eventData) => OnPotentialDrag?.Invoke(eventData);
 
     /// <summary>
     /// Chooses the nearest edge of the parent's centred rectangle (shifted by <see cref="Offset"/>): the
@@ -124,6 +124,14 @@ public sealed class FloatingGraphic : Behaviour, IDragHandler, IBeginDragHandler
         rectTransform.AnchoredPosition = target;
         callback?.Invoke(rectTransform);
     }
+
+    void IDragReceiver.ReceiveDrag(PointerEvent eventData) => OnDrag(eventData);
+
+    void IDragStartReceiver.ReceiveDragStart(PointerEvent eventData) => OnBeginDrag(eventData);
+
+    void IDragEndReceiver.ReceiveDragEnd(PointerEvent eventData) => OnEndDrag(eventData);
+
+    void IPotentialDragReceiver.ReceivePotentialDrag(PointerEvent eventData) => OnInitializePotentialDrag(eventData);
 
     /// <inheritdoc/>
     protected override void Start()

@@ -1,6 +1,6 @@
 using System.Collections;
-using Engine.UI;
 using Engine;
+using Engine.UI;
 using Foundation;
 
 namespace UIKit;

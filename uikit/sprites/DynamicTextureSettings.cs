@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
-using Engine.UI;
 using Engine;
+using Engine.UI;
 using Foundation;
 
 namespace UIKit;

@@ -50,9 +50,9 @@ public sealed class DrawnDialogBox : Behaviour
         DontDestroyOnLoad(root);
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
-        root.AddComponent<GraphicRaycaster>();
+        canvas.DesignResolution = ReferenceResolution;
+        canvas.WidthHeightBlend = 0.5f;
+        root.AddComponent<UIRaycaster>();
 
         Image shade = Child<Image>("Shade", root.Transform);
         shade.RectTransform.StretchToParent();
@@ -62,12 +62,12 @@ public sealed class DrawnDialogBox : Behaviour
         panel.RectTransform.SizeDelta = new Vector2(PanelWidth, PanelHeight);
         panel.Color = PanelColor;
 
-        Text title = Label("Title", panel.Transform, dialog.Title, 28, TitleColor, TextAnchor.MiddleCenter);
+        Text title = Label("Title", panel.Transform, dialog.Title, 28, TitleColor, TextAlignment.MiddleCenter);
         Place(title.RectTransform, new Vector2(0, (PanelHeight / 2) - Margin - 20), new Vector2(PanelWidth - (2 * Margin), 40));
 
         float messageTop = (PanelHeight / 2) - Margin - 48;
         float messageBottom = (-PanelHeight / 2) + Margin + ButtonHeight + 12;
-        Text message = Label("Message", panel.Transform, dialog.Message, 22, MessageColor, TextAnchor.MiddleCenter);
+        Text message = Label("Message", panel.Transform, dialog.Message, 22, MessageColor, TextAlignment.MiddleCenter);
         Place(message.RectTransform, new Vector2(0, (messageTop + messageBottom) / 2), new Vector2(PanelWidth - (2 * Margin), messageTop - messageBottom));
 
         DrawnDialogBox box = root.AddComponent<DrawnDialogBox>();
@@ -82,7 +82,7 @@ public sealed class DrawnDialogBox : Behaviour
             float x = (-PanelWidth / 2) + Margin + (width / 2) + (i * (width + ButtonGap));
             Place(face.RectTransform, new Vector2(x, (-PanelHeight / 2) + Margin + (ButtonHeight / 2)), new Vector2(width, ButtonHeight));
             Button button = face.GameObject.AddComponent<Button>();
-            Text label = Label("Label", face.Transform, dialog.Buttons[i], 24, Color.White, TextAnchor.MiddleCenter);
+            Text label = Label("Label", face.Transform, dialog.Buttons[i], 24, Color.White, TextAlignment.MiddleCenter);
             label.RectTransform.StretchToParent();
             label.RaycastTarget = false;
             int index = i;
@@ -142,14 +142,14 @@ public sealed class DrawnDialogBox : Behaviour
         return go.AddComponent<T>();
     }
 
-    private static Text Label(string name, Transform parent, string value, int size, Color color, TextAnchor alignment)
+    private static Text Label(string name, Transform parent, string value, int size, Color color, TextAlignment alignment)
     {
         Text text = Child<Text>(name, parent);
         text.Value = value;
         text.FontSize = size;
         text.Color = color;
         text.Alignment = alignment;
-        text.SupportRichText = false;
+        text.ReadsColourTags = false;
         text.RaycastTarget = false;
         return text;
     }

@@ -91,8 +91,8 @@ public sealed class EventTriggerListenerTests
         relay.OnDown += (_, _) => seen.Add("old down 2");
         relay.OnUp += (_, _) => seen.Add("old up");
         relay.SetCommonClick((_, _) => seen.Add("new down"), null);
-        Action<GameObject, PointerEventData> a = (_, _) => seen.Add("a");
-        Action<GameObject, PointerEventData> b = (_, _) => seen.Add("b");
+        Action<GameObject, PointerEvent> a = (_, _) => seen.Add("a");
+        Action<GameObject, PointerEvent> b = (_, _) => seen.Add("b");
         relay.OnClick += a;
         relay.OnClick += b;
         relay.OnClick += a;

@@ -16,7 +16,7 @@ public sealed class PressButtonTests
     {
         using var stage = new UIStage();
         Image button = stage.Image("Button", Vector2.Zero, new(100, 40));
-        var clicks = new List<(GameObject Go, PointerEventData Data)>();
+        var clicks = new List<(GameObject Go, PointerEvent Data)>();
         button.GameObject.OnUpClick((go, data) => clicks.Add((go, data)), doScale);
 
         stage.Press(stage.Centre());
@@ -28,7 +28,7 @@ public sealed class PressButtonTests
         Assert.Empty(clicks);
 
         stage.Step();
-        (GameObject clicked, PointerEventData data) = Assert.Single(clicks);
+        (GameObject clicked, PointerEvent data) = Assert.Single(clicks);
         Assert.Same(button.GameObject, clicked);
         Assert.Equal(0, data.Button);
         Assert.Equal(Vector3.One, button.Transform.LocalScale);

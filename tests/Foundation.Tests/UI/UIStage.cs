@@ -15,7 +15,7 @@ internal sealed class UIStage : IDisposable
         World.ScreenHeight = height;
         var root = new GameObject("Canvas");
         Canvas = root.AddComponent<Canvas>();
-        root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<UIRaycaster>();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         UIWorld.For(World).Refresh();
     }

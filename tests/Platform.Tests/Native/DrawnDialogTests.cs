@@ -73,7 +73,7 @@ public sealed class DrawnDialogTests : IDisposable
     {
         var scene = new GameObject("Scene canvas");
         scene.AddComponent<Canvas>();
-        scene.AddComponent<GraphicRaycaster>();
+        scene.AddComponent<UIRaycaster>();
         var under = new GameObject("Under");
         under.Transform.SetParent(scene.Transform, false);
         under.AddComponent<RectTransform>().StretchToParent();

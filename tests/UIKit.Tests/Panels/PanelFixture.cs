@@ -1,6 +1,6 @@
 using System.Collections;
-using Engine.UI;
 using Engine;
+using Engine.UI;
 using Foundation;
 
 namespace UIKit.Tests.Panels;
@@ -68,7 +68,7 @@ internal sealed class TestUISystem(PanelFixture fixture) : AbstractUISystem
     {
         RootObject = new GameObject("UiRoot");
         RootObject.AddComponent<Canvas>();
-        RootObject.AddComponent<GraphicRaycaster>();
+        RootObject.AddComponent<UIRaycaster>();
         UIRoot = RootObject.Transform;
     }
 
