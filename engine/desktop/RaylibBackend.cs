@@ -21,6 +21,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly List<Camera> _cameras = [];
     private readonly bool[] _buttonsDown = new bool[3];
     private readonly bool[] _keysDown = new bool[RaylibKeys.Map.Length];
+    private readonly bool[] _keysQueued = new bool[RaylibKeys.Map.Length];
     private readonly Dictionary<string, byte[]> _textCache = new(StringComparer.Ordinal);
     private int _targetFrameRate = int.MinValue;
     private string? _screenshotPath;
@@ -96,10 +97,23 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             input.Scroll(wheel);
         }
+        // A tap whose press and release fall between two polls leaves the key state unchanged; the
+        // library's queue of pressed keys still has it.
+        Array.Clear(_keysQueued);
+        for (int queued = Raylib.GetKeyPressed(); queued != 0; queued = Raylib.GetKeyPressed())
+        {
+            for (int i = 0; i < RaylibKeys.Map.Length; i++)
+            {
+                if ((int)RaylibKeys.Map[i].Code == queued)
+                {
+                    _keysQueued[i] = true;
+                }
+            }
+        }
         for (int i = 0; i < RaylibKeys.Map.Length; i++)
         {
             (Key key, KeyboardKey code) = RaylibKeys.Map[i];
-            bool pressed = Raylib.IsKeyPressed(code);
+            bool pressed = Raylib.IsKeyPressed(code) || _keysQueued[i];
             bool down = Raylib.IsKeyDown(code);
             if (pressed || (down && !_keysDown[i]))
             {
