@@ -1,10 +1,35 @@
+using System.CommandLine;
+
 namespace App;
 
+/// <summary>The desktop program: parses the command line and runs the game (see <see cref="GameHost"/>).</summary>
 public static class Program
 {
+    /// <summary>Exit code 0 after a normal end, 1 when the run failed, 2 for a bad command line or no display.</summary>
     public static int Main(string[] args)
     {
-        Console.WriteLine("Harbolin");
-        return 0;
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (nothing is drawn)." };
+        var frames = new Option<int>("--frames") { HelpName = "N", Description = "Stop after N frames (0, the default: run until the window is closed)." };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save the last frame as a PNG file (FILE must end in .png)." };
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "The folder for saves, preferences and the log file (default: the per-user data folder)." };
+        var root = new RootCommand("Harbolin: run an evacuation hub.") { headless, frames, screenshot, dataDir };
+        root.SetAction(r =>
+        {
+            if (r.GetValue(frames) < 0)
+            {
+                Console.Error.WriteLine("--frames must be 0 or more.");
+                return GameHost.UsageError;
+            }
+            return GameHost.Run(new ProgramOptions
+            {
+                Headless = r.GetValue(headless),
+                Frames = r.GetValue(frames),
+                Screenshot = r.GetValue(screenshot),
+                DataDir = r.GetValue(dataDir),
+            });
+        });
+        ParseResult parsed = root.Parse(args);
+        int code = parsed.Invoke();
+        return parsed.Errors.Count > 0 && code != 0 ? GameHost.UsageError : code;
     }
 }

@@ -12,6 +12,8 @@ namespace Assets;
 /// </summary>
 public static partial class AddressableHelper
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_fixedPaths = new(StringComparer.Ordinal);
+
     /// <summary>The launch system's current manifest.</summary>
     public static MainManifest? MainManifest => LaunchSystem.Instance?.curMainManifest;
 
@@ -26,6 +28,24 @@ public static partial class AddressableHelper
     /// "Assets/" stays; anything else gets the prefix path in front; then lower case.
     /// </summary>
     public static string FixAssetPath(string path)
+    {
+        if (s_fixedPaths.TryGetValue(path, out string? cached))
+        {
+            return cached;
+        }
+        string fixedPath = FixAssetPathUncached(path);
+        if (s_fixedPaths.Count >= 8192)
+        {
+            s_fixedPaths.Clear();
+        }
+        s_fixedPaths[path] = fixedPath;
+        return fixedPath;
+    }
+
+    /// <summary>Forgets the normalised paths (the prefix path may have changed).</summary>
+    internal static void ForgetFixedPaths() => s_fixedPaths.Clear();
+
+    private static string FixAssetPathUncached(string path)
     {
         string result;
         if (path.Length >= 35 && path[0] == '&')

@@ -96,19 +96,18 @@ public static class GroupBundleUtility
         return order;
     }
 
-    /// <summary>Loads the group's dependencies, then the group; the group's bundle, or null.</summary>
+    /// <summary>Loads the group's dependencies, then the group; the group's bundle, or null. Allocates nothing once all are cached.</summary>
     public static AssetBundle? LoadWithDependencies(MainManifest mainManifest, GroupManifest target)
     {
-        AssetBundle? result = null;
-        foreach ((string _, GroupManifest g) in GetManifestsWithDependencies(mainManifest, [target]))
+        foreach (string dep in target.dependencies)
         {
-            AssetBundle? b = Load(mainManifest, g);
-            if (ReferenceEquals(g, target))
+            // A dependency that cannot be loaded is simply missing; a repeated name is a cache hit.
+            if (dep != target.name && mainManifest.TryGetManifestByName(dep, out GroupManifest? d))
             {
-                result = b;
+                Load(mainManifest, d!);
             }
         }
-        return result;
+        return Load(mainManifest, target);
     }
 
     /// <summary>The group's bundle from the cache, else from its file; null when both fail.</summary>

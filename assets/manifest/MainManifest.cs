@@ -55,12 +55,24 @@ public sealed partial class MainManifest
             {
                 foreach (GroupManifest g in ManifestTree!.manifests)
                 {
-                    _manifestMap[g.name] = g;
+                    if (IsPlainName(g.name))
+                    {
+                        _manifestMap[g.name] = g;
+                    }
+                    else
+                    {
+                        // Group names become file names: a name that could leave the bundle folder is refused.
+                        Log.Error("[Addressable]资源清单中的AB包名无效，已忽略：" + g.name);
+                    }
                 }
             }
             return _manifestMap;
         }
     }
+
+    /// <summary>True for a name that is safe as a file name: not empty, no separators, no "..", no ':'.</summary>
+    public static bool IsPlainName(string name) =>
+        name.Length > 0 && name.AsSpan().IndexOfAny(['/', '\\', ':', '\0']) < 0 && !name.Contains("..", StringComparison.Ordinal);
 
     /// <summary>True when the tree exists and has at least one group.</summary>
     public bool IsTreeManifestValid() => ManifestTree is { manifests.Count: > 0 };

@@ -58,7 +58,11 @@ public sealed class AddressableSettings
             }
             return s_instance;
         }
-        set => s_instance = value;
+        set
+        {
+            s_instance = value;
+            AddressableHelper.ForgetFixedPaths();
+        }
     }
 
     /// <summary>The custom id: <see cref="extendID"/>, or "Default" when it is empty.</summary>

@@ -9,6 +9,9 @@ namespace Engine;
 /// </summary>
 public sealed class GameLoop(World world, IBackend backend)
 {
+    // Made once: a lambda built inside the loop would allocate a delegate every frame.
+    private readonly Action _draw = () => backend.Draw(world);
+
     /// <summary>Stop after this many frames (0: no limit).</summary>
     public int FrameLimit { get; init; }
 
@@ -35,7 +38,7 @@ public sealed class GameLoop(World world, IBackend backend)
             }
             world.SendFocus(backend.IsFocused);
             world.SendPause(backend.IsMinimized);
-            world.RunFrame(() => backend.Draw(world));
+            world.RunFrame(_draw);
             Frames++;
             AfterFrame?.Invoke(Frames);
             int target = world.Time.TargetFrameRate;

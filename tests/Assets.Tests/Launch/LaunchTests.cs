@@ -113,6 +113,44 @@ public sealed class LaunchTests
         Assert.Equal(EErrorCode.FileCorrupt, f.Failure?.errorCode);
     }
 
+    [Fact]
+    public void ANewerPersistentCopyWhoseAwakeGroupsFailFallsBackToThePackedCopy()
+    {
+        using var f = new DeliveryFixture();
+        MainManifest newer = MainManifest.Parse(f.Manifest.ToBytes());
+        newer.resourceVersion = "0002";
+        newer.ManifestTree!.manifests.Single(g => g.name == "base_assets").crc += 1;
+        File.WriteAllBytes(MainManifest.GetMainManifestSavePath(), newer.ToBytes());
+        using LogCapture log = Log.Capture();
+
+        LaunchSystem.Instance!.Launch(true, true, false);
+        f.StepUntil(() => f.Started || f.Failure is not null);
+
+        Assert.True(f.Started, string.Join("; ", f.Events));
+        Assert.Contains(log.Entries, e => e.Message.EndsWith("[Addressable]排序后的资源清单文件：0 0002 | 1 0001 | ", StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Message.EndsWith("[Addressable]尝试回滚到版本：0001", StringComparison.Ordinal));
+        Assert.Equal("0001", LaunchSystem.Instance.curMainManifest!.resourceVersion);
+        Assert.Equal("0001", Constants.LastValidResourceVersion);
+        Assert.NotNull(AddressableHelper.LoadAssetAtPath<Texture2D>("ui/icon.png"));
+    }
+
+    [Fact]
+    public void AFullDiskEndsTheLaunchWithDiskFull()
+    {
+        using var f = new DeliveryFixture();
+        AddressableHelper.requireSpace = bytes => bytes == 10 * Constants.MB;
+        try
+        {
+            f.Launch();
+        }
+        finally
+        {
+            AddressableHelper.requireSpace = null;
+        }
+        Assert.Equal(EErrorCode.DiskFull, f.Failure?.errorCode);
+        Assert.False(f.Failure!.Value.retryable);
+    }
+
     private static Behaviour MainLoopHost() =>
         Foundation.GameArchitecture.Interface.GetSystem<Foundation.MainLoopSystem>()!.Host!;
 

@@ -102,4 +102,18 @@ public sealed class MainManifestTests
     [InlineData(1536, "1.50kb/s")]
     [InlineData(3 * 1024 * 1024, "3.00mb/s")]
     public void DownloadSpeedsAreWrittenInTheirUnit(long bytes, string text) => Assert.Equal(text, AddressableSystem.SpeedText(bytes));
+
+    [Theory]
+    [InlineData("../evil_assets")]
+    [InlineData("a/b_assets")]
+    [InlineData("a\\b_assets")]
+    [InlineData("c:x_assets")]
+    [InlineData("")]
+    public void GroupNamesThatCouldLeaveTheBundleFolderAreRefused(string bad)
+    {
+        using LogCapture log = Log.Capture();
+        MainManifest m = Make("1", bad, "good_assets");
+        Assert.Equal(["good_assets"], m.manifestMap.Keys);
+        Assert.Single(log.Errors);
+    }
 }

@@ -1,0 +1,105 @@
+using Engine;
+
+namespace App;
+
+/// <summary>Runs one session of the program: the world, the backend, the start-up and the frame loop.</summary>
+internal static class GameHost
+{
+    /// <summary>Exit code of a normal end.</summary>
+    public const int Success = 0;
+
+    /// <summary>Exit code of a run that failed (start-up, window, screenshot).</summary>
+    public const int Failure = 1;
+
+    /// <summary>Exit code of a bad command line or a missing display.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit is reached; answers the exit code.</summary>
+    public static int Run(ProgramOptions options)
+    {
+        if (!options.Headless && !DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return UsageError;
+        }
+        World world;
+        try
+        {
+            world = new World(new WorldOptions
+            {
+                DataPath = options.DataDir is null ? WorldOptions.DefaultDataPath("Harbolin") : Path.GetFullPath(options.DataDir),
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The data folder cannot be used: {e.Message}");
+            return Failure;
+        }
+        using (world)
+        {
+            try
+            {
+                return RunWorld(world, options);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                Log.Error("The program stopped on an error.");
+                return Failure;
+            }
+        }
+    }
+
+    private static int RunWorld(World world, ProgramOptions options)
+    {
+        Log.Info($"Harbolin {Application.Version} starting {(options.Headless ? "without a window" : "in a window")}; data folder {world.Options.DataPath}");
+        IBackend backend;
+        try
+        {
+            backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(world, "Harbolin");
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return Failure;
+        }
+        using (backend)
+        {
+            if (!Startup.Begin(world))
+            {
+                Log.Error($"The start scene \"{Startup.StartScene}\" did not load.");
+                return Failure;
+            }
+            var window = backend as RaylibBackend;
+            string? screenshot = options.Screenshot;
+            if (screenshot is not null && window is not null && options.Frames == 1)
+            {
+                window.RequestScreenshot(screenshot);
+            }
+            var loop = new GameLoop(world, backend)
+            {
+                FrameLimit = options.Frames,
+                // The window paces itself to the target frame rate; a headless run with a limit goes flat out.
+                Pace = options.Headless && options.Frames == 0,
+                AfterFrame = n =>
+                {
+                    if (screenshot is not null && window is not null && n == options.Frames - 1)
+                    {
+                        window.RequestScreenshot(screenshot);
+                    }
+                },
+            };
+            int frames = loop.Run();
+            Log.Info($"Stopped after {frames} frames.");
+            if (screenshot is not null)
+            {
+                bool saved = window?.ScreenshotSaved == true;
+                if (!saved && !backend.SaveScreenshot(screenshot))
+                {
+                    return Failure;
+                }
+            }
+        }
+        return Success;
+    }
+}

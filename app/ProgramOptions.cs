@@ -1,0 +1,17 @@
+namespace App;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record ProgramOptions
+{
+    /// <summary>Run without a window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames (0: run until the window closes or the game quits).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Save the last frame as a PNG file here (window only).</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The data folder (saves, preferences, log); null for the platform's per-user folder.</summary>
+    public string? DataDir { get; init; }
+}

@@ -1,0 +1,341 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine;
+
+/// <summary>
+/// The desktop backend: a resizable native window. Reports the window size, the mouse and the keys into
+/// the world each frame; draws the live renderers through the live cameras (lowest depth first), then
+/// the text labels, then the <see cref="OverlayDrawers"/>. Escape does not close the window; only the
+/// window's close button does. Check <see cref="DisplayCheck.HasDisplay()"/> before making one.
+/// </summary>
+public sealed unsafe class RaylibBackend : IBackend
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private readonly World _world;
+    private readonly MeshPainter _painter;
+    private readonly MeshBatches _batches = new();
+    private readonly List<Camera> _cameras = [];
+    private readonly bool[] _buttonsDown = new bool[3];
+    private readonly bool[] _keysDown = new bool[RaylibKeys.Map.Length];
+    private readonly Dictionary<string, byte[]> _textCache = new(StringComparer.Ordinal);
+    private int _targetFrameRate = int.MinValue;
+    private string? _screenshotPath;
+    private bool _screenshotSaved;
+    private bool _disposed;
+
+    /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when it cannot be opened.</summary>
+    public RaylibBackend(World world, string title = "Harbolin", int width = 1280, int height = 720)
+    {
+        _world = world;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        _painter = new MeshPainter();
+        ReadWindow();
+    }
+
+    /// <summary>
+    /// Drawers called after the 3D scene and the text labels, before the frame is shown, in list order
+    /// (e.g. the UI canvases). One that throws is logged; the others still draw.
+    /// </summary>
+    public List<Action<World>> OverlayDrawers { get; } = [];
+
+    /// <inheritdoc />
+    public bool CloseRequested { get; private set; }
+
+    /// <inheritdoc />
+    public bool IsFocused { get; private set; } = true;
+
+    /// <inheritdoc />
+    public bool IsMinimized { get; private set; }
+
+    /// <summary>Draw calls of meshes in the last frame (one per primitive and colour per camera).</summary>
+    public int MeshDrawCalls { get; private set; }
+
+    /// <inheritdoc />
+    public void PollEvents()
+    {
+        // The window library reads the system's events when a frame is shown; this takes them over.
+        int target = _world.Time.TargetFrameRate;
+        if (target != _targetFrameRate)
+        {
+            _targetFrameRate = target;
+            Raylib.SetTargetFPS(Math.Max(0, target));
+        }
+        ReadWindow();
+        InputState input = _world.Input;
+        input.MoveMouse(Raylib.GetMousePosition());
+        for (int b = 0; b < _buttonsDown.Length; b++)
+        {
+            var button = (MouseButton)b;
+            bool pressed = Raylib.IsMouseButtonPressed(button);
+            bool down = Raylib.IsMouseButtonDown(button);
+            if (pressed || (down && !_buttonsDown[b]))
+            {
+                input.PressButton(b);
+            }
+            if (!down && (_buttonsDown[b] || pressed))
+            {
+                input.ReleaseButton(b);
+            }
+            _buttonsDown[b] = down;
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            input.Scroll(wheel);
+        }
+        for (int i = 0; i < RaylibKeys.Map.Length; i++)
+        {
+            (Key key, KeyboardKey code) = RaylibKeys.Map[i];
+            bool pressed = Raylib.IsKeyPressed(code);
+            bool down = Raylib.IsKeyDown(code);
+            if (pressed || (down && !_keysDown[i]))
+            {
+                input.PressKey(key);
+            }
+            if (!down && (_keysDown[i] || pressed))
+            {
+                input.ReleaseKey(key);
+            }
+            _keysDown[i] = down;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Draw(World world)
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            DrawScene(world);
+            DrawLabels(world);
+            foreach (Action<World> overlay in OverlayDrawers)
+            {
+                try
+                {
+                    overlay(world);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+            Rlgl.DrawRenderBatchActive();
+            if (_screenshotPath is not null)
+            {
+                _screenshotSaved = Capture(_screenshotPath);
+                _screenshotPath = null;
+            }
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>Asks for the next drawn frame to be saved as a PNG file at <paramref name="path"/> before it is shown.</summary>
+    public void RequestScreenshot(string path)
+    {
+        _screenshotPath = path;
+        _screenshotSaved = false;
+    }
+
+    /// <summary>True when the screenshot asked for with <see cref="RequestScreenshot"/> was saved.</summary>
+    public bool ScreenshotSaved => _screenshotSaved;
+
+    /// <inheritdoc />
+    public bool SaveScreenshot(string path) => Capture(path);
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        _painter.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void ReadWindow()
+    {
+        CloseRequested = Raylib.WindowShouldClose();
+        IsFocused = Raylib.IsWindowFocused();
+        IsMinimized = Raylib.IsWindowMinimized();
+        _world.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        _world.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        float scale = Raylib.GetWindowScaleDPI().X;
+        _world.ScreenDpi = scale > 0 ? 96f * scale : 96f;
+    }
+
+    private void DrawScene(World world)
+    {
+        RenderRegistry registry = RenderRegistry.Of(world);
+        registry.SortCameras(_cameras);
+        MeshDrawCalls = 0;
+        if (_cameras.Count == 0)
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            return;
+        }
+        foreach (Camera camera in _cameras)
+        {
+            if (camera.ClearFlags == CameraClearFlags.SolidColor)
+            {
+                Raylib.ClearBackground(MeshPainter.ToRaylib(camera.BackgroundColor));
+            }
+            Begin3D(camera);
+            try
+            {
+                _batches.Build(registry.MeshRenderers, camera.CullingMask);
+                foreach (MeshBatch batch in _batches.Batches)
+                {
+                    _painter.Draw(batch);
+                    MeshDrawCalls++;
+                }
+                DrawLines(registry, camera.CullingMask);
+            }
+            finally
+            {
+                End3D();
+            }
+        }
+    }
+
+    private static void DrawLines(RenderRegistry registry, int cullingMask)
+    {
+        foreach (LineRenderer line in registry.LineRenderers)
+        {
+            if ((cullingMask & (1 << line.GameObject.Layer)) == 0)
+            {
+                continue;
+            }
+            RlColor color = MeshPainter.ToRaylib(line.Color);
+            float radius = line.Width * 0.5f;
+            int segments = line.SegmentCount;
+            for (int i = 0; i < segments; i++)
+            {
+                (Vector3 from, Vector3 to) = line.GetSegment(i);
+                if (radius > 0)
+                {
+                    Raylib.DrawCylinderEx(from, to, radius, radius, 6, color);
+                }
+                else
+                {
+                    Raylib.DrawLine3D(from, to, color);
+                }
+            }
+        }
+    }
+
+    private void DrawLabels(World world)
+    {
+        foreach (TextLabel label in RenderRegistry.Of(world).TextLabels)
+        {
+            if (string.IsNullOrEmpty(label.Text))
+            {
+                continue;
+            }
+            byte[] text = Utf8(label.Text);
+            fixed (byte* p = text)
+            {
+                Raylib.DrawText((sbyte*)p, (int)label.Position.X, (int)label.Position.Y, Math.Max(1, label.FontSize), MeshPainter.ToRaylib(label.Color));
+            }
+        }
+    }
+
+    private byte[] Utf8(string text)
+    {
+        if (_textCache.TryGetValue(text, out byte[]? bytes))
+        {
+            return bytes;
+        }
+        if (_textCache.Count > 512)
+        {
+            _textCache.Clear();
+        }
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        _textCache[text] = bytes;
+        return bytes;
+    }
+
+    private static void Begin3D(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 projection = camera.ProjectionMatrix;
+        Matrix4x4 view = camera.ViewMatrix;
+        // Row-vector matrices laid out in memory are the column-major arrays the library expects.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+        // The library's meshes wind counter-clockwise for a right-handed world; this world is left-handed.
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private static bool Capture(string path)
+    {
+        try
+        {
+            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                Log.Error($"Screenshot not saved: \"{path}\" must end in .png.");
+                return false;
+            }
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Image image = Raylib.LoadImageFromScreen();
+            try
+            {
+                if (!Raylib.ExportImage(image, path))
+                {
+                    Log.Error($"Screenshot not saved: the image could not be written to \"{path}\".");
+                    return false;
+                }
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+            Log.Info($"Screenshot saved to {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screenshot not saved to \"{path}\": {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+namespace App.Tests;
+
+public sealed class ProgramTests
+{
+    [Fact]
+    public void AHeadlessRunStopsAfterItsFramesAndWritesItsLogIntoTheDataFolder()
+    {
+        using var data = new TempFolder();
+        (int code, string output) = ChildProgram.Run(["--headless", "--frames", "5", "--data-dir", data.Path]);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Stopped after 5 frames.", output);
+        string log = File.ReadAllText(data.File("log.txt"));
+        Assert.Contains("starting without a window", log);
+        Assert.Contains("Demo ready", log);
+        Assert.Contains("Stopped after 5 frames.", log);
+    }
+
+    [Fact]
+    public void HelpListsEveryOption()
+    {
+        (int code, string output) = ChildProgram.Run(["--help"]);
+
+        Assert.Equal(0, code);
+        foreach (string option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--help" })
+        {
+            Assert.Contains(option, output);
+        }
+    }
+
+    [Theory]
+    [InlineData("--frames", "-1")]
+    [InlineData("--frames", "many")]
+    [InlineData("--no-such-option", "1")]
+    public void ABadCommandLineIsRefusedWithExitCodeTwo(string option, string value)
+    {
+        using var data = new TempFolder();
+        (int code, string output) = ChildProgram.Run(["--headless", option, value, "--data-dir", data.Path]);
+
+        Assert.True(code == 2, output);
+        Assert.DoesNotContain("Demo ready", output);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowIsNotOpenedAndTheProgramSaysWhy()
+    {
+        using var data = new TempFolder();
+        (int code, string output) = ChildProgram.Run(["--frames", "3", "--data-dir", data.Path], withoutDisplay: true);
+
+        Assert.True(code == 2, output);
+        Assert.Contains("No display", output);
+        Assert.Contains("--headless", output);
+    }
+
+    [Fact]
+    public void AScreenshotAskedForWithoutAWindowIsAFailedRun()
+    {
+        using var data = new TempFolder();
+        (int code, string output) = ChildProgram.Run(["--headless", "--frames", "2", "--screenshot", data.File("shot.png"), "--data-dir", data.Path]);
+
+        Assert.True(code == 1, output);
+        Assert.Contains("no screenshot", output);
+        Assert.False(File.Exists(data.File("shot.png")));
+    }
+}

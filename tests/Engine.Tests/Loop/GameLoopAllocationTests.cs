@@ -1,0 +1,38 @@
+namespace Engine.Tests.Loop;
+
+public sealed class GameLoopAllocationTests
+{
+    [Fact]
+    public void SteadyFramesThroughTheLoopAllocateNothing()
+    {
+        long Allocated(int frames)
+        {
+            using var w = new TestWorld();
+            for (int i = 0; i < 100; i++)
+            {
+                new GameObject("Spinner").AddComponent<Counter>();
+                new GameObject("Box").AddComponent<MeshRenderer>();
+            }
+            var loop = new GameLoop(w.World, new HeadlessBackend()) { FrameLimit = frames, Pace = false };
+            w.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            loop.Run();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Allocated(50);
+        long few = Allocated(10);
+        long many = Allocated(1010);
+
+        Assert.True(many - few < 1000, $"1,000 more frames allocated {many - few} bytes");
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Count;
+
+        protected override void Update() => Count++;
+
+        protected override void LateUpdate() => Count++;
+    }
+}
