@@ -37,9 +37,6 @@ public sealed class ApplicationScene : AbstractSceneController
     /// <summary>The live controller, or null.</summary>
     public static ApplicationScene? Instance { get; private set; }
 
-    /// <summary>Whether the engine log stays on while the game runs (off in the shipped game).</summary>
-    public static bool EngineLogEnabled { get; set; }
-
     /// <summary>The launch system taken from the architecture at start.</summary>
     public LaunchSystem? launchSystem;
 
@@ -54,7 +51,7 @@ public sealed class ApplicationScene : AbstractSceneController
     {
         Instance = this;
         DontDestroyOnLoad(GameObject);
-        Engine.Log.Enabled = EngineLogEnabled;
+        Engine.Log.Enabled = GameEditorDebugSetting.EditorKeepEngineLog;
         LaunchStringSheetTemplateByte.Reload(LaunchStringsResource, Common.GetSystemLanguageFilter().ToString());
     }
 
