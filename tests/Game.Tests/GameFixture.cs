@@ -131,7 +131,7 @@ internal sealed class GameFixture : IDisposable
         return dir;
     }
 
-    private static string FindContent()
+    internal static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
