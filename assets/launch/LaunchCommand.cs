@@ -9,5 +9,5 @@ public sealed class LaunchCommand : AbstractCommand
     public bool autoStart = true;
     public bool forceUpdateCheck;
 
-    protected override void OnExecute() => this.GetSystem<LaunchSystem>()!.Launch(hotUpdate, autoStart, forceUpdateCheck);
+    protected override void OnExecute() => GetSystem<LaunchSystem>()!.Launch(hotUpdate, autoStart, forceUpdateCheck);
 }

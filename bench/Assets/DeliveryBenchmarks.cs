@@ -39,7 +39,7 @@ public class DeliveryBenchmarks
         _flatFile = Path.Combine(_root, "flat.bin");
         File.WriteAllBytes(_flatFile, flat.ToArray());
         _packaged = Path.Combine(_root, "packaged");
-        BundleBaker.Bake(content, _packaged, Engine.Application.Version);
+        BundleBaker.Bake(content, _packaged, global::Engine.Application.Version);
         _paths = Enumerable.Range(0, AssetCount).Select(i => $"a{i}.txt").ToArray();
         _world = Launch(out _);
     }

@@ -263,9 +263,11 @@ internal sealed class ObjectRegistry(World world)
         return to;
     }
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> s_dataFields = new();
+
     private static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (FieldInfo f in DataFields(from.GetType()))
+        foreach (FieldInfo f in s_dataFields.GetOrAdd(from.GetType(), t => [.. DataFields(t)]))
         {
             f.SetValue(to, CopyValue(f.GetValue(from), map));
         }

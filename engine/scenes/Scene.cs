@@ -4,6 +4,7 @@ namespace Engine;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = [];
+    private readonly HashSet<GameObject> _rootSet = [];
 
     internal Scene(string name, int handle)
     {
@@ -25,20 +26,26 @@ public sealed class Scene
 
     internal void AddRoot(GameObject g)
     {
-        if (!_roots.Contains(g))
+        if (_rootSet.Add(g))
         {
             _roots.Add(g);
             g.SetSceneRecursive(this);
         }
     }
 
-    internal void RemoveRoot(GameObject g) => _roots.Remove(g);
+    internal void RemoveRoot(GameObject g)
+    {
+        if (_rootSet.Remove(g))
+        {
+            _roots.Remove(g);
+        }
+    }
 
     internal int RootIndexOf(GameObject g) => _roots.IndexOf(g);
 
     internal void MoveRoot(GameObject g, int index)
     {
-        if (_roots.Remove(g))
+        if (_rootSet.Contains(g) && _roots.Remove(g))
         {
             _roots.Insert(Math.Clamp(index, 0, _roots.Count), g);
         }
