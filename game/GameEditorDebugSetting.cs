@@ -23,9 +23,6 @@ public sealed class GameEditorDebugSetting
     /// <summary>Whether the settings panel offers its button that adds 10^100 coins.</summary>
     public bool editor_allow_debug_coins;
 
-    /// <summary>Whether the engine log stays on after the start scene (it is switched off otherwise).</summary>
-    public bool editor_keep_engine_log;
-
     /// <summary>The held setting, or null (the shipped game holds none).</summary>
     public static GameEditorDebugSetting? Instance { get; set; }
 
@@ -44,9 +41,6 @@ public sealed class GameEditorDebugSetting
 
     /// <summary>True only when a held setting allows the debug coins button.</summary>
     public static bool EditorAllowDebugCoins => Instance?.editor_allow_debug_coins ?? false;
-
-    /// <summary>True only when a held setting keeps the engine log on.</summary>
-    public static bool EditorKeepEngineLog => Instance?.editor_keep_engine_log ?? false;
 
     /// <summary>Holds the "GameEditorDebugSetting" resource when there is one; leaves the holder as it was otherwise.</summary>
     public static void LoadFromResources()

@@ -51,6 +51,13 @@ public static class GameStart
         }
     }
 
+    /// <summary>Wall-clock seconds since this process started.</summary>
+    public static double SecondsSinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.UtcNow - self.StartTime.ToUniversalTime()).TotalSeconds;
+    }
+
     private static readonly JsonSerializerOptions s_exactNames = new()
     {
         IncludeFields = true,

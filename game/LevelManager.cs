@@ -1,4 +1,4 @@
-using Engine;
+using System.Globalization;
 using Foundation;
 
 namespace Game;
@@ -20,6 +20,10 @@ public sealed class LevelManager : AbstractSceneController
 
     /// <inheritdoc/>
     protected override void Awake() => Instance = this;
+
+    /// <inheritdoc/>
+    protected override void Start() =>
+        Log(string.Format(CultureInfo.InvariantCulture, "Level {0} open, {1:0.000} s after the process started", key, GameStart.SecondsSinceProcessStart()));
 
     /// <inheritdoc/>
     protected override void OnDestroy()

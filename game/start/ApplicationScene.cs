@@ -51,7 +51,6 @@ public sealed class ApplicationScene : AbstractSceneController
     {
         Instance = this;
         DontDestroyOnLoad(GameObject);
-        Engine.Log.Enabled = GameEditorDebugSetting.EditorKeepEngineLog;
         LaunchStringSheetTemplateByte.Reload(LaunchStringsResource, Common.GetSystemLanguageFilter().ToString());
     }
 

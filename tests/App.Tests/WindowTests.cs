@@ -12,45 +12,19 @@ namespace App.Tests;
 public sealed class WindowTests
 {
     [SkippableFact]
-    public void TheWindowDrawsTheGroundTheCubesAndTheSkyWhereTheCameraPutsThem()
+    public void TheWindowGoesThroughTheLaunchAndDrawsTheFirstLevel()
     {
         Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
         using var data = new TempFolder();
-        string shot = data.File("shots/frame.png");
+        string shot = data.File("shots/level.png");
 
-        (int code, string output) = ChildProgram.Run(["--frames", "10", "--screenshot", shot, "--data-dir", data.Path]);
+        (int code, string output) = ChildProgram.Run(["--frames", "240", "--screenshot", shot, "--data-dir", data.Path]);
 
         Assert.True(code == 0, output);
+        Assert.Contains("[LevelManager] Level 10000 open", output);
         Texture2D image = LoadScreenshot(shot);
-        using var demo = new DemoWorld(image.Width, image.Height);
-        AssertShade(image, demo.ScreenPointOf("Red Cube"), "red", c => c.R > 80 && c.R > 2 * c.G && c.R > 2 * c.B);
-        AssertShade(image, demo.ScreenPointOf("Blue Cube"), "blue", c => c.B > 80 && c.B > 2 * c.R && c.B > c.G + 30);
-        AssertShade(image, demo.ScreenPointOf(new Vector3(0, 0, -6)), "ground green", c => c.G > 100 && c.G > c.R + 40 && c.G > c.B + 40);
-        AssertShade(image, new Vector2(image.Width - 60, 60), "sky", c => Near(c, DemoScene.Sky.ToColor32(), 6));
-    }
-
-    [SkippableFact]
-    public void ASyntheticClickAndEscapeReachTheInputLayerTheCubeTurnsWhiteAndTheWindowStaysOpen()
-    {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(HasXdotool(), "xdotool is not installed.");
-        using var data = new TempFolder();
-        string shot = data.File("after-click.png");
-        using var demo = new DemoWorld();
-        Vector2 at = demo.ScreenPointOf("Red Cube");
-
-        using ChildProgram child = ChildProgram.Start(["--frames", "150", "--screenshot", shot, "--data-dir", data.Path]);
-        Assert.True(child.WaitForOutput("Demo ready"), child.Output);
-        string window = Xdotool("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        Xdotool("mousemove", "--window", window, Px(at.X), Px(at.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        Xdotool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
-        int code = child.WaitForExit();
-
-        Assert.True(code == 0, child.Output);
-        Assert.Contains($"Demo click at ({Px(at.X)}, {Px(at.Y)}): Red Cube", child.Output);
-        Assert.Contains("Demo key: Escape", child.Output);
-        Assert.Contains("Stopped after 150 frames.", child.Output);
-        AssertShade(LoadScreenshot(shot), at, "white", c => c.R > 100 && Math.Abs(c.R - c.G) < 30 && Math.Abs(c.R - c.B) < 30);
+        AssertShade(image, new Vector2(30, image.Height / 2f), "sky", c => Near(c, new Color32(0x5B, 0x8F, 0xB9), 6));
+        AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f), "sand", c => c.R > c.B + 30 && c.G > c.B);
     }
 
     private static Texture2D LoadScreenshot(string path)

@@ -31,7 +31,6 @@ public sealed class StartUpTests
         Assert.True(GameData.ConfigManager.Succeeded);
         Assert.Equal("K", UiUtility.NumberInfo[0]);
         Assert.Null(UIManager.Instance);
-        Assert.False(Log.Enabled);
         Assert.Equal(1f, progress[^1], 3);
     }
 }
