@@ -175,6 +175,10 @@ public sealed class WebRequest : CustomWait, IDisposable
             {
                 await ReadLocalAsync(local).ConfigureAwait(false);
             }
+            else if (!Uri.TryCreate(Url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            {
+                Finish(WebRequestResult.ConnectionError, string.IsNullOrWhiteSpace(Url) ? "No address set" : "Not an http, https or file address: " + Url);
+            }
             else
             {
                 await SendHttpAsync().ConfigureAwait(false);

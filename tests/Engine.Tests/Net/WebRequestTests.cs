@@ -62,6 +62,51 @@ public sealed class WebRequestTests
         Assert.Equal("Request aborted", stalled.Error);
     }
 
+    [Theory]
+    [InlineData("", "No address set")]
+    [InlineData("ftp://127.0.0.1/x", "Not an http, https or file address: ftp://127.0.0.1/x")]
+    [InlineData("not a url", "Not an http, https or file address: not a url")]
+    public void AMissingOrUnsupportedAddressFailsCleanly(string url, string error)
+    {
+        using var w = new TestWorld();
+        WebRequest r = WaitFor(w, WebRequest.Get(url).Send());
+        Assert.Equal(WebRequestResult.ConnectionError, r.Result);
+        Assert.Equal(error, r.Error);
+    }
+
+    [Theory]
+    [InlineData(0, WebRequestResult.Success, null)]
+    [InlineData(-1, WebRequestResult.Success, null)]
+    [InlineData(0.2, WebRequestResult.ConnectionError, "Request timeout")]
+    public void ATimeOutOfZeroOrLessIsNoLimit(double timeout, WebRequestResult result, string? error)
+    {
+        using var release = new ManualResetEventSlim(false);
+        using var server = new LoopbackServer(ctx =>
+        {
+            release.Wait(TimeSpan.FromSeconds(5));
+            ctx.Response.OutputStream.Write("late"u8);
+        });
+        using var w = new TestWorld();
+        WebRequest r = WebRequest.Get(server.Url + "slow");
+        r.TimeoutSeconds = timeout;
+        r.Send();
+        if (timeout <= 0)
+        {
+            // Without a limit the request is still waiting when the server finally answers.
+            for (int i = 0; i < 20; i++)
+            {
+                w.Step();
+            }
+            Assert.False(r.IsDone);
+            release.Set();
+        }
+
+        WaitFor(w, r);
+        release.Set();
+        Assert.Equal(result, r.Result);
+        Assert.Equal(error, r.Error);
+    }
+
     private static WebRequest WaitFor(TestWorld w, WebRequest r)
     {
         // The transfer runs on the thread pool; frames only poll it. Bounded so a fault cannot hang the run.

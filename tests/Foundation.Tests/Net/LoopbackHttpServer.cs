@@ -1,0 +1,89 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Foundation.Tests.Net;
+
+/// <summary>An HTTP server on 127.0.0.1 and a free port, answering with a handler on pool threads; it records every request.</summary>
+internal sealed class LoopbackHttpServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly Func<HttpListenerContext, Task> _handle;
+    private readonly CancellationTokenSource _stop = new();
+
+    public LoopbackHttpServer(Action<HttpListenerContext> handle)
+        : this(ctx =>
+        {
+            handle(ctx);
+            return Task.CompletedTask;
+        })
+    {
+    }
+
+    public LoopbackHttpServer(Func<HttpListenerContext, Task> handle)
+    {
+        _handle = handle;
+        var port = FreePort();
+        Url = $"http://127.0.0.1:{port}/";
+        _listener.Prefixes.Add(Url);
+        _listener.Start();
+        _ = Task.Run(AcceptLoop);
+    }
+
+    /// <summary>The base address, ending in "/".</summary>
+    public string Url { get; }
+
+    /// <summary>Cancelled when the server is disposed: handlers that stall wait on it.</summary>
+    public CancellationToken Stopping => _stop.Token;
+
+    /// <summary>Every request seen: path, Range header (or "") and If-Modified-Since header (or "").</summary>
+    public ConcurrentQueue<(string Path, string Range, string IfModifiedSince)> Requests { get; } = new();
+
+    public int Count(string path) => Requests.Count(r => r.Path == path);
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Close();
+    }
+
+    /// <summary>A port nothing listens on (for refused connections).</summary>
+    public static int FreePort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        var port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext ctx;
+            try
+            {
+                ctx = await _listener.GetContextAsync().ConfigureAwait(false);
+            }
+            catch (Exception)
+            {
+                return;
+            }
+
+            _ = Task.Run(async () =>
+            {
+                Requests.Enqueue((ctx.Request.Url!.AbsolutePath, ctx.Request.Headers["Range"] ?? string.Empty, ctx.Request.Headers["If-Modified-Since"] ?? string.Empty));
+                try
+                {
+                    await _handle(ctx).ConfigureAwait(false);
+                    ctx.Response.Close();
+                }
+                catch (Exception)
+                {
+                    // The client went away, or the handler dropped the connection on purpose.
+                }
+            });
+        }
+    }
+}
