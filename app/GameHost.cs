@@ -52,6 +52,16 @@ internal static class GameHost
 
     private static int RunWorld(World world, ProgramOptions options)
     {
+        // Asked to end (Ctrl+C, a service manager's TERM): end the loop so the quit path runs and saves.
+        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);
+        using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);
+
+        void QuitOnSignal(System.Runtime.InteropServices.PosixSignalContext context)
+        {
+            context.Cancel = true;
+            world.RequestQuit();
+        }
+
         Log.Info($"Harbolin {Application.Version} starting {(options.Headless ? "without a window" : "in a window")}; data folder {world.Options.DataPath}");
         IBackend backend;
         try

@@ -290,7 +290,11 @@ public sealed partial class LaunchSystem : AbstractSystem
         if (Constants.Mode is not (EMode.NoneServer or EMode.LocalServer))
         {
             string version = string.Empty;
-            yield return HotUpdateServerRequest((v, _, _) => version = v ?? string.Empty);
+            yield return HotUpdateServerRequest((v, servers, timeout) =>
+            {
+                version = v;
+                ApplyResourceAnswer(servers, timeout);
+            });
             Progress(LaunchEvents.Step.Start, 0.05f);
             if (version.Length == 0)
             {

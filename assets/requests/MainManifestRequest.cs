@@ -128,11 +128,17 @@ public sealed class MainManifestRequest : FileRequest
             {
                 throw new InvalidDataException("the downloaded manifest has no valid tree");
             }
-            File.Move(unpacked, manifestPath, overwrite: true);
+            // Only a manifest this program can use replaces the persistent copy; one of another engine or
+            // application version is handed to the caller (which rejects it with its own message) and the
+            // copy on disk stays as it was.
+            if (parsed.IsSameVersionAsRunning())
+            {
+                File.Move(unpacked, manifestPath, overwrite: true);
+            }
             result = parsed;
             Log("[Addressable]加载服务器资源清单文件成功：" + manifestPath);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException or InvalidOperationException)
         {
             LogError(string.Format(CultureInfo.InvariantCulture, "[Addressable]加载服务器资源清单文件失败：{0}，错误为：{1}", localPath, e));
             OnDownloadFailed(EErrorCode.NetProblem);
@@ -144,7 +150,7 @@ public sealed class MainManifestRequest : FileRequest
             {
                 Directory.Delete(temp, recursive: true);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
             }
         }

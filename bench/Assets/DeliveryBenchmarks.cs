@@ -16,6 +16,7 @@ public class DeliveryBenchmarks
     private const int AssetCount = 1000;
     private string _root = string.Empty;
     private string _packaged = string.Empty;
+    private string _gamePackaged = string.Empty;
     private string _flatFile = string.Empty;
     private World? _world;
     private string[] _paths = [];
@@ -41,7 +42,9 @@ public class DeliveryBenchmarks
         _packaged = Path.Combine(_root, "packaged");
         BundleBaker.Bake(content, _packaged, global::Engine.Application.Version);
         _paths = Enumerable.Range(0, AssetCount).Select(i => $"a{i}.txt").ToArray();
-        _world = Launch(out _);
+        _gamePackaged = Path.Combine(_root, "game-packaged");
+        BundleBaker.Bake(Path.Combine(RepositoryRoot(), "content"), _gamePackaged, global::Engine.Application.Version);
+        _world = Launch(_packaged, out _);
     }
 
     [GlobalCleanup]
@@ -75,19 +78,32 @@ public class DeliveryBenchmarks
         return total;
     }
 
+    /// <summary>A whole launch over the game's own baked content, from the space check to the start phase's success.</summary>
     [Benchmark]
-    public int LaunchToStartSuccess()
+    public int LaunchGameContentToStartSuccess()
     {
         Reset();
         _world?.Dispose();
-        _world = Launch(out int frames);
+        _world = Launch(_gamePackaged, out int frames);
         return frames;
     }
 
-    private World Launch(out int frames)
+    private static string RepositoryRoot()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "Harbolin.slnx")))
+            {
+                return d.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException("The repository root (Harbolin.slnx) was not found above " + AppContext.BaseDirectory);
+    }
+
+    private World Launch(string packaged, out int frames)
     {
         var clock = new ManualClock();
-        var world = new World(new WorldOptions { Clock = clock, DataPath = Path.Combine(_root, "data", Guid.NewGuid().ToString("N")), PackagedPath = _packaged, WriteLogFile = false });
+        var world = new World(new WorldOptions { Clock = clock, DataPath = Path.Combine(_root, "data", Guid.NewGuid().ToString("N")), PackagedPath = packaged, WriteLogFile = false });
         Log.Enabled = false;
         AddressableSettings.Instance = new AddressableSettings { mode = EMode.NoneServer, prefixPath = "Assets/Game" };
         GameArchitecture.Interface.RegisterUtility(new DiskUtility());

@@ -16,6 +16,7 @@ public sealed class World : IDisposable
     private readonly FileLogSink? _logFile;
     private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
     private bool _inFrame;
+    private bool _quitRequested;
 
     /// <summary>Makes a world and makes it current in the calling flow.</summary>
     public World(WorldOptions? options = null)
@@ -80,8 +81,12 @@ public sealed class World : IDisposable
     /// <summary>True once quitting has begun.</summary>
     public bool IsQuitting { get; private set; }
 
-    /// <summary>True once a quit was asked for (the loop ends after the current frame).</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>True once a quit was asked for (the loop ends after the current frame). Any thread may ask.</summary>
+    public bool QuitRequested
+    {
+        get => Volatile.Read(ref _quitRequested);
+        private set => Volatile.Write(ref _quitRequested, value);
+    }
 
     /// <summary>True while the application has the input focus.</summary>
     public bool IsFocused { get; private set; } = true;

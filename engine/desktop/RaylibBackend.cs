@@ -41,6 +41,7 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         _painter = new MeshPainter();
+        RaylibCanvasPainter.Attach(this);
         ReadWindow();
     }
 

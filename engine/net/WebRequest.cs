@@ -21,6 +21,17 @@ public sealed class WebRequest : CustomWait, IDisposable
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    // Range answers must arrive as stored bytes, so ranged requests never ask for compression.
+    private static readonly HttpClient s_plainClient = new(new SocketsHttpHandler
+    {
+        AutomaticDecompression = DecompressionMethods.None,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        ConnectTimeout = TimeSpan.FromSeconds(15),
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
     private readonly Dictionary<string, string> _headers = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _responseHeaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly CancellationTokenSource _cancel = new();
@@ -242,7 +253,8 @@ public sealed class WebRequest : CustomWait, IDisposable
             content.Headers.ContentType = MediaTypeHeaderValue.Parse(_contentType ?? "application/octet-stream");
             message.Content = content;
         }
-        using HttpResponseMessage response = await s_client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
+        HttpClient client = _headers.ContainsKey("Range") ? s_plainClient : s_client;
+        using HttpResponseMessage response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
         ResponseCode = (long)response.StatusCode;
         foreach (KeyValuePair<string, IEnumerable<string>> h in response.Headers.Concat(response.Content.Headers))
         {

@@ -42,7 +42,19 @@ public sealed class Routine
             return;
         }
         IsDone = true;
-        _stack.Clear();
+        // Dispose the iterators so that their finally blocks (releasing requests, files) run.
+        while (_stack.Count > 0)
+        {
+            IEnumerator e = _stack.Pop();
+            try
+            {
+                (e as IDisposable)?.Dispose();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, Host);
+            }
+        }
         _wait = null;
         Host.ForgetRoutine(this);
     }

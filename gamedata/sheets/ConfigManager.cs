@@ -38,10 +38,10 @@ public static class ConfigManager
     private static Action?[]? loaders;
 
     /// <summary>
-    /// The bytes of a sheet by table class name (the bundle asset "Config/" + name), or null when missing.
-    /// The asset layer installs its loader here; unset, every sheet is missing.
+    /// The bytes of a sheet by table class name, or null when missing; by default the bundle asset
+    /// "Config/" + name (<see cref="BundleUtility.LoadTemplateData(string)"/>).
     /// </summary>
-    public static Func<string, byte[]?> TemplateSource { get; set; } = _ => null;
+    public static Func<string, byte[]?> TemplateSource { get; set; } = BundleUtility.LoadTemplateData;
 
     /// <summary>The language filter of the strings sheet: the member name of the device language (default "English").</summary>
     public static Func<string> LanguageFilter { get; set; } = () => nameof(KSLanguage.English);

@@ -5,8 +5,8 @@ namespace GameData;
 /// <summary>
 /// Field encodings of the binary sheets: length-prefixed UTF-8 texts (7-bit groups, lowest first),
 /// int32-counted text and float arrays. Counts and lengths are checked against the bytes that remain
-/// before anything is allocated; a violation is an <see cref="InvalidDataException"/>, data that ends
-/// early an <see cref="EndOfStreamException"/>.
+/// before anything is allocated (so the reader's stream must be seekable); a violation is an
+/// <see cref="InvalidDataException"/>, data that ends early an <see cref="EndOfStreamException"/>.
 /// </summary>
 public static class SheetBinary
 {

@@ -9,7 +9,7 @@ namespace Platform;
 /// text parameter; answers that do not come back at once arrive later as callback messages on the
 /// host object, which hands them to <see cref="Native_Callback"/>.
 /// </summary>
-public abstract partial class KSNative : INative
+public abstract partial class KSNative : INative, Foundation.INetworkNativeBridge
 {
     /// <summary>A rewarded-video event: the lock key, the rewarded flag (the message tag) and the platform's value.</summary>
     public delegate void RewardedVideoCallbackDelegate(string getFreeLockKey, int rewarded, string param);

@@ -9,6 +9,9 @@ namespace Platform;
 /// </summary>
 public static class NativeServices
 {
+    /// <summary>Fills the seams the lower layers declare for the platform (called once at start-up).</summary>
+    public static void Install() => Foundation.NetworkSystem.NativeBridge = KSNative.Instance;
+
     /// <summary>The device language (English when unknown).</summary>
     public static KSLanguage GetDeviceLanguage() => KSNative.Instance.GetKSSystemLanguage();
 

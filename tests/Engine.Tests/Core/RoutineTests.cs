@@ -177,6 +177,45 @@ public sealed class RoutineTests
         Assert.Single(log.Errors);
     }
 
+    [Fact]
+    public void StoppingARoutineRunsTheFinallyBlocksOfItsNestedSteps()
+    {
+        using var w = new TestWorld();
+        var host = new GameObject("H").AddComponent<Host>();
+        var released = new List<string>();
+        Routine r = host.StartRoutine(Outer());
+        w.Step();
+        host.StopRoutine(r);
+        Assert.Equal(["inner", "outer"], released);
+
+        IEnumerator Outer()
+        {
+            try
+            {
+                yield return Inner();
+            }
+            finally
+            {
+                released.Add("outer");
+            }
+        }
+
+        IEnumerator Inner()
+        {
+            try
+            {
+                while (true)
+                {
+                    yield return null;
+                }
+            }
+            finally
+            {
+                released.Add("inner");
+            }
+        }
+    }
+
     private static IEnumerator Wait(object wait, Action then)
     {
         yield return wait;

@@ -121,15 +121,27 @@ public sealed class WebRequestTests
 
     private sealed class LoopbackServer : IDisposable
     {
-        private readonly HttpListener _listener = new();
+        private HttpListener _listener = new();
         private readonly Thread _thread;
 
         public LoopbackServer(Action<HttpListenerContext> handle)
         {
-            int port = FreePort();
-            Url = $"http://127.0.0.1:{port}/";
-            _listener.Prefixes.Add(Url);
-            _listener.Start();
+            // A free port can be taken by another process between the probe and the bind: try a few.
+            for (int attempt = 0; ; attempt++)
+            {
+                Url = $"http://127.0.0.1:{FreePort()}/";
+                _listener.Prefixes.Add(Url);
+                try
+                {
+                    _listener.Start();
+                    break;
+                }
+                catch (HttpListenerException) when (attempt < 20)
+                {
+                    _listener.Close();
+                    _listener = new HttpListener();
+                }
+            }
             _thread = new Thread(() =>
             {
                 while (_listener.IsListening)
@@ -161,7 +173,7 @@ public sealed class WebRequestTests
             _thread.Start();
         }
 
-        public string Url { get; }
+        public string Url { get; private set; } = string.Empty;
 
         public void Dispose() => _listener.Close();
 

@@ -7,7 +7,7 @@ namespace Foundation.Tests.Net;
 /// <summary>An HTTP server on 127.0.0.1 and a free port, answering with a handler on pool threads; it records every request.</summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private HttpListener _listener = new();
     private readonly Func<HttpListenerContext, Task> _handle;
     private readonly CancellationTokenSource _stop = new();
 
@@ -23,15 +23,27 @@ internal sealed class LoopbackHttpServer : IDisposable
     public LoopbackHttpServer(Func<HttpListenerContext, Task> handle)
     {
         _handle = handle;
-        var port = FreePort();
-        Url = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(Url);
-        _listener.Start();
+        // A free port can be taken by another process between the probe and the bind: try a few.
+        for (int attempt = 0; ; attempt++)
+        {
+            Url = $"http://127.0.0.1:{FreePort()}/";
+            _listener.Prefixes.Add(Url);
+            try
+            {
+                _listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                _listener.Close();
+                _listener = new HttpListener();
+            }
+        }
         _ = Task.Run(AcceptLoop);
     }
 
     /// <summary>The base address, ending in "/".</summary>
-    public string Url { get; }
+    public string Url { get; private set; } = string.Empty;
 
     /// <summary>Cancelled when the server is disposed: handlers that stall wait on it.</summary>
     public CancellationToken Stopping => _stop.Token;

@@ -1,0 +1,301 @@
+using System.Numerics;
+using System.Text;
+using Engine.UI;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlFont = Raylib_cs.Font;
+using RlTexture = Raylib_cs.Texture2D;
+using UIFont = Engine.UI.Font;
+
+namespace Engine;
+
+/// <summary>
+/// Draws the canvases of a world over the window: builds the frame's canvas batch, uploads the textures
+/// it uses (again when they change), draws the triangles with their textures, grey ones through a grey
+/// shader, texts with their fonts (a TTF/OTF file loaded once, the built-in font otherwise), each
+/// command clipped to its rectangle. Canvas space has y up; the window has y down.
+/// </summary>
+public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
+{
+    private const int TrianglesPerChunk = 256;
+    private const int FontBaseSize = 48;
+    private const string GreyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float l = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(l, l, l, c.a);
+        }
+        """;
+
+    private readonly CanvasBatch _batch = new();
+    private readonly Dictionary<Texture2D, (RlTexture Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UIFont, RlFont> _fonts = new(ReferenceEqualityComparer.Instance);
+    private byte[] _pixels = [];
+    private byte[] _utf8 = new byte[256];
+    private Shader _grey;
+    private bool _greyTried;
+    private bool _disposed;
+
+    /// <summary>Makes a painter and adds it to the backend's overlay drawers.</summary>
+    public static RaylibCanvasPainter Attach(RaylibBackend backend)
+    {
+        var painter = new RaylibCanvasPainter();
+        backend.OverlayDrawers.Add(painter.Draw);
+        return painter;
+    }
+
+    /// <summary>Builds <paramref name="world"/>'s canvas frame and paints it.</summary>
+    public void Draw(World world)
+    {
+        if (_disposed || UIWorld.For(world).Canvases.Count == 0)
+        {
+            return;
+        }
+        // The fallback font is measured before layout, so the first frame already lays out with it.
+        FontFor(UIFont.Fallback);
+        _batch.Build(world);
+        Paint(_batch);
+    }
+
+    /// <inheritdoc />
+    public void Paint(CanvasBatch batch)
+    {
+        int height = batch.ScreenHeight;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            foreach (DrawCommand cmd in batch.Commands)
+            {
+                if (cmd.HasClip)
+                {
+                    Rect c = cmd.Clip;
+                    Raylib.BeginScissorMode((int)MathF.Floor(c.XMin), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                }
+                bool grey = cmd.Grey && BeginGrey();
+                if (cmd.Kind == DrawCommandKind.Mesh)
+                {
+                    DrawMesh(batch, cmd, height);
+                }
+                else
+                {
+                    DrawTexts(batch, cmd, height);
+                }
+                if (grey)
+                {
+                    Raylib.EndShaderMode();
+                }
+                if (cmd.HasClip)
+                {
+                    Raylib.EndScissorMode();
+                }
+            }
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        foreach ((RlTexture t, _) in _textures.Values)
+        {
+            Raylib.UnloadTexture(t);
+        }
+        _textures.Clear();
+        foreach (RlFont f in _fonts.Values)
+        {
+            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                Raylib.UnloadFont(f);
+            }
+        }
+        _fonts.Clear();
+        if (_greyTried && Raylib.IsShaderValid(_grey))
+        {
+            Raylib.UnloadShader(_grey);
+        }
+    }
+
+    private bool BeginGrey()
+    {
+        if (!_greyTried)
+        {
+            _greyTried = true;
+            _grey = Raylib.LoadShaderFromMemory((string?)null!, GreyFragment);
+            if (!Raylib.IsShaderValid(_grey))
+            {
+                Log.Warning("The grey UI shader did not build; grey graphics are drawn in colour.");
+            }
+        }
+        if (!Raylib.IsShaderValid(_grey))
+        {
+            return false;
+        }
+        Raylib.BeginShaderMode(_grey);
+        return true;
+    }
+
+    private void DrawMesh(CanvasBatch batch, in DrawCommand cmd, int height)
+    {
+        if (cmd.Texture is null)
+        {
+            return;
+        }
+        RlTexture tex = TextureFor(cmd.Texture);
+        ReadOnlySpan<UIVertex> v = batch.Vertices;
+        ReadOnlySpan<int> idx = batch.Indices.Slice(cmd.Start, cmd.Count);
+        for (int start = 0; start < idx.Length; start += TrianglesPerChunk * 3)
+        {
+            int n = Math.Min(TrianglesPerChunk * 3, idx.Length - start);
+            Rlgl.CheckRenderBatchLimit(n);
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int i = start; i < start + n; i++)
+            {
+                UIVertex p = v[idx[i]];
+                Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, p.Color.A);
+                Rlgl.TexCoord2f(p.Uv.X, 1 - p.Uv.Y);
+                Rlgl.Vertex2f(p.Position.X, height - p.Position.Y);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private void DrawTexts(CanvasBatch batch, in DrawCommand cmd, int height)
+    {
+        RlFont font = FontFor(cmd.Font ?? UIFont.Fallback);
+        ReadOnlySpan<TextDraw> texts = batch.Texts.Slice(cmd.Start, cmd.Count);
+        foreach (TextDraw t in texts)
+        {
+            Color32 c = t.Color;
+            if (cmd.Grey)
+            {
+                byte l = (byte)Math.Clamp((int)((0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B)), 0, 255);
+                c = new Color32(l, l, l, c.A);
+            }
+            int n = Encoding.UTF8.GetMaxByteCount(t.Text.Length) + 1;
+            if (_utf8.Length < n)
+            {
+                _utf8 = new byte[Math.Max(n, _utf8.Length * 2)];
+            }
+            int len = Encoding.UTF8.GetBytes(t.Text, _utf8);
+            _utf8[len] = 0;
+            // The line box's top; the glyphs sit a little below it, as the layout's line height allows.
+            float top = height - t.Position.Y + (t.Size * 0.1f);
+            fixed (byte* p = _utf8)
+            {
+                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(t.Position.X, top), t.Size, 0, new RlColor(c.R, c.G, c.B, c.A));
+            }
+        }
+    }
+
+    private RlTexture TextureFor(Texture2D texture)
+    {
+        if (_textures.TryGetValue(texture, out (RlTexture Texture, int Version) known) && known.Version == texture.Version)
+        {
+            return known.Texture;
+        }
+        int w = texture.Width;
+        int h = texture.Height;
+        if (_pixels.Length < w * h * 4)
+        {
+            _pixels = new byte[w * h * 4];
+        }
+        // Rows go bottom-up in the engine and top-down in the window library.
+        ReadOnlySpan<Color32> src = texture.Pixels;
+        for (int y = 0; y < h; y++)
+        {
+            int row = (h - 1 - y) * w;
+            for (int x = 0; x < w; x++)
+            {
+                Color32 c = src[row + x];
+                int o = ((y * w) + x) * 4;
+                _pixels[o] = c.R;
+                _pixels[o + 1] = c.G;
+                _pixels[o + 2] = c.B;
+                _pixels[o + 3] = c.A;
+            }
+        }
+        fixed (byte* p = _pixels)
+        {
+            if (_textures.TryGetValue(texture, out known) && known.Texture.Width == w && known.Texture.Height == h)
+            {
+                Raylib.UpdateTexture(known.Texture, p);
+                _textures[texture] = (known.Texture, texture.Version);
+                return known.Texture;
+            }
+            if (known.Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(known.Texture);
+            }
+            var image = new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RlTexture t = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            _textures[texture] = (t, texture.Version);
+            return t;
+        }
+    }
+
+    private RlFont FontFor(UIFont font)
+    {
+        if (_fonts.TryGetValue(font, out RlFont loaded))
+        {
+            return loaded;
+        }
+        RlFont f = Raylib.GetFontDefault();
+        if (font.FilePath is { } path && File.Exists(path))
+        {
+            int[] codepoints = Enumerable.Range(32, 224).ToArray();
+            RlFont file = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(file) && file.GlyphCount > 0)
+            {
+                f = file;
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            }
+            else
+            {
+                Log.Warning($"Font {path} could not be loaded; the built-in font is used.");
+            }
+        }
+        _fonts[font] = f;
+        font.Metrics = new Metrics(f);
+        return f;
+    }
+
+    /// <summary>Advances measured from the loaded font's glyphs.</summary>
+    private sealed class Metrics(RlFont font) : IFontMetrics
+    {
+        private readonly Dictionary<int, float> _advance = [];
+
+        public float Advance(int codepoint, float size)
+        {
+            if (!_advance.TryGetValue(codepoint, out float a))
+            {
+                int i = Raylib.GetGlyphIndex(font, codepoint);
+                GlyphInfo g = font.Glyphs[i];
+                a = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+                _advance[codepoint] = a;
+            }
+            return a * size / font.BaseSize;
+        }
+
+        public float LineHeight(float size) => size * 1.2f;
+    }
+}

@@ -1,0 +1,13 @@
+using Engine.UI;
+
+namespace Engine;
+
+/// <summary>How a looping tween starts each further loop.</summary>
+public enum LoopType
+{
+    /// <summary>From the start again.</summary>
+    Restart = 0,
+
+    /// <summary>Backwards, then forwards, alternately.</summary>
+    Yoyo = 1,
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The root of a UI tree drawn over the screen. A root canvas covers the window: its layout rectangle is
+/// the window size divided by <see cref="ScaleFactor"/>, and canvas space is screen pixels with the
+/// origin at the lower-left corner and y up. A nested canvas draws with its parent unless
+/// <see cref="OverrideSorting"/> is set; then it draws in its own place given by <see cref="SortingOrder"/>
+/// (higher on top; equal orders in the order the canvases were met).
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    [Serialized]
+    private float _scaleFactor = 1;
+    [Serialized]
+    private Vector2 _referenceResolution;
+    [Serialized]
+    private float _matchWidthOrHeight;
+    [Serialized]
+    private bool _overrideSorting;
+    [Serialized]
+    private int _sortingOrder;
+
+    /// <summary>Canvas units to pixels. With a reference resolution it is computed from the window size.</summary>
+    public float ScaleFactor
+    {
+        get => _scaleFactor;
+        set => _scaleFactor = value > 0 ? value : 1;
+    }
+
+    /// <summary>
+    /// When non-zero, the root canvas scales so that this resolution fits the window, by width (match 0),
+    /// by height (match 1) or a logarithmic blend between them.
+    /// </summary>
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => _referenceResolution = value;
+    }
+
+    /// <summary>0 matches the width, 1 the height.</summary>
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set => _matchWidthOrHeight = Math.Clamp(value, 0, 1);
+    }
+
+    /// <summary>Whether this (nested) canvas draws in its own place in the sorting.</summary>
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set => _overrideSorting = value;
+    }
+
+    /// <summary>The drawing place of a root or overriding canvas; higher draws on top.</summary>
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => _sortingOrder = value;
+    }
+
+    /// <summary>The layout rectangle of the canvas object (added when missing).</summary>
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    /// <summary>True when no enabled canvas lies above this one.</summary>
+    public bool IsRootCanvas => ParentCanvas is null;
+
+    /// <summary>The nearest enabled canvas above this one, or null.</summary>
+    public Canvas? ParentCanvas
+    {
+        get
+        {
+            for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                Canvas? c = t.GameObject.GetComponent<Canvas>();
+                if (c is not null && c.Enabled)
+                {
+                    return c;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The outermost canvas of this tree.</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            Canvas c = this;
+            while (c.ParentCanvas is { } p)
+            {
+                c = p;
+            }
+            return c;
+        }
+    }
+
+    /// <summary>Whether this canvas sorts on its own (a root canvas, or a nested one that overrides).</summary>
+    internal bool SortsOwn => _overrideSorting || IsRootCanvas;
+
+    /// <inheritdoc />
+    protected override void OnEnable() => UIWorld.Current.Register(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => UIWorld.Current.Unregister(this);
+
+    /// <summary>Fits a root canvas to a window of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    internal void FitToScreen(int width, int height)
+    {
+        if (_referenceResolution.X > 0 && _referenceResolution.Y > 0)
+        {
+            float logW = MathF.Log2(width / _referenceResolution.X);
+            float logH = MathF.Log2(height / _referenceResolution.Y);
+            _scaleFactor = MathF.Pow(2, logW + ((logH - logW) * _matchWidthOrHeight));
+        }
+        float s = _scaleFactor;
+        RectTransform rt = RectTransform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = new Vector2(width / s, height / s);
+        var pos = new Vector3(width / 2f, height / 2f, 0);
+        if (Transform.Position != pos)
+        {
+            Transform.Position = pos;
+        }
+        var scale = new Vector3(s, s, 1);
+        if (Transform.LocalScale != scale)
+        {
+            Transform.LocalScale = scale;
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Engine.UI;
+
+/// <summary>One graphic in drawing order, with what its ancestors impose: clip area, group alpha, hit-ability.</summary>
+public readonly record struct DrawEntry(Graphic Graphic, Rect Clip, bool HasClip, float Alpha, bool Raycastable, int SortingOrder);

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>A component that is told when the wheel turns over it.</summary>
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

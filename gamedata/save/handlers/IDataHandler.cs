@@ -1,0 +1,6 @@
+namespace GameData;
+
+/// <summary>Marks the handlers that change saved records.</summary>
+public interface IDataHandler
+{
+}
