@@ -1,5 +1,4 @@
 using System.Collections;
-using Assets;
 using Engine;
 using Foundation;
 using GameData;
@@ -24,24 +23,21 @@ public sealed class GameManager : Behaviour
     /// <summary>True once the start-up routine has asked for the level scene.</summary>
     public bool LevelRequested { get; private set; }
 
-    /// <summary>The outcome of the level scene load, once it has ended.</summary>
-    public EErrorCode? LevelLoadResult { get; private set; }
-
     /// <summary>Installs where the configuration sheets come from: the delivered assets under "Config/".</summary>
     public static void InstallSheetSource()
     {
-        ConfigManager.TemplateSource = name => AddressableHelper.LoadAssetAtPath<byte[]>("Config/" + name);
+        ConfigManager.TemplateSource = BundleUtility.LoadTemplateData;
         ConfigManager.LanguageFilter = () => SettingReader.AssetObject.Language.ToString();
     }
 
     /// <summary>Rebuilds the texts that depend on the loaded sheets.</summary>
     public static void Initialized() => UiUtility.RefreshNumberInfos();
 
-    /// <summary>The sheet row of the level to open.</summary>
-    public static LevelSheetTemplate? CurrentLevelRow() => LevelSheetTemplateByte.Instance?.Tem(FirstLevelId);
+    /// <summary>The sheet row of the saved game's current level.</summary>
+    public static LevelSheetTemplate? CurrentLevelRow() => RuntimeArchitecture.Interface.GetModel<LevelDataModel>()?.DataHandler.Sheet;
 
-    /// <summary>The key of the first level, where a new game starts.</summary>
-    public const string FirstLevelId = "10000";
+    /// <summary>Asks the save system to save every dirty model now.</summary>
+    public static void TestSave() => RuntimeArchitecture.Interface.GetSystem<SaveSystem>(false)?.SaveAll();
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -83,9 +79,13 @@ public sealed class GameManager : Behaviour
         InstallSheetSource();
         yield return ConfigManager.Init();
         Initialized();
+        UserDataModel.InitialGold = GameGlobalSetting.INIT_GOLD;
+        SaveSystem.Scheduler ??= new TimerManagerAutoSave();
+        SaveSystem.EditorDisableSave = GameEditorDebugSetting.EditorDisableSave;
         _ = RuntimeArchitecture.Interface;
         yield return null;
 
+        RuntimeArchitecture.Interface.GetSystem<SaveSystem>(false)?.LoadAll();
         UIManager.Close();
         string? sceneName = CurrentLevelRow()?.SceneName;
         if (string.IsNullOrEmpty(sceneName))
@@ -94,6 +94,6 @@ public sealed class GameManager : Behaviour
             yield break;
         }
         LevelRequested = true;
-        yield return AddressableHelper.LoadSceneAsync(sceneName, code => LevelLoadResult = code, LoadSceneMode.Single);
+        yield return BundleUtility.LoadSceneAsync(sceneName, LoadSceneMode.Single);
     }
 }

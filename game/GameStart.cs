@@ -11,11 +11,12 @@ public static class GameStart
     public const string StartSceneName = "StartScene";
 
     /// <summary>
-    /// Allows the game's component types in scene documents, adds the built-in scenes and loads the
+    /// Allows the UI kit's and the game's component types in scene documents, adds the built-in scenes and loads the
     /// start scene now; false (logged) when it does not load.
     /// </summary>
     public static bool Begin(World world)
     {
+        ComponentRegistry.RegisterAssembly(typeof(UIKit.DynamicTextureHolder).Assembly);
         ComponentRegistry.RegisterAssembly(typeof(GameManager).Assembly);
         GameEditorDebugSetting.LoadFromResources();
         LoadDeliverySettings();

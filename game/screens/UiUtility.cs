@@ -1,5 +1,7 @@
 using System.Globalization;
 using Engine;
+using Engine.UI;
+using GameData;
 
 namespace Game;
 
@@ -60,6 +62,46 @@ public static class UiUtility
 
     /// <summary>The text parsed as a 64-bit integer (0 when it is not one), with group separators.</summary>
     public static string FormatNumber(string? value) => FormatNumber(TUtility.LongParse(value));
+
+    /// <summary>True when <paramref name="cost"/> is covered by the coins; otherwise shows "10003" and answers false. Spends nothing.</summary>
+    public static bool CheckCoinCost(UserDataHandler userDataHandler, double cost)
+    {
+        if (cost <= userDataHandler.Coin)
+        {
+            return true;
+        }
+        MessageBox.Cheate(TUtility.GetString("10003"));
+        return false;
+    }
+
+    /// <summary>
+    /// Greys (or restores) the object's image; with <paramref name="controlRayCast"/> the image takes taps
+    /// exactly when not grey; with <paramref name="isChild"/> the same for every image below it.
+    /// </summary>
+    public static void SetUIGrey(Transform transform, bool isGrey, bool controlRayCast, bool isChild)
+    {
+        if (transform.GameObject.GetComponent<Image>() is { } image)
+        {
+            Grey(image, isGrey, controlRayCast);
+        }
+        if (!isChild)
+        {
+            return;
+        }
+        foreach (Image child in transform.GameObject.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            Grey(child, isGrey, controlRayCast);
+        }
+    }
+
+    private static void Grey(Image image, bool isGrey, bool controlRayCast)
+    {
+        image.Material = isGrey ? UIMaterial.GreyDefault : null;
+        if (controlRayCast)
+        {
+            image.RaycastTarget = !isGrey;
+        }
+    }
 
     /// <summary>Destroys every child object of <paramref name="parent"/>, last child first.</summary>
     public static void RemoveChildren(Transform parent)

@@ -5,12 +5,16 @@ namespace Game;
 
 /// <summary>
 /// The launch UI's root: kept across scene loads until the game start-up closes it. Its message window
-/// shows launch dialogs; while the launch UI has no message window (or none exists) they go to the
+/// shows launch dialogs; while there is no launch UI (or its message window is gone) they go to the
 /// platform's message box, whose one button runs the action.
 /// </summary>
 public sealed class UIManager : Behaviour
 {
     private static UIManager? s_instance;
+
+    public LaunchWin? launchWin;
+    public MessageWin? messageWin;
+    public HotUpdateWin? hotUpdateWin;
 
     /// <summary>The launch UI, or null once it is closed (or before it exists).</summary>
     public static UIManager? Instance => IsAlive(s_instance) ? s_instance : null;
@@ -44,11 +48,54 @@ public sealed class UIManager : Behaviour
         s_instance = null;
     }
 
-    /// <summary>Shows the one-button dialog.</summary>
-    public void MessageShow(string info, Action onBlue) => NativeBox(info, onBlue);
+    /// <summary>The one-button dialog (the platform's box when the message window is gone).</summary>
+    public void MessageShow(string info, Action onBlue)
+    {
+        if (IsAlive(messageWin))
+        {
+            messageWin!.Show(info, onBlue);
+        }
+        else
+        {
+            NativeBox(info, onBlue);
+        }
+    }
+
+    /// <summary>The two-button dialog.</summary>
+    public void MessageShow(string info, Action onBlue, Action onRed)
+    {
+        if (IsAlive(messageWin))
+        {
+            messageWin!.Show(info, onBlue, onRed);
+        }
+        else
+        {
+            NativeBox(info, onBlue);
+        }
+    }
+
+    /// <summary>The retry form.</summary>
+    public void MessageShowRetry(string info, Action onSure, Action onRetry)
+    {
+        if (IsAlive(messageWin))
+        {
+            messageWin!.ShowRetry(info, onSure, onRetry);
+        }
+        else
+        {
+            NativeBox(info, onRetry);
+        }
+    }
 
     /// <summary>Sets the launch window's progress bar.</summary>
-    public void UpdateProgress(float value) => ShownProgress = value;
+    public void UpdateProgress(float value)
+    {
+        ShownProgress = value;
+        if (IsAlive(launchWin))
+        {
+            launchWin!.UpdateProgress(value);
+        }
+    }
 
     /// <summary>Destroys the launch UI object.</summary>
     public void Delet() => Destroy(GameObject);

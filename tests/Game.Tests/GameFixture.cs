@@ -36,6 +36,9 @@ internal sealed class GameFixture : IDisposable
             ResourcesPath = ResourcesDir,
             WriteLogFile = false,
         });
+        World.ScreenWidth = 1280;
+        World.ScreenHeight = 720;
+        GameStart.LoadDeliverySettings();
         NativeHostMessages.Clear();
         Dialogs = new QueuedDialogService();
         Side = new DesktopNativePlatform(DataDir, native ?? new DesktopNativeSettings { LanguageCode = "en_US" }, Dialogs, new NoOpener());
@@ -78,6 +81,24 @@ internal sealed class GameFixture : IDisposable
         return done();
     }
 
+    /// <summary>Taps the middle of <paramref name="target"/>'s rectangle through the mouse: press one frame, release the next.</summary>
+    public void ClickOn(GameObject target)
+    {
+        Step();
+        ClickAt(target.GetComponent<Engine.UI.RectTransform>()!.WorldBounds.Center);
+    }
+
+    /// <summary>Taps a canvas point (pixels from the lower-left corner): press one frame, release the next.</summary>
+    public void ClickAt(System.Numerics.Vector2 canvasPoint)
+    {
+        World.Input.MoveMouse(new System.Numerics.Vector2(canvasPoint.X, World.ScreenHeight - canvasPoint.Y));
+        Step();
+        World.Input.PressButton(0);
+        Step();
+        World.Input.ReleaseButton(0);
+        Step();
+    }
+
     /// <summary>Steps <paramref name="frames"/> frames.</summary>
     public void Step(int frames = 1)
     {
@@ -96,6 +117,8 @@ internal sealed class GameFixture : IDisposable
         AddressableHelper.requireSpace = null;
         ResetDelivery(typeof(Constants), "ResetCaches");
         GameGlobalSetting.Instance = null;
+        GameSprites.Clear();
+        SaveSystem.Scheduler = null;
         GameEditorDebugSetting.Instance = null;
         ApplicationScene.onApplicationPause.Clear();
         TimeRecordHelper.isInitialized = false;

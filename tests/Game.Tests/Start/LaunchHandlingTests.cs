@@ -61,11 +61,20 @@ public sealed class LaunchHandlingTests
             string file = Path.Combine(dir, Constants.MAIN_MANIFEST_NAME);
             File.WriteAllBytes(file, File.ReadAllBytes(file)[..40]);
         });
-        f.Dialogs.SetAnswer(NativeDialogKind.Ok, KSNativeAction.ACTION_RESULT_OK);
         Assert.True(f.Begin());
 
-        Assert.True(f.StepUntil(() => f.World.QuitRequested));
-        Assert.Equal("Game data is damaged. Please reinstall the game.", Assert.Single(f.Dialogs.Shown).Message);
+        MessageWin window = f.World.Scenes.AllObjects().Select(o => o.GetComponent<MessageWin>()).OfType<MessageWin>().Single();
+        Assert.True(f.StepUntil(() => window.GameObject.ActiveSelf));
+        f.Step();
+        Assert.Equal("Game data is damaged. Please reinstall the game.", window.Label_Info!.Value);
+        Assert.Equal("Notice", window.Label_Title!.Value);
+        Assert.Equal("OK", window.Label_Blue!.Value);
+        Assert.False(window.Btn_Red!.ActiveSelf);
+        Assert.False(f.World.QuitRequested);
+        f.ClickOn(window.Btn_Blue!);
+        Assert.True(f.World.QuitRequested);
+        Assert.False(EngineObject.IsAlive(window));
+        Assert.Empty(f.Dialogs.Shown);
         Assert.Null(GameManager.Instance);
     }
 
@@ -79,11 +88,12 @@ public sealed class LaunchHandlingTests
             File.Move(missing, missing + ".away");
         });
         Assert.True(f.Begin());
-        Assert.True(f.StepUntil(() => f.Dialogs.Open.Count > 0));
-        Assert.Equal("Network problem. Check the connection and retry.", f.Dialogs.Open[0].Message);
+        MessageWin window = f.World.Scenes.AllObjects().Select(o => o.GetComponent<MessageWin>()).OfType<MessageWin>().Single();
+        Assert.True(f.StepUntil(() => window.GameObject.ActiveSelf));
+        Assert.Equal("Network problem. Check the connection and retry.", window.Label_Info!.Value);
 
         File.Move(missing + ".away", missing!);
-        f.Dialogs.AnswerOpen(KSNativeAction.ACTION_RESULT_OK);
+        f.ClickOn(window.Btn_Blue!);
         Assert.True(f.StepUntil(() => LevelManager.Instance is not null));
         Assert.False(f.World.QuitRequested);
     }

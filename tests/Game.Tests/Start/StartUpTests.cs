@@ -23,7 +23,7 @@ public sealed class StartUpTests
         Assert.True(f.StepUntil(() => LevelManager.Instance is not null), string.Join("\n", log.Entries.Select(e => e.Message)));
         Assert.Equal("Level10000", SceneManager.ActiveScene.Name);
         Assert.Equal("10000", LevelManager.Instance!.Key);
-        Assert.Equal(EErrorCode.None, GameManager.Instance!.LevelLoadResult ?? EErrorCode.None);
+        Assert.True(GameManager.Instance!.LevelRequested);
         Assert.NotNull(ApplicationScene.Instance);
         Assert.Equal(2, SoundManager.ResetCount);
         Assert.Contains(log.Warnings, e => e.Message == "[ApplicationScene] OnLaunchSucceed:Awake");
