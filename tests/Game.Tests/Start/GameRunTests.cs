@@ -24,6 +24,10 @@ public sealed class GameRunTests
         Assert.Equal("300.0K", Find<Text>(main, "CoinsText").Value);
         Assert.Equal("1-1", Find<Text>(main, "TextLevel").Value);
         Assert.Equal("icon_map", Find<UIKit.DynamicTextureHolder>(main, "DynamicTextureHolderLevel").spriteName);
+        Sprite? icon = Find<Image>(main, "DynamicTextureHolderLevel").Sprite;
+        Assert.NotNull(icon);
+        Assert.Equal(new Rect(0, 0, 64, 64), icon!.Rect);
+        Assert.Equal(new Color32(70, 130, 180, 255), icon.Texture.GetPixel(10, 40));
         Assert.Null(UIManager.Instance);
         Assert.Equal(2, SoundManager.ResetCount);
 
