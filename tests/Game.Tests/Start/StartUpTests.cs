@@ -18,7 +18,12 @@ public sealed class StartUpTests
         Assert.NotNull(GameObject.Find("_KSLibraryVorn_"));
 
         f.Step(2);
-        GameArchitecture.Interface.RegisterEvent<LaunchEvents.ProgressEvent>(_ => progress.Add(ApplicationScene.Instance!.LaunchProgress));
+        var bar = new List<(LaunchEvents.Step Step, float Progress, float Bar)>();
+        GameArchitecture.Interface.RegisterEvent<LaunchEvents.ProgressEvent>(e =>
+        {
+            progress.Add(ApplicationScene.Instance!.LaunchProgress);
+            bar.Add((e.step, e.progress, UIManager.Instance!.launchWin!.Slider_Progress!.Value));
+        });
 
         Assert.True(f.StepUntil(() => LevelManager.Instance is not null), string.Join("\n", log.Entries.Select(e => e.Message)));
         Assert.Equal("Level10000", SceneManager.ActiveScene.Name);
@@ -32,5 +37,8 @@ public sealed class StartUpTests
         Assert.Equal("K", UiUtility.NumberInfo[0]);
         Assert.Null(UIManager.Instance);
         Assert.Equal(1f, progress[^1], 3);
+        Assert.NotEmpty(bar);
+        Assert.All(bar, b => Assert.Equal(b.Step == LaunchEvents.Step.Awake ? 0.2f * b.Progress : 0.2f + (0.8f * b.Progress), b.Bar, 5));
+        Assert.Contains(bar, b => b.Step == LaunchEvents.Step.Start);
     }
 }
