@@ -28,6 +28,9 @@ public sealed class GameRunTests
         Assert.NotNull(icon);
         Assert.Equal(new Rect(0, 0, 64, 64), icon!.Rect);
         Assert.Equal(new Color32(70, 130, 180, 255), icon.Texture.GetPixel(10, 40));
+        var batch = new CanvasBatch();
+        batch.Build(f.World);
+        Assert.Contains(batch.Commands, c => ReferenceEquals(c.Texture, icon.Texture));
         Assert.Null(UIManager.Instance);
         Assert.Equal(2, SoundManager.ResetCount);
 
