@@ -7,8 +7,8 @@ namespace Bench.UI;
 
 /// <summary>
 /// Building the vertex data of a canvas of 500 images and 200 texts in 20 panels, as the window does
-/// every frame (layout, drawing order, batches; no drawing). Goal: under 2 ms per frame headless, and a
-/// steady frame allocates nothing.
+/// every frame (layout, drawing order, batches; no drawing), and a stepped frame with the pointer moving
+/// over it. Goal: under 2 ms per frame headless, and a steady frame allocates nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class CanvasBatchBenchmarks
@@ -29,7 +29,8 @@ public class CanvasBatchBenchmarks
         _world.ScreenHeight = 720;
         var root = new GameObject("Canvas");
         root.AddComponent<Canvas>();
-        root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<UIRaycaster>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
         var atlas = new Texture2D(256, 256);
         Sprite[] sprites = [.. Enumerable.Range(0, 4).Select(i => Sprite.Create(atlas, new Rect(i * 64, 0, 64, 64), new Vector2(0.5f, 0.5f))!)];
         Font.Fallback = Font.Default;
@@ -53,7 +54,7 @@ public class CanvasBatchBenchmarks
                 img.Sprite = sprites[i % 4];
                 if (i % 5 == 0)
                 {
-                    img.Type = ImageType.Filled;
+                    img.Type = ImageMode.Filled;
                     img.FillAmount = 0.5f;
                 }
             }
@@ -104,6 +105,16 @@ public class CanvasBatchBenchmarks
         }
         _batch.Build(_world);
         return _batch.VertexCount;
+    }
+
+    /// <summary>A whole stepped frame with the pointer moving over the canvas (layout, hit test, enter and exit events).</summary>
+    [Benchmark]
+    public bool PointerFrame()
+    {
+        _frame++;
+        _world.Input.MoveMouse(new Vector2(_frame % 1280, 360));
+        _world.Step(1.0 / 60);
+        return EventSystem.Current!.IsPointerOverUI();
     }
 
     private static T Child<T>(GameObject parent, Vector2 pos, Vector2 size)

@@ -158,7 +158,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
             return;
         }
         RlTexture tex = TextureFor(cmd.Texture);
-        ReadOnlySpan<UIVertex> v = batch.Vertices;
+        ReadOnlySpan<CanvasVertex> v = batch.Vertices;
         ReadOnlySpan<int> idx = batch.Indices.Slice(cmd.Start, cmd.Count);
         for (int start = 0; start < idx.Length; start += TrianglesPerChunk * 3)
         {
@@ -168,7 +168,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
             Rlgl.Begin(DrawMode.Triangles);
             for (int i = start; i < start + n; i++)
             {
-                UIVertex p = v[idx[i]];
+                CanvasVertex p = v[idx[i]];
                 Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, p.Color.A);
                 Rlgl.TexCoord2f(p.Uv.X, 1 - p.Uv.Y);
                 Rlgl.Vertex2f(p.Position.X, height - p.Position.Y);

@@ -16,7 +16,7 @@ public static class EaseFunctions
     /// back curves' overshoot or the elastic curves' amplitude; <paramref name="period"/> the elastic period
     /// (0: 0.3 of the duration, 0.45 for in-out). A duration of 0 or less gives 1.
     /// </summary>
-    public static float Evaluate(Ease ease, float time, float duration, float overshootOrAmplitude = DefaultOvershoot, float period = 0)
+    public static float Evaluate(EaseKind ease, float time, float duration, float overshootOrAmplitude = DefaultOvershoot, float period = 0)
     {
         if (duration <= 0)
         {
@@ -26,45 +26,45 @@ public static class EaseFunctions
         float s = overshootOrAmplitude;
         switch (ease)
         {
-            case Ease.Linear: return t;
-            case Ease.InSine: return 1 - MathF.Cos(t * HalfPi);
-            case Ease.OutSine: return MathF.Sin(t * HalfPi);
-            case Ease.InOutSine: return -0.5f * (MathF.Cos(MathF.PI * t) - 1);
-            case Ease.InQuad: return t * t;
-            case Ease.Unset:
-            case Ease.OutQuad: return -t * (t - 2);
-            case Ease.InOutQuad: return t < 0.5f ? 2 * t * t : -1 + ((4 - (2 * t)) * t);
-            case Ease.InCubic: return t * t * t;
-            case Ease.OutCubic: return Pow(t - 1, 3) + 1;
-            case Ease.InOutCubic: return t < 0.5f ? 4 * t * t * t : (Pow((2 * t) - 2, 3) / 2) + 1;
-            case Ease.InQuart: return Pow(t, 4);
-            case Ease.OutQuart: return 1 - Pow(t - 1, 4);
-            case Ease.InOutQuart: return t < 0.5f ? 8 * Pow(t, 4) : 1 - (8 * Pow(t - 1, 4));
-            case Ease.InQuint: return Pow(t, 5);
-            case Ease.OutQuint: return Pow(t - 1, 5) + 1;
-            case Ease.InOutQuint: return t < 0.5f ? 16 * Pow(t, 5) : (16 * Pow(t - 1, 5)) + 1;
-            case Ease.InExpo: return t <= 0 ? 0 : MathF.Pow(2, 10 * (t - 1));
-            case Ease.OutExpo: return t >= 1 ? 1 : 1 - MathF.Pow(2, -10 * t);
-            case Ease.InOutExpo:
+            case EaseKind.Linear: return t;
+            case EaseKind.InSine: return 1 - MathF.Cos(t * HalfPi);
+            case EaseKind.OutSine: return MathF.Sin(t * HalfPi);
+            case EaseKind.InOutSine: return -0.5f * (MathF.Cos(MathF.PI * t) - 1);
+            case EaseKind.InQuad: return t * t;
+            case EaseKind.Unset:
+            case EaseKind.OutQuad: return -t * (t - 2);
+            case EaseKind.InOutQuad: return t < 0.5f ? 2 * t * t : -1 + ((4 - (2 * t)) * t);
+            case EaseKind.InCubic: return t * t * t;
+            case EaseKind.OutCubic: return Pow(t - 1, 3) + 1;
+            case EaseKind.InOutCubic: return t < 0.5f ? 4 * t * t * t : (Pow((2 * t) - 2, 3) / 2) + 1;
+            case EaseKind.InQuart: return Pow(t, 4);
+            case EaseKind.OutQuart: return 1 - Pow(t - 1, 4);
+            case EaseKind.InOutQuart: return t < 0.5f ? 8 * Pow(t, 4) : 1 - (8 * Pow(t - 1, 4));
+            case EaseKind.InQuint: return Pow(t, 5);
+            case EaseKind.OutQuint: return Pow(t - 1, 5) + 1;
+            case EaseKind.InOutQuint: return t < 0.5f ? 16 * Pow(t, 5) : (16 * Pow(t - 1, 5)) + 1;
+            case EaseKind.InExpo: return t <= 0 ? 0 : MathF.Pow(2, 10 * (t - 1));
+            case EaseKind.OutExpo: return t >= 1 ? 1 : 1 - MathF.Pow(2, -10 * t);
+            case EaseKind.InOutExpo:
                 if (t <= 0 || t >= 1)
                 {
                     return t;
                 }
                 return t < 0.5f ? 0.5f * MathF.Pow(2, (20 * t) - 10) : 0.5f * (2 - MathF.Pow(2, (-20 * t) + 10));
-            case Ease.InCirc: return 1 - MathF.Sqrt(1 - (t * t));
-            case Ease.OutCirc: return MathF.Sqrt(1 - ((t - 1) * (t - 1)));
-            case Ease.InOutCirc:
+            case EaseKind.InCirc: return 1 - MathF.Sqrt(1 - (t * t));
+            case EaseKind.OutCirc: return MathF.Sqrt(1 - ((t - 1) * (t - 1)));
+            case EaseKind.InOutCirc:
                 return t < 0.5f ? 0.5f * (1 - MathF.Sqrt(1 - (4 * t * t))) : 0.5f * (MathF.Sqrt(1 - (((2 * t) - 2) * ((2 * t) - 2))) + 1);
-            case Ease.InElastic: return Elastic(t, s, period > 0 ? period / duration : 0.3f, 0);
-            case Ease.OutElastic: return Elastic(t, s, period > 0 ? period / duration : 0.3f, 1);
-            case Ease.InOutElastic: return Elastic(t, s, period > 0 ? period / duration : 0.45f, 2);
-            case Ease.InBack: return t * t * (((s + 1) * t) - s);
-            case Ease.OutBack:
+            case EaseKind.InElastic: return Elastic(t, s, period > 0 ? period / duration : 0.3f, 0);
+            case EaseKind.OutElastic: return Elastic(t, s, period > 0 ? period / duration : 0.3f, 1);
+            case EaseKind.InOutElastic: return Elastic(t, s, period > 0 ? period / duration : 0.45f, 2);
+            case EaseKind.InBack: return t * t * (((s + 1) * t) - s);
+            case EaseKind.OutBack:
                 {
                     float u = t - 1;
                     return (u * u * (((s + 1) * u) + s)) + 1;
                 }
-            case Ease.InOutBack:
+            case EaseKind.InOutBack:
                 {
                     float s2 = s * 1.525f;
                     float u = t * 2;
@@ -75,9 +75,9 @@ public static class EaseFunctions
                     u -= 2;
                     return 0.5f * ((u * u * (((s2 + 1) * u) + s2)) + 2);
                 }
-            case Ease.InBounce: return 1 - OutBounce(1 - t);
-            case Ease.OutBounce: return OutBounce(t);
-            case Ease.InOutBounce: return t < 0.5f ? (1 - OutBounce(1 - (2 * t))) * 0.5f : (OutBounce((2 * t) - 1) * 0.5f) + 0.5f;
+            case EaseKind.InBounce: return 1 - OutBounce(1 - t);
+            case EaseKind.OutBounce: return OutBounce(t);
+            case EaseKind.InOutBounce: return t < 0.5f ? (1 - OutBounce(1 - (2 * t))) * 0.5f : (OutBounce((2 * t) - 1) * 0.5f) + 0.5f;
             default: return t;
         }
     }

@@ -17,20 +17,20 @@ public sealed class Sequence : Tween
     internal Sequence()
     {
         Duration = 0;
-        WithEase(Ease.Linear);
+        WithEase(EaseKind.Linear);
     }
 
     /// <summary>Number of tweens in the sequence.</summary>
     public int Count => _items.Count;
 
     /// <summary>Adds <paramref name="tween"/> after everything already in the sequence.</summary>
-    public Sequence Append(Tween tween) => Insert(_end, tween);
+    public Sequence Then(Tween tween) => At(_end, tween);
 
     /// <summary>Adds <paramref name="tween"/> to start together with the last appended or inserted one.</summary>
-    public Sequence Join(Tween tween) => Insert(_lastStart, tween);
+    public Sequence With(Tween tween) => At(_lastStart, tween);
 
     /// <summary>Adds <paramref name="tween"/> to start <paramref name="time"/> seconds into the sequence.</summary>
-    public Sequence Insert(float time, Tween tween)
+    public Sequence At(float time, Tween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);
         if (tween.Nested || ReferenceEquals(tween, this) || !tween.IsActive)
@@ -47,7 +47,7 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Adds a pause of <paramref name="seconds"/> at the end.</summary>
-    public Sequence AppendInterval(float seconds)
+    public Sequence ThenWait(float seconds)
     {
         _end += MathF.Max(0, seconds);
         Duration = _end;
@@ -55,10 +55,10 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Adds a callback at the current end.</summary>
-    public Sequence AppendCallback(Action callback) => InsertCallback(_end, callback);
+    public Sequence ThenCall(Action callback) => CallAt(_end, callback);
 
     /// <summary>Adds a callback at <paramref name="time"/> seconds into the sequence.</summary>
-    public Sequence InsertCallback(float time, Action callback)
+    public Sequence CallAt(float time, Action callback)
     {
         _callbacks.Add((time, callback, false));
         _end = MathF.Max(_end, time);

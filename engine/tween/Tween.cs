@@ -29,12 +29,12 @@ public abstract class Tween
     /// <summary>Seconds of one loop.</summary>
     public float Duration { get; protected set; }
 
-    public Ease Ease { get; private set; } = Ease.OutQuad;
+    public EaseKind Easing { get; private set; } = EaseKind.OutQuad;
 
     /// <summary>Number of loops (-1: forever).</summary>
     public int Loops { get; private set; } = 1;
 
-    public LoopType LoopType { get; private set; }
+    public LoopMode LoopMode { get; private set; }
 
     /// <summary>True when the tween runs on real time, unaffected by the time scale.</summary>
     public bool UsesRealTime { get; private set; }
@@ -76,17 +76,17 @@ public abstract class Tween
         return this;
     }
 
-    public Tween WithEase(Ease ease)
+    public Tween WithEase(EaseKind ease)
     {
-        Ease = ease;
+        Easing = ease;
         return this;
     }
 
     /// <summary>Runs <paramref name="loops"/> times (-1: forever).</summary>
-    public Tween WithLoops(int loops, LoopType type = LoopType.Restart)
+    public Tween WithLoops(int loops, LoopMode type = LoopMode.Restart)
     {
         Loops = loops == 0 ? 1 : loops;
-        LoopType = type;
+        LoopMode = type;
         return this;
     }
 
@@ -117,6 +117,9 @@ public abstract class Tween
         _onKill += callback;
         return this;
     }
+
+    /// <summary>A wait for routines: <c>yield return tween.UntilDone();</c> resumes once the tween has stopped.</summary>
+    public TweenWait UntilDone() => new(this);
 
     public void Pause() => IsPaused = true;
 
@@ -160,7 +163,7 @@ public abstract class Tween
         Tweener.Create(() => { }, e => setter(from + ((to - from) * e)), duration);
 
     /// <summary>A tween that does nothing for <paramref name="seconds"/> and then runs <paramref name="callback"/>.</summary>
-    public static Tween Delayed(float seconds, Action callback) => Tweener.Create(() => { }, _ => { }, seconds).WithEase(Ease.Linear).WhenDone(callback);
+    public static Tween Delayed(float seconds, Action callback) => Tweener.Create(() => { }, _ => { }, seconds).WithEase(EaseKind.Linear).WhenDone(callback);
 
     /// <summary>An empty sequence to fill.</summary>
     public static Sequence Sequence() => TweenManager.Current.Add(new Sequence());
@@ -190,13 +193,13 @@ public abstract class Tween
         }
         else if (position >= FullDuration)
         {
-            local = LoopType == LoopType.Yoyo && Loops % 2 == 0 ? 0 : Duration;
+            local = LoopMode == LoopMode.PingPong && Loops % 2 == 0 ? 0 : Duration;
         }
         else
         {
             int loop = (int)(t / Duration);
             local = t - (loop * Duration);
-            if (LoopType == LoopType.Yoyo && loop % 2 == 1)
+            if (LoopMode == LoopMode.PingPong && loop % 2 == 1)
             {
                 local = Duration - local;
             }

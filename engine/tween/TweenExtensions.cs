@@ -70,7 +70,7 @@ public static class TweenExtensions
     }
 
     /// <summary>Fades the group's alpha to <paramref name="to"/>.</summary>
-    public static Tween TweenFade(this CanvasGroup g, float to, float duration)
+    public static Tween TweenFade(this AlphaGroup g, float to, float duration)
     {
         float from = 0;
         return Tweener.Create(() => from = g.Alpha, e => g.Alpha = from + ((to - from) * e), duration).WithTarget(g);

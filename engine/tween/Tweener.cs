@@ -26,5 +26,5 @@ public sealed class Tweener : Tween
     protected override void OnStart() => _start();
 
     /// <inheritdoc />
-    protected override void Apply(float loopTime) => _apply(EaseFunctions.Evaluate(Ease, loopTime, Duration));
+    protected override void Apply(float loopTime) => _apply(EaseFunctions.Evaluate(Easing, loopTime, Duration));
 }

@@ -14,9 +14,9 @@ public sealed class Canvas : Behaviour
     [Serialized]
     private float _scaleFactor = 1;
     [Serialized]
-    private Vector2 _referenceResolution;
+    private Vector2 _designResolution;
     [Serialized]
-    private float _matchWidthOrHeight;
+    private float _widthHeightBlend;
     [Serialized]
     private bool _overrideSorting;
     [Serialized]
@@ -33,17 +33,17 @@ public sealed class Canvas : Behaviour
     /// When non-zero, the root canvas scales so that this resolution fits the window, by width (match 0),
     /// by height (match 1) or a logarithmic blend between them.
     /// </summary>
-    public Vector2 ReferenceResolution
+    public Vector2 DesignResolution
     {
-        get => _referenceResolution;
-        set => _referenceResolution = value;
+        get => _designResolution;
+        set => _designResolution = value;
     }
 
     /// <summary>0 matches the width, 1 the height.</summary>
-    public float MatchWidthOrHeight
+    public float WidthHeightBlend
     {
-        get => _matchWidthOrHeight;
-        set => _matchWidthOrHeight = Math.Clamp(value, 0, 1);
+        get => _widthHeightBlend;
+        set => _widthHeightBlend = Math.Clamp(value, 0, 1);
     }
 
     /// <summary>Whether this (nested) canvas draws in its own place in the sorting.</summary>
@@ -64,10 +64,10 @@ public sealed class Canvas : Behaviour
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>True when no enabled canvas lies above this one.</summary>
-    public bool IsRootCanvas => ParentCanvas is null;
+    public bool IsTopLevel => EnclosingCanvas is null;
 
     /// <summary>The nearest enabled canvas above this one, or null.</summary>
-    public Canvas? ParentCanvas
+    public Canvas? EnclosingCanvas
     {
         get
         {
@@ -84,12 +84,12 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>The outermost canvas of this tree.</summary>
-    public Canvas RootCanvas
+    public Canvas TopCanvas
     {
         get
         {
             Canvas c = this;
-            while (c.ParentCanvas is { } p)
+            while (c.EnclosingCanvas is { } p)
             {
                 c = p;
             }
@@ -98,7 +98,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Whether this canvas sorts on its own (a root canvas, or a nested one that overrides).</summary>
-    internal bool SortsOwn => _overrideSorting || IsRootCanvas;
+    internal bool SortsOwn => _overrideSorting || IsTopLevel;
 
     /// <inheritdoc />
     protected override void OnEnable() => UIWorld.Current.Register(this);
@@ -109,11 +109,11 @@ public sealed class Canvas : Behaviour
     /// <summary>Fits a root canvas to a window of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     internal void FitToScreen(int width, int height)
     {
-        if (_referenceResolution.X > 0 && _referenceResolution.Y > 0)
+        if (_designResolution.X > 0 && _designResolution.Y > 0)
         {
-            float logW = MathF.Log2(width / _referenceResolution.X);
-            float logH = MathF.Log2(height / _referenceResolution.Y);
-            _scaleFactor = MathF.Pow(2, logW + ((logH - logW) * _matchWidthOrHeight));
+            float logW = MathF.Log2(width / _designResolution.X);
+            float logH = MathF.Log2(height / _designResolution.Y);
+            _scaleFactor = MathF.Pow(2, logW + ((logH - logW) * _widthHeightBlend));
         }
         float s = _scaleFactor;
         RectTransform rt = RectTransform;

@@ -11,12 +11,12 @@ namespace Engine.UI;
 public sealed class CanvasBatch
 {
     private readonly List<DrawCommand> _commands = [];
-    private UIVertex[] _vertices = new UIVertex[1024];
+    private CanvasVertex[] _vertices = new CanvasVertex[1024];
     private int[] _indices = new int[1536];
     private TextDraw[] _texts = new TextDraw[64];
 
     /// <summary>The vertices built; the first <see cref="VertexCount"/> are valid.</summary>
-    public ReadOnlySpan<UIVertex> Vertices => _vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<CanvasVertex> Vertices => _vertices.AsSpan(0, VertexCount);
 
     public int VertexCount { get; private set; }
 
@@ -55,7 +55,7 @@ public sealed class CanvasBatch
             DrawEntry e = entries[i];
             Graphic g = e.Graphic;
             g.Rebuild();
-            bool grey = g.MaterialForRendering.Grey;
+            bool grey = g.RenderMaterial.Grey;
             Matrix4x4 m = g.Transform.LocalToWorldMatrix;
             if (g is Text text)
             {
@@ -71,7 +71,7 @@ public sealed class CanvasBatch
     private void AddMesh(Graphic g, Matrix4x4 m, in DrawEntry e, bool grey)
     {
         VertexHelper mesh = g.Mesh;
-        ReadOnlySpan<UIVertex> src = mesh.Vertices;
+        ReadOnlySpan<CanvasVertex> src = mesh.Vertices;
         ReadOnlySpan<int> idx = mesh.Indices;
         if (src.Length == 0 || idx.Length == 0 || e.Alpha <= 0)
         {
@@ -83,7 +83,7 @@ public sealed class CanvasBatch
         bool fade = e.Alpha < 1;
         for (int i = 0; i < src.Length; i++)
         {
-            UIVertex v = src[i];
+            CanvasVertex v = src[i];
             v.Position = Vector3.Transform(v.Position, m);
             if (fade)
             {

@@ -17,5 +17,5 @@ internal sealed class DrawGroup
 
     public bool Raycastable;
 
-    public GraphicRaycaster? Raycaster;
+    public UIRaycaster? Raycaster;
 }

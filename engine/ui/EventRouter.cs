@@ -7,8 +7,8 @@ public static class EventRouter
     /// Calls <paramref name="call"/> on every live component of <paramref name="target"/> that implements
     /// <typeparamref name="T"/>; a receiver that throws is logged and the rest still run. True when one was found.
     /// </summary>
-    public static bool Execute<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call)
-        where T : class, IEventSystemHandler
+    public static bool Send<T>(GameObject? target, PointerEvent data, Action<T, PointerEvent> call)
+        where T : class, IPointerReceiver
     {
         if (target is null || target.IsDestroyed || !target.ActiveInHierarchy)
         {
@@ -35,8 +35,8 @@ public static class EventRouter
     }
 
     /// <summary>The first object from <paramref name="start"/> upwards that has a live receiver of <typeparamref name="T"/>, or null.</summary>
-    public static GameObject? FindHandler<T>(GameObject? start)
-        where T : class, IEventSystemHandler
+    public static GameObject? FindReceiver<T>(GameObject? start)
+        where T : class, IPointerReceiver
     {
         for (Transform? t = start?.Transform; t is not null; t = t.Parent)
         {
@@ -53,11 +53,11 @@ public static class EventRouter
     }
 
     /// <summary>Delivers to the first object from <paramref name="start"/> upwards that has a receiver; that object or null.</summary>
-    public static GameObject? ExecuteHierarchy<T>(GameObject? start, PointerEventData data, Action<T, PointerEventData> call)
-        where T : class, IEventSystemHandler
+    public static GameObject? SendUp<T>(GameObject? start, PointerEvent data, Action<T, PointerEvent> call)
+        where T : class, IPointerReceiver
     {
-        GameObject? target = FindHandler<T>(start);
-        Execute(target, data, call);
+        GameObject? target = FindReceiver<T>(start);
+        Send(target, data, call);
         return target;
     }
 

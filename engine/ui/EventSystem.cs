@@ -5,14 +5,14 @@ namespace Engine.UI;
 /// <summary>
 /// Turns the mouse into pointer events on UI objects, first in every frame: enter and exit as the
 /// pointer moves over graphics, down, up and click for the buttons, begin drag, drag and end drag once
-/// a held pointer has moved <see cref="PixelDragThreshold"/> pixels, and scroll for the wheel. Events go
+/// a held pointer has moved <see cref="DragThreshold"/> pixels, and scroll for the wheel. Events go
 /// to the topmost raycast-target graphic's object or the nearest ancestor with a receiver. One event
-/// system per world is current; <see cref="IsPointerOverGameObject"/> tells world input to stay away.
+/// system per world is current; <see cref="IsPointerOverUI"/> tells world input to stay away.
 /// </summary>
 [ExecutionOrder(-1000)]
 public sealed class EventSystem : Behaviour
 {
-    private readonly PointerEventData[] _pointers = [new() { Button = 0 }, new() { Button = 1 }, new() { Button = 2 }];
+    private readonly PointerEvent[] _pointers = [new() { Button = 0 }, new() { Button = 1 }, new() { Button = 2 }];
     private readonly List<GameObject> _hovered = [];
     private readonly List<GameObject> _newHover = [];
     private int _overFrame = -1;
@@ -22,7 +22,7 @@ public sealed class EventSystem : Behaviour
     public static EventSystem? Current => UIWorld.Current.EventSystem;
 
     /// <summary>How far (in pixels) a held pointer must move before a drag begins.</summary>
-    public int PixelDragThreshold { get; set; } = 10;
+    public int DragThreshold { get; set; } = 10;
 
     /// <summary>The object under the pointer as of the last frame's processing.</summary>
     public GameObject? HoveredObject { get; private set; }
@@ -31,7 +31,7 @@ public sealed class EventSystem : Behaviour
     /// True when the pointer is over a graphic that takes pointer hits (so a click there belongs to the UI
     /// and must not reach the world behind it). Answered from this frame's layout.
     /// </summary>
-    public bool IsPointerOverGameObject()
+    public bool IsPointerOverUI()
     {
         World w = World.Current;
         if (_overFrame != w.Time.FrameCount)
@@ -41,14 +41,13 @@ public sealed class EventSystem : Behaviour
             {
                 ui.Refresh();
             }
-            _over = ui.RaycastTop(ScreenToCanvas(w.Input.MousePosition, w)) is not null;
+            _over = ui.HitTop(ScreenToCanvas(w.Input.MousePosition, w)) is not null;
             _overFrame = w.Time.FrameCount;
         }
         return _over;
     }
 
-    /// <summary>Converts a mouse position (pixels, origin top-left) to canvas space (origin lower-left, y up).</summary>
-    public static Vector2 ScreenToCanvas(Vector2 mouse, World world) => new(mouse.X, world.ScreenHeight - mouse.Y);
+    private static Vector2 ScreenToCanvas(Vector2 mouse, World world) => new(mouse.X, world.ScreenHeight - mouse.Y);
 
     /// <inheritdoc />
     protected override void OnEnable() => UIWorld.Current.EventSystem ??= this;
@@ -63,7 +62,7 @@ public sealed class EventSystem : Behaviour
         }
         foreach (GameObject g in _hovered)
         {
-            EventRouter.Execute<IPointerExitHandler>(g, _pointers[0], static (h, d) => h.OnPointerExit(d));
+            EventRouter.Send<IPointerExitReceiver>(g, _pointers[0], static (h, d) => h.ReceiveExit(d));
         }
         _hovered.Clear();
     }
@@ -85,19 +84,19 @@ public sealed class EventSystem : Behaviour
         InputState input = w.Input;
         Vector2 pos = ScreenToCanvas(input.MousePosition, w);
         var delta = new Vector2(input.MouseDelta.X, -input.MouseDelta.Y);
-        Graphic? hit = ui.RaycastTop(pos);
+        Graphic? hit = ui.HitTop(pos);
         GameObject? hitObject = hit?.GameObject;
         HoveredObject = hitObject;
         _over = hitObject is not null;
         _overFrame = w.Time.FrameCount;
 
-        foreach (PointerEventData p in _pointers)
+        foreach (PointerEvent p in _pointers)
         {
             p.Position = pos;
             p.Delta = delta;
             p.HitGraphic = hit;
-            p.PointerEnter = hitObject;
-            p.ScrollDelta = Vector2.Zero;
+            p.Hovered = hitObject;
+            p.WheelDelta = Vector2.Zero;
         }
         UpdateHover(hitObject, _pointers[0]);
         for (int b = 0; b < _pointers.Length; b++)
@@ -106,82 +105,82 @@ public sealed class EventSystem : Behaviour
         }
         if (input.MouseScroll != 0 && hitObject is not null)
         {
-            PointerEventData p = _pointers[0];
-            p.ScrollDelta = new Vector2(0, input.MouseScroll);
-            EventRouter.ExecuteHierarchy<IScrollHandler>(hitObject, p, static (h, d) => h.OnScroll(d));
+            PointerEvent p = _pointers[0];
+            p.WheelDelta = new Vector2(0, input.MouseScroll);
+            EventRouter.SendUp<IWheelReceiver>(hitObject, p, static (h, d) => h.ReceiveWheel(d));
         }
     }
 
     private void ProcessButton(InputState input, int button, GameObject? hitObject)
     {
-        PointerEventData p = _pointers[button];
+        PointerEvent p = _pointers[button];
         bool down = input.GetMouseButtonDown(button);
         bool up = input.GetMouseButtonUp(button);
         if (down)
         {
             p.Used = false;
-            p.EligibleForClick = true;
+            p.ClickPending = true;
             p.PressPosition = p.Position;
             p.PressTime = Time.RealtimeSinceStartup;
             p.Dragging = false;
-            GameObject? press = EventRouter.ExecuteHierarchy<IPointerDownHandler>(hitObject, p, static (h, d) => h.OnPointerDown(d));
-            p.PointerClick = EventRouter.FindHandler<IPointerClickHandler>(hitObject);
-            p.PointerPress = press ?? p.PointerClick;
-            p.PointerDrag = EventRouter.FindHandler<IDragHandler>(hitObject);
+            GameObject? press = EventRouter.SendUp<IPointerDownReceiver>(hitObject, p, static (h, d) => h.ReceivePress(d));
+            p.ClickTarget = EventRouter.FindReceiver<IPointerClickReceiver>(hitObject);
+            p.Pressed = press ?? p.ClickTarget;
+            p.DragTarget = EventRouter.FindReceiver<IDragReceiver>(hitObject);
         }
-        if (p.EligibleForClick || p.Dragging)
+        if (p.ClickPending || p.Dragging)
         {
             ProcessDrag(p);
         }
-        if (up && (p.EligibleForClick || p.Dragging))
+        if (up && (p.ClickPending || p.Dragging))
         {
-            EventRouter.Execute<IPointerUpHandler>(p.PointerPress, p, static (h, d) => h.OnPointerUp(d));
-            GameObject? clickHere = EventRouter.FindHandler<IPointerClickHandler>(hitObject);
-            if (p.PointerClick is not null && ReferenceEquals(p.PointerClick, clickHere) && p.EligibleForClick)
+            EventRouter.Send<IPointerUpReceiver>(p.Pressed, p, static (h, d) => h.ReceiveRelease(d));
+            GameObject? clickHere = EventRouter.FindReceiver<IPointerClickReceiver>(hitObject);
+            if (p.ClickTarget is not null && ReferenceEquals(p.ClickTarget, clickHere) && p.ClickPending)
             {
-                EventRouter.Execute<IPointerClickHandler>(p.PointerClick, p, static (h, d) => h.OnPointerClick(d));
+                EventRouter.Send<IPointerClickReceiver>(p.ClickTarget, p, static (h, d) => h.ReceiveClick(d));
             }
             if (p.Dragging)
             {
-                EventRouter.Execute<IEndDragHandler>(p.PointerDrag, p, static (h, d) => h.OnEndDrag(d));
+                EventRouter.Send<IDragEndReceiver>(p.DragTarget, p, static (h, d) => h.ReceiveDragEnd(d));
             }
-            p.EligibleForClick = false;
+            p.ClickPending = false;
             p.Dragging = false;
-            p.PointerPress = null;
-            p.PointerClick = null;
-            p.PointerDrag = null;
+            p.Pressed = null;
+            p.ClickTarget = null;
+            p.DragTarget = null;
         }
     }
 
-    private void ProcessDrag(PointerEventData p)
+    private void ProcessDrag(PointerEvent p)
     {
-        if (p.PointerDrag is null)
+        if (p.DragTarget is null)
         {
             return;
         }
-        if (!p.Dragging && (p.Position - p.PressPosition).LengthSquared() >= PixelDragThreshold * PixelDragThreshold)
+        if (!p.Dragging && (p.Position - p.PressPosition).LengthSquared() >= DragThreshold * DragThreshold)
         {
-            EventRouter.Execute<IBeginDragHandler>(p.PointerDrag, p, static (h, d) => h.OnBeginDrag(d));
+            EventRouter.Send<IDragStartReceiver>(p.DragTarget, p, static (h, d) => h.ReceiveDragStart(d));
             p.Dragging = true;
             // A drag taken over by another object cancels the press and the click.
-            if (!ReferenceEquals(p.PointerPress, p.PointerDrag))
+            if (!ReferenceEquals(p.Pressed, p.DragTarget))
             {
-                EventRouter.Execute<IPointerUpHandler>(p.PointerPress, p, static (h, d) => h.OnPointerUp(d));
-                p.PointerPress = null;
+                EventRouter.Send<IPointerUpReceiver>(p.Pressed, p, static (h, d) => h.ReceiveRelease(d));
+                p.Pressed = null;
             }
-            if (!ReferenceEquals(p.PointerClick, p.PointerDrag))
+            if (!ReferenceEquals(p.ClickTarget, p.DragTarget))
             {
-                p.PointerClick = null;
+                p.ClickTarget = null;
             }
-            p.EligibleForClick = false;
+            p.ClickPending = false;
         }
         if (p.Dragging && p.Delta != Vector2.Zero)
         {
-            EventRouter.Execute<IDragHandler>(p.PointerDrag, p, static (h, d) => h.OnDrag(d));
+            EventRouter.Send<IDragReceiver>(p.DragTarget, p, static (h, d) => h.ReceiveDrag(d));
         }
     }
 
-    private void UpdateHover(GameObject? hitObject, PointerEventData p)
+    private void UpdateHover(GameObject? hitObject, PointerEvent p)
     {
         _newHover.Clear();
         for (Transform? t = hitObject?.Transform; t is not null; t = t.Parent)
@@ -192,14 +191,14 @@ public sealed class EventSystem : Behaviour
         {
             if (!_newHover.Contains(_hovered[i]))
             {
-                EventRouter.Execute<IPointerExitHandler>(_hovered[i], p, static (h, d) => h.OnPointerExit(d));
+                EventRouter.Send<IPointerExitReceiver>(_hovered[i], p, static (h, d) => h.ReceiveExit(d));
             }
         }
         for (int i = _newHover.Count - 1; i >= 0; i--)
         {
             if (!_hovered.Contains(_newHover[i]))
             {
-                EventRouter.Execute<IPointerEnterHandler>(_newHover[i], p, static (h, d) => h.OnPointerEnter(d));
+                EventRouter.Send<IPointerEnterReceiver>(_newHover[i], p, static (h, d) => h.ReceiveEnter(d));
             }
         }
         _hovered.Clear();

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>
-/// A drawable UI element on a layout rectangle. It fills its mesh in <see cref="OnPopulateMesh"/>
+/// A drawable UI element on a layout rectangle. It fills its mesh in <see cref="BuildMesh"/>
 /// (in its own space, pivot at the origin) when its vertices are dirty or its rectangle changed; the
 /// canvas batches the cached meshes every frame. A raycast target can be hit by the pointer.
 /// </summary>
@@ -45,7 +45,7 @@ public abstract class Graphic : Behaviour
             if (_color != value)
             {
                 _color = value;
-                SetVerticesDirty();
+                MarkVerticesDirty();
             }
         }
     }
@@ -65,7 +65,7 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>The material drawn with: the own one, else <see cref="UIMaterial.Default"/>.</summary>
-    public UIMaterial MaterialForRendering => _material ?? UIMaterial.Default;
+    public UIMaterial RenderMaterial => _material ?? UIMaterial.Default;
 
     /// <summary>The texture drawn with: the graphic's own, else the material's, else white.</summary>
     public virtual Texture2D MainTexture => _material?.MainTexture ?? WhiteTexture;
@@ -101,25 +101,25 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Asks for the mesh to be filled again before the next draw.</summary>
-    public void SetVerticesDirty() => _verticesDirty = true;
+    public void MarkVerticesDirty() => _verticesDirty = true;
 
     /// <summary>Marks the material as changed (the batch reads it every frame, so nothing is cached).</summary>
-    public void SetMaterialDirty()
+    public void MarkMaterialDirty()
     {
     }
 
     /// <summary>Marks everything as changed.</summary>
-    public void SetAllDirty()
+    public void MarkAllDirty()
     {
-        SetVerticesDirty();
-        SetMaterialDirty();
+        MarkVerticesDirty();
+        MarkMaterialDirty();
     }
 
     /// <summary>The rectangle the graphic draws in (its layout rectangle).</summary>
-    public Rect GetPixelAdjustedRect() => RectTransform.Rect;
+    public Rect PixelRect() => RectTransform.Rect;
 
     /// <summary>Whether a point in the graphic's own space counts as a hit (inside the rectangle by default).</summary>
-    public virtual bool IsRaycastLocationValid(Vector2 localPoint) => RectTransform.Rect.Contains(localPoint);
+    public virtual bool HitTest(Vector2 localPoint) => RectTransform.Rect.Contains(localPoint);
 
     /// <summary>Whether the graphic has its own reason to fill its mesh again.</summary>
     internal virtual bool NeedsRebuild => false;
@@ -137,7 +137,7 @@ public abstract class Graphic : Behaviour
         _mesh.Clear();
         try
         {
-            OnPopulateMesh(_mesh);
+            BuildMesh(_mesh);
         }
         catch (Exception e)
         {
@@ -147,11 +147,11 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Fills <paramref name="vh"/> (already cleared). The base draws the rectangle in the colour.</summary>
-    protected virtual void OnPopulateMesh(VertexHelper vh)
+    protected virtual void BuildMesh(VertexHelper vh)
     {
-        vh.AddRectQuad(GetPixelAdjustedRect(), new Vector4(0, 0, 1, 1), Color.ToColor32());
+        vh.AddRectQuad(PixelRect(), new Vector4(0, 0, 1, 1), Color.ToColor32());
     }
 
     /// <inheritdoc />
-    protected override void OnEnable() => SetAllDirty();
+    protected override void OnEnable() => MarkAllDirty();
 }

@@ -11,19 +11,19 @@ public class Image : Graphic
     [Serialized]
     private Sprite? _sprite;
     [Serialized]
-    private ImageType _type;
+    private ImageMode _type;
     [Serialized]
     private FillMethod _fillMethod = FillMethod.Horizontal;
     [Serialized]
     private float _fillAmount = 1;
     [Serialized]
-    private int _fillOrigin;
+    private int _fillStart;
     [Serialized]
-    private bool _fillClockwise = true;
+    private bool _clockwise = true;
     [Serialized]
     private bool _preserveAspect;
     [Serialized]
-    private bool _fillCenter = true;
+    private bool _drawCentre = true;
 
     /// <summary>The sprite drawn; null draws the colour alone.</summary>
     public Sprite? Sprite
@@ -34,12 +34,12 @@ public class Image : Graphic
             if (!ReferenceEquals(_sprite, value))
             {
                 _sprite = value;
-                SetAllDirty();
+                MarkAllDirty();
             }
         }
     }
 
-    public ImageType Type
+    public ImageMode Type
     {
         get => _type;
         set => SetField(ref _type, value);
@@ -59,17 +59,17 @@ public class Image : Graphic
     }
 
     /// <summary>The edge or direction a fill starts from (see <see cref="Engine.UI.FillMethod"/>).</summary>
-    public int FillOrigin
+    public int FillStart
     {
-        get => _fillOrigin;
-        set => SetField(ref _fillOrigin, value);
+        get => _fillStart;
+        set => SetField(ref _fillStart, value);
     }
 
     /// <summary>Whether a radial fill sweeps clockwise.</summary>
-    public bool FillClockwise
+    public bool Clockwise
     {
-        get => _fillClockwise;
-        set => SetField(ref _fillClockwise, value);
+        get => _clockwise;
+        set => SetField(ref _clockwise, value);
     }
 
     /// <summary>Whether a simple image keeps the sprite's aspect ratio inside its rectangle.</summary>
@@ -80,10 +80,10 @@ public class Image : Graphic
     }
 
     /// <summary>Whether a sliced image draws its centre.</summary>
-    public bool FillCenter
+    public bool DrawCentre
     {
-        get => _fillCenter;
-        set => SetField(ref _fillCenter, value);
+        get => _drawCentre;
+        set => SetField(ref _drawCentre, value);
     }
 
     /// <inheritdoc />
@@ -95,22 +95,22 @@ public class Image : Graphic
         if (_sprite is not null)
         {
             RectTransform.SizeDelta = _sprite.Rect.Size * (100f / _sprite.PixelsPerUnit);
-            SetVerticesDirty();
+            MarkVerticesDirty();
         }
     }
 
     /// <inheritdoc />
-    protected override void OnPopulateMesh(VertexHelper vh)
+    protected override void BuildMesh(VertexHelper vh)
     {
-        Rect r = GetPixelAdjustedRect();
+        Rect r = PixelRect();
         Color32 c = Color.ToColor32();
         Vector4 uv = _sprite?.OuterUV ?? new Vector4(0, 0, 1, 1);
         switch (_type)
         {
-            case ImageType.Sliced when _sprite is not null && _sprite.Border != Vector4.Zero:
+            case ImageMode.Sliced when _sprite is not null && _sprite.Border != Vector4.Zero:
                 FillSliced(vh, r, c);
                 break;
-            case ImageType.Filled:
+            case ImageMode.Filled:
                 FillPart(vh, r, c, uv);
                 break;
             default:
@@ -152,7 +152,7 @@ public class Image : Graphic
         {
             for (int y = 0; y < 3; y++)
             {
-                if ((x == 1 && y == 1 && !_fillCenter) || xs[x + 1] <= xs[x] || ys[y + 1] <= ys[y])
+                if ((x == 1 && y == 1 && !_drawCentre) || xs[x + 1] <= xs[x] || ys[y + 1] <= ys[y])
                 {
                     continue;
                 }
@@ -174,7 +174,7 @@ public class Image : Graphic
                 {
                     float w = r.Width * f;
                     float du = (uv.Z - uv.X) * f;
-                    if (_fillOrigin == 1)
+                    if (_fillStart == 1)
                     {
                         vh.AddRectQuad(new Rect(r.XMax - w, r.Y, w, r.Height), new Vector4(uv.Z - du, uv.Y, uv.Z, uv.W), c);
                     }
@@ -188,7 +188,7 @@ public class Image : Graphic
                 {
                     float h = r.Height * f;
                     float dv = (uv.W - uv.Y) * f;
-                    if (_fillOrigin == 1)
+                    if (_fillStart == 1)
                     {
                         vh.AddRectQuad(new Rect(r.X, r.YMax - h, r.Width, h), new Vector4(uv.X, uv.W - dv, uv.Z, uv.W), c);
                     }
@@ -214,16 +214,16 @@ public class Image : Graphic
         Vector2 centre = r.Center;
         float hw = r.Width / 2;
         float hh = r.Height / 2;
-        float start = (_fillOrigin & 3) switch
+        float start = (_fillStart & 3) switch
         {
             0 => -90f,
             1 => 0f,
             2 => 90f,
             _ => 180f,
         };
-        float dir = _fillClockwise ? -1 : 1;
+        float dir = _clockwise ? -1 : 1;
         float sweep = f * 360f;
-        int first = vh.CurrentVertCount;
+        int first = vh.VertexCount;
         AddRadialVertex(vh, r, c, uv, centre);
         AddRadialVertex(vh, r, c, uv, Boundary(centre, hw, hh, start));
         // Corners in the order the sweep meets them.
@@ -253,7 +253,7 @@ public class Image : Graphic
             progress[best] = -1;
         }
         AddRadialVertex(vh, r, c, uv, Boundary(centre, hw, hh, start + (dir * sweep)));
-        for (int v = first + 1; v < vh.CurrentVertCount - 1; v++)
+        for (int v = first + 1; v < vh.VertexCount - 1; v++)
         {
             vh.AddTriangle(first, v, v + 1);
         }
@@ -272,7 +272,7 @@ public class Image : Graphic
     {
         float tx = r.Width > 0 ? (p.X - r.X) / r.Width : 0;
         float ty = r.Height > 0 ? (p.Y - r.Y) / r.Height : 0;
-        vh.AddVert(new Vector3(p, 0), c, new Vector2(uv.X + ((uv.Z - uv.X) * tx), uv.Y + ((uv.W - uv.Y) * ty)));
+        vh.AddVertex(new Vector3(p, 0), c, new Vector2(uv.X + ((uv.Z - uv.X) * tx), uv.Y + ((uv.W - uv.Y) * ty)));
     }
 
     private void SetField<T>(ref T field, T value)
@@ -280,7 +280,7 @@ public class Image : Graphic
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            SetVerticesDirty();
+            MarkVerticesDirty();
         }
     }
 }

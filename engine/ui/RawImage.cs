@@ -19,7 +19,7 @@ public class RawImage : Graphic
             if (!ReferenceEquals(_texture, value))
             {
                 _texture = value;
-                SetAllDirty();
+                MarkAllDirty();
             }
         }
     }
@@ -33,7 +33,7 @@ public class RawImage : Graphic
             if (_uvRect != value)
             {
                 _uvRect = value;
-                SetVerticesDirty();
+                MarkVerticesDirty();
             }
         }
     }
@@ -51,6 +51,6 @@ public class RawImage : Graphic
     }
 
     /// <inheritdoc />
-    protected override void OnPopulateMesh(VertexHelper vh) =>
-        vh.AddRectQuad(GetPixelAdjustedRect(), new Vector4(_uvRect.XMin, _uvRect.YMin, _uvRect.XMax, _uvRect.YMax), Color.ToColor32());
+    protected override void BuildMesh(VertexHelper vh) =>
+        vh.AddRectQuad(PixelRect(), new Vector4(_uvRect.XMin, _uvRect.YMin, _uvRect.XMax, _uvRect.YMax), Color.ToColor32());
 }

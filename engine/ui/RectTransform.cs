@@ -57,12 +57,12 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Distance of the lower-left corner from the lower-left anchor.</summary>
-    public Vector2 OffsetMin
+    public Vector2 MinOffset
     {
         get => _anchoredPosition - (_sizeDelta * _pivot);
         set
         {
-            Vector2 delta = value - OffsetMin;
+            Vector2 delta = value - MinOffset;
             _sizeDelta -= delta;
             _anchoredPosition += delta * (Vector2.One - _pivot);
             ApplyLayout();
@@ -70,12 +70,12 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Distance of the upper-right corner from the upper-right anchor.</summary>
-    public Vector2 OffsetMax
+    public Vector2 MaxOffset
     {
         get => _anchoredPosition + (_sizeDelta * (Vector2.One - _pivot));
         set
         {
-            Vector2 delta = value - OffsetMax;
+            Vector2 delta = value - MaxOffset;
             _sizeDelta += delta;
             _anchoredPosition += delta * _pivot;
             ApplyLayout();
@@ -101,7 +101,7 @@ public sealed class RectTransform : Component
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
 
     /// <summary>Sets the size along one axis (0 x, 1 y), keeping the anchors.</summary>
-    public void SetSizeWithCurrentAnchors(int axis, float size)
+    public void SetSize(int axis, float size)
     {
         Vector2 span = ParentSize * (_anchorMax - _anchorMin);
         Vector2 sd = _sizeDelta;
@@ -127,7 +127,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
-    public void GetWorldCorners(Span<Vector3> corners)
+    public void GetCorners(Span<Vector3> corners)
     {
         Rect r = Rect;
         Matrix4x4 m = Transform.LocalToWorldMatrix;
@@ -143,7 +143,7 @@ public sealed class RectTransform : Component
         get
         {
             Span<Vector3> c = stackalloc Vector3[4];
-            GetWorldCorners(c);
+            GetCorners(c);
             float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
             float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
             float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));

@@ -11,6 +11,14 @@ public static class RichText
     public static void Parse(string text, List<(string Text, Color? Color)> pieces)
     {
         pieces.Clear();
+        if (!text.Contains('<', StringComparison.Ordinal))
+        {
+            if (text.Length > 0)
+            {
+                pieces.Add((text, null));
+            }
+            return;
+        }
         var stack = new Stack<Color>();
         int plainStart = 0;
         int i = 0;

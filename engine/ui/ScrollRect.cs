@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// dragging with the primary button and by the wheel, with inertia after a drag and clamped or elastic
 /// edges. Derived views may take over the drag steps and the late step.
 /// </summary>
-public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : Behaviour, IDragStartReceiver, IDragReceiver, IDragEndReceiver, IWheelReceiver
 {
     [Serialized]
     private RectTransform? _content;
@@ -18,15 +18,15 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     [Serialized]
     private bool _vertical = true;
     [Serialized]
-    private MovementType _movementType = MovementType.Elastic;
+    private ScrollEdge _movementType = ScrollEdge.Elastic;
     [Serialized]
     private float _elasticity = 0.1f;
     [Serialized]
     private bool _inertia = true;
     [Serialized]
-    private float _decelerationRate = 0.135f;
+    private float _glideFalloff = 0.135f;
     [Serialized]
-    private float _scrollSensitivity = 20f;
+    private float _wheelStep = 20f;
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
     private Vector2 _prevPosition;
@@ -62,7 +62,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         set => _vertical = value;
     }
 
-    public MovementType MovementType
+    public ScrollEdge ScrollEdge
     {
         get => _movementType;
         set => _movementType = value;
@@ -82,17 +82,17 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     }
 
     /// <summary>The fraction of the speed left after one second of gliding.</summary>
-    public float DecelerationRate
+    public float GlideFalloff
     {
-        get => _decelerationRate;
-        set => _decelerationRate = value;
+        get => _glideFalloff;
+        set => _glideFalloff = value;
     }
 
     /// <summary>Canvas units moved per wheel step.</summary>
-    public float ScrollSensitivity
+    public float WheelStep
     {
-        get => _scrollSensitivity;
-        set => _scrollSensitivity = value;
+        get => _wheelStep;
+        set => _wheelStep = value;
     }
 
     /// <summary>The content's speed in canvas units per second.</summary>
@@ -104,7 +104,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     /// <summary>
     /// Where the viewport is over the content: 0 shows the content's left (bottom) edge, 1 its right (top) edge.
     /// </summary>
-    public Vector2 NormalizedPosition
+    public Vector2 ScrollFraction
     {
         get
         {
@@ -134,10 +134,10 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     }
 
     /// <summary>Stops any gliding.</summary>
-    public void StopMovement() => Velocity = Vector2.Zero;
+    public void StopGliding() => Velocity = Vector2.Zero;
 
     /// <inheritdoc />
-    public virtual void OnBeginDrag(PointerEventData eventData)
+    public virtual void ReceiveDragStart(PointerEvent eventData)
     {
         if (eventData.Button != 0 || _content is null || !IsActiveAndEnabled)
         {
@@ -151,7 +151,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     }
 
     /// <inheritdoc />
-    public virtual void OnDrag(PointerEventData eventData)
+    public virtual void ReceiveDrag(PointerEvent eventData)
     {
         if (!_dragging || eventData.Button != 0 || _content is null || !IsActiveAndEnabled)
         {
@@ -168,7 +168,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
             pos.Y = _content.AnchoredPosition.Y;
         }
         SetContentPosition(pos);
-        if (_movementType == MovementType.Elastic)
+        if (_movementType == ScrollEdge.Elastic)
         {
             // Pulling past an edge moves less the further it goes.
             Vector2 over = Overshoot(Vector2.Zero);
@@ -182,7 +182,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     }
 
     /// <inheritdoc />
-    public virtual void OnEndDrag(PointerEventData eventData)
+    public virtual void ReceiveDragEnd(PointerEvent eventData)
     {
         if (eventData.Button == 0)
         {
@@ -191,24 +191,24 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     }
 
     /// <inheritdoc />
-    public virtual void OnScroll(PointerEventData eventData)
+    public virtual void ReceiveWheel(PointerEvent eventData)
     {
         if (_content is null)
         {
             return;
         }
-        Vector2 d = eventData.ScrollDelta;
+        Vector2 d = eventData.WheelDelta;
         Vector2 pos = _content.AnchoredPosition;
         if (_vertical)
         {
-            pos.Y -= d.Y * _scrollSensitivity;
+            pos.Y -= d.Y * _wheelStep;
         }
         else if (_horizontal)
         {
-            pos.X -= d.Y * _scrollSensitivity;
+            pos.X -= d.Y * _wheelStep;
         }
         SetContentPosition(pos);
-        if (_movementType != MovementType.Unrestricted)
+        if (_movementType != ScrollEdge.Unrestricted)
         {
             SetContentPosition(_content.AnchoredPosition + Overshoot(Vector2.Zero));
         }
@@ -234,7 +234,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         }
         Vector2 over = Overshoot(Vector2.Zero);
         Vector2 pos = _content.AnchoredPosition;
-        if (over != Vector2.Zero && _movementType == MovementType.Elastic)
+        if (over != Vector2.Zero && _movementType == ScrollEdge.Elastic)
         {
             float k = _elasticity > 0 ? MathF.Min(1, dt / _elasticity) : 1;
             pos += over * k;
@@ -244,14 +244,14 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         }
         if (Velocity != Vector2.Zero && _inertia && dt > 0)
         {
-            Velocity *= MathF.Pow(_decelerationRate, dt);
+            Velocity *= MathF.Pow(_glideFalloff, dt);
             if (Velocity.LengthSquared() < 1)
             {
                 Velocity = Vector2.Zero;
             }
             pos += Velocity * dt;
             SetContentPosition(pos);
-            if (_movementType == MovementType.Clamped)
+            if (_movementType == ScrollEdge.Clamped)
             {
                 Vector2 o = Overshoot(Vector2.Zero);
                 if (o != Vector2.Zero)
@@ -271,7 +271,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
             return;
         }
         _content.AnchoredPosition = position;
-        if (_movementType == MovementType.Clamped)
+        if (_movementType == ScrollEdge.Clamped)
         {
             Vector2 o = Overshoot(Vector2.Zero);
             if (o != Vector2.Zero)
@@ -279,7 +279,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
                 _content.AnchoredPosition += o;
             }
         }
-        OnValueChanged.Invoke(NormalizedPosition);
+        OnValueChanged.Invoke(ScrollFraction);
     }
 
     /// <summary>How far the content must move to sit inside the viewport (zero when it does).</summary>
@@ -339,7 +339,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
             return (v, v);
         }
         Span<Vector3> c = stackalloc Vector3[4];
-        _content.GetWorldCorners(c);
+        _content.GetCorners(c);
         Matrix4x4 inv = view.Transform.WorldToLocalMatrix;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int i = 0; i < 4; i++)

@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// A value between a minimum and a maximum, shown by a fill rectangle stretched to the value and a handle
 /// placed at it, and set by pressing or dragging on the slider.
 /// </summary>
-public class Slider : Selectable, IDragHandler, IBeginDragHandler
+public class Slider : UIControl, IDragReceiver, IDragStartReceiver
 {
     [Serialized]
     private float _minValue;
@@ -26,7 +26,7 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
     /// <summary>Called with the new value whenever it changes.</summary>
     public UIEvent<float> OnValueChanged { get; } = new();
 
-    public float MinValue
+    public float Minimum
     {
         get => _minValue;
         set
@@ -36,7 +36,7 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
         }
     }
 
-    public float MaxValue
+    public float Maximum
     {
         get => _maxValue;
         set
@@ -47,7 +47,7 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
     }
 
     /// <summary>Whether the value is rounded to whole numbers.</summary>
-    public bool WholeNumbers
+    public bool WholeSteps
     {
         get => _wholeNumbers;
         set
@@ -57,7 +57,7 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
         }
     }
 
-    /// <summary>The value, clamped (and rounded with <see cref="WholeNumbers"/>); setting it notifies.</summary>
+    /// <summary>The value, clamped (and rounded with <see cref="WholeSteps"/>); setting it notifies.</summary>
     public float Value
     {
         get => _value;
@@ -65,13 +65,13 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
     }
 
     /// <summary>The value as a fraction from minimum (0) to maximum (1).</summary>
-    public float NormalizedValue
+    public float Fraction
     {
         get => _maxValue == _minValue ? 0 : (_value - _minValue) / (_maxValue - _minValue);
         set => Value = _minValue + ((_maxValue - _minValue) * value);
     }
 
-    public RectTransform? FillRect
+    public RectTransform? Fill
     {
         get => _fillRect;
         set
@@ -81,7 +81,7 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
         }
     }
 
-    public RectTransform? HandleRect
+    public RectTransform? Handle
     {
         get => _handleRect;
         set
@@ -102,27 +102,27 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
     }
 
     /// <summary>Sets the value without notifying.</summary>
-    public void SetValueWithoutNotify(float value) => Set(value, false);
+    public void SetValueQuietly(float value) => Set(value, false);
 
     /// <inheritdoc />
-    public override void OnPointerDown(PointerEventData eventData)
+    public override void ReceivePress(PointerEvent eventData)
     {
-        base.OnPointerDown(eventData);
-        if (eventData.Button == 0 && IsInteractable())
+        base.ReceivePress(eventData);
+        if (eventData.Button == 0 && CanInteract())
         {
             SetFromPointer(eventData.Position);
         }
     }
 
     /// <inheritdoc />
-    public void OnBeginDrag(PointerEventData eventData)
+    public void ReceiveDragStart(PointerEvent eventData)
     {
     }
 
     /// <inheritdoc />
-    public void OnDrag(PointerEventData eventData)
+    public void ReceiveDrag(PointerEvent eventData)
     {
-        if (eventData.Button == 0 && IsInteractable())
+        if (eventData.Button == 0 && CanInteract())
         {
             SetFromPointer(eventData.Position);
         }
@@ -144,7 +144,7 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
             ? (r.Width > 0 ? (local.X - r.XMin) / r.Width : 0)
             : (r.Height > 0 ? (local.Y - r.YMin) / r.Height : 0);
         t = Math.Clamp(t, 0, 1);
-        NormalizedValue = Reversed ? 1 - t : t;
+        Fraction = Reversed ? 1 - t : t;
     }
 
     private void Set(float value, bool notify)
@@ -167,7 +167,7 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
 
     private void UpdateVisuals()
     {
-        float n = Math.Clamp(NormalizedValue, 0, 1);
+        float n = Math.Clamp(Fraction, 0, 1);
         int axis = Horizontal ? 0 : 1;
         if (_fillRect is not null && !_fillRect.IsDestroyed)
         {

@@ -12,6 +12,9 @@ public class Text : Graphic
 {
     private readonly List<TextRun> _runs = [];
     private readonly List<(string Text, Color? Color)> _pieces = [];
+    private readonly StringBuilder _plain = new();
+    private readonly List<(int Start, Color? Color)> _colourAt = [];
+    private readonly List<(int Start, int End, float Width)> _lines = [];
     [Serialized]
     private string _text = string.Empty;
     [Serialized]
@@ -19,13 +22,13 @@ public class Text : Graphic
     [Serialized]
     private int _fontSize = 14;
     [Serialized]
-    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private TextAlignment _alignment = TextAlignment.UpperLeft;
     [Serialized]
-    private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    private LineWrap _wrap = LineWrap.Wrap;
     [Serialized]
-    private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
+    private LineOverflow _overflow = LineOverflow.Truncate;
     [Serialized]
-    private bool _supportRichText = true;
+    private bool _readsColourTags = true;
     [Serialized]
     private float _lineSpacing = 1;
     private int _builtFontVersion = -1;
@@ -48,7 +51,7 @@ public class Text : Graphic
             if (!ReferenceEquals(_font, value))
             {
                 _font = value;
-                SetVerticesDirty();
+                MarkVerticesDirty();
             }
         }
     }
@@ -63,29 +66,29 @@ public class Text : Graphic
         set => SetField(ref _fontSize, Math.Max(1, value));
     }
 
-    public TextAnchor Alignment
+    public TextAlignment Alignment
     {
         get => _alignment;
         set => SetField(ref _alignment, value);
     }
 
-    public HorizontalWrapMode HorizontalOverflow
+    public LineWrap Wrap
     {
-        get => _horizontalOverflow;
-        set => SetField(ref _horizontalOverflow, value);
+        get => _wrap;
+        set => SetField(ref _wrap, value);
     }
 
-    public VerticalWrapMode VerticalOverflow
+    public LineOverflow Overflow
     {
-        get => _verticalOverflow;
-        set => SetField(ref _verticalOverflow, value);
+        get => _overflow;
+        set => SetField(ref _overflow, value);
     }
 
     /// <summary>Whether colour tags are read (otherwise shown as written).</summary>
-    public bool SupportRichText
+    public bool ReadsColourTags
     {
-        get => _supportRichText;
-        set => SetField(ref _supportRichText, value);
+        get => _readsColourTags;
+        set => SetField(ref _readsColourTags, value);
     }
 
     /// <summary>Line distance as a multiple of the font's line height.</summary>
@@ -106,7 +109,7 @@ public class Text : Graphic
     }
 
     /// <summary>Width of the widest line without wrapping.</summary>
-    public float PreferredWidth
+    public float NaturalWidth
     {
         get
         {
@@ -116,7 +119,7 @@ public class Text : Graphic
     }
 
     /// <summary>Height of all lines as laid out.</summary>
-    public float PreferredHeight
+    public float LaidOutHeight
     {
         get
         {
@@ -128,13 +131,13 @@ public class Text : Graphic
     internal override bool NeedsRebuild => !ReferenceEquals(_builtFont, FontForRendering) || _builtFontVersion != FontForRendering.Version;
 
     /// <inheritdoc />
-    protected override void OnPopulateMesh(VertexHelper vh)
+    protected override void BuildMesh(VertexHelper vh)
     {
         Font font = FontForRendering;
         _builtFont = font;
         _builtFontVersion = font.Version;
         _runs.Clear();
-        if (_supportRichText)
+        if (_readsColourTags)
         {
             RichText.Parse(_text, _pieces);
         }
@@ -143,28 +146,35 @@ public class Text : Graphic
             _pieces.Clear();
             _pieces.Add((_text, null));
         }
-        Rect r = GetPixelAdjustedRect();
+        Rect r = PixelRect();
         float size = _fontSize;
         IFontMetrics m = font.Metrics;
         float lineHeight = m.LineHeight(size) * _lineSpacing;
-        bool wrap = _horizontalOverflow == HorizontalWrapMode.Wrap;
+        bool wrap = _wrap == LineWrap.Wrap;
 
         // Lines as lists of (start, end) character ranges over the concatenated plain text.
-        var plain = new StringBuilder();
-        var colourAt = new List<(int Start, Color? Color)>();
+        StringBuilder plain = _plain.Clear();
+        List<(int Start, Color? Color)> colourAt = _colourAt;
+        colourAt.Clear();
         foreach ((string t, Color? c) in _pieces)
         {
             colourAt.Add((plain.Length, c));
             plain.Append(t);
         }
-        string s = plain.ToString();
-        var lines = new List<(int Start, int End, float Width)>();
+        string s = _pieces.Count == 1 ? _pieces[0].Text : plain.ToString();
+        List<(int Start, int End, float Width)> lines = _lines;
+        lines.Clear();
         BreakLines(s, m, size, wrap ? r.Width : float.MaxValue, lines);
 
         float unwrapped = 0;
-        foreach (string l in s.Split('\n'))
+        int from = 0;
+        for (int i = 0; i <= s.Length; i++)
         {
-            unwrapped = MathF.Max(unwrapped, font.MeasureLine(l, size));
+            if (i == s.Length || s[i] == '\n')
+            {
+                unwrapped = MathF.Max(unwrapped, font.MeasureLine(s.AsSpan(from, i - from), size));
+                from = i + 1;
+            }
         }
         _preferred = new Vector2(unwrapped, lines.Count * lineHeight);
 
@@ -181,7 +191,7 @@ public class Text : Graphic
         for (int li = 0; li < lines.Count; li++)
         {
             float lineTop = top - (li * lineHeight);
-            if (_verticalOverflow == VerticalWrapMode.Truncate && lineTop - lineHeight < r.YMin - 0.01f && li > 0)
+            if (_overflow == LineOverflow.Truncate && lineTop - lineHeight < r.YMin - 0.01f && li > 0)
             {
                 break;
             }
@@ -202,7 +212,7 @@ public class Text : Graphic
                 {
                     pieceEnd = end;
                 }
-                string chunk = s[p..pieceEnd];
+                string chunk = p == 0 && pieceEnd == s.Length ? s : s[p..pieceEnd];
                 Color? tag = colourAt[piece].Color;
                 Color32 colour = tag is { } tc ? (tc * Color).ToColor32() : baseColour;
                 if (chunk.Length > 0)
@@ -293,7 +303,7 @@ public class Text : Graphic
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            SetVerticesDirty();
+            MarkVerticesDirty();
         }
     }
 }

@@ -55,7 +55,7 @@ public sealed class UIWorld
         _groupCount = 0;
         foreach (Canvas c in _canvases)
         {
-            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsRootCanvas)
+            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsTopLevel)
             {
                 continue;
             }
@@ -95,7 +95,7 @@ public sealed class UIWorld
     /// The topmost graphic under a point in canvas space (pixels, y up) that takes pointer hits, or null.
     /// Uses the order of the last refresh.
     /// </summary>
-    public Graphic? RaycastTop(Vector2 point)
+    public Graphic? HitTop(Vector2 point)
     {
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
@@ -108,7 +108,7 @@ public sealed class UIWorld
     }
 
     /// <summary>Every graphic under a point that takes pointer hits, topmost first.</summary>
-    public void RaycastAll(Vector2 point, List<Graphic> results)
+    public void HitAll(Vector2 point, List<Graphic> results)
     {
         results.Clear();
         for (int i = _entries.Count - 1; i >= 0; i--)
@@ -136,7 +136,7 @@ public sealed class UIWorld
             return false;
         }
         Vector3 local = Vector3.Transform(new Vector3(point, 0), inv);
-        return g.IsRaycastLocationValid(new Vector2(local.X, local.Y));
+        return g.HitTest(new Vector2(local.X, local.Y));
     }
 
     private DrawGroup NewGroup(Canvas c)
@@ -152,7 +152,7 @@ public sealed class UIWorld
         return g;
     }
 
-    private void Visit(DrawGroup group, Transform t, Rect clip, bool hasClip, float alpha, bool raycastable, GraphicRaycaster? raycaster, bool isGroupRoot)
+    private void Visit(DrawGroup group, Transform t, Rect clip, bool hasClip, float alpha, bool raycastable, UIRaycaster? raycaster, bool isGroupRoot)
     {
         GameObject go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed)
@@ -176,14 +176,14 @@ public sealed class UIWorld
                 nested.Raycaster = raycaster;
                 return;
             }
-            GraphicRaycaster? own = go.GetComponent<GraphicRaycaster>();
+            UIRaycaster? own = go.GetComponent<UIRaycaster>();
             if (own is not null)
             {
                 raycaster = own;
             }
         }
         go.GetComponent<RectTransform>()?.PlaceSelf();
-        CanvasGroup? cg = go.GetComponent<CanvasGroup>();
+        AlphaGroup? cg = go.GetComponent<AlphaGroup>();
         if (cg is not null && cg.Enabled)
         {
             alpha *= cg.Alpha;

@@ -9,17 +9,17 @@ namespace Engine.UI;
 /// </summary>
 public sealed class VertexHelper
 {
-    private readonly List<UIVertex> _vertices = [];
+    private readonly List<CanvasVertex> _vertices = [];
     private readonly List<int> _indices = [];
 
     /// <summary>Number of vertices added so far.</summary>
-    public int CurrentVertCount => _vertices.Count;
+    public int VertexCount => _vertices.Count;
 
     /// <summary>Number of triangle indices added so far.</summary>
-    public int CurrentIndexCount => _indices.Count;
+    public int IndexCount => _indices.Count;
 
     /// <summary>The vertices (valid until the next change).</summary>
-    public ReadOnlySpan<UIVertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
+    public ReadOnlySpan<CanvasVertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
 
     /// <summary>The triangle indices (valid until the next change).</summary>
     public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
@@ -31,9 +31,9 @@ public sealed class VertexHelper
         _indices.Clear();
     }
 
-    public void AddVert(Vector3 position, Color32 color, Vector2 uv) => _vertices.Add(new UIVertex(position, color, uv));
+    public void AddVertex(Vector3 position, Color32 color, Vector2 uv) => _vertices.Add(new CanvasVertex(position, color, uv));
 
-    public void AddVert(UIVertex vertex) => _vertices.Add(vertex);
+    public void AddVertex(CanvasVertex vertex) => _vertices.Add(vertex);
 
     /// <summary>Adds a triangle of three vertex indices; an index outside the vertices is refused (logged).</summary>
     public void AddTriangle(int a, int b, int c)
@@ -50,7 +50,7 @@ public sealed class VertexHelper
     }
 
     /// <summary>Adds four vertices and the two triangles (0, 1, 2) and (2, 3, 0) over them.</summary>
-    public void AddUIVertexQuad(ReadOnlySpan<UIVertex> quad)
+    public void AddQuad(ReadOnlySpan<CanvasVertex> quad)
     {
         int start = _vertices.Count;
         for (int i = 0; i < 4; i++)
@@ -65,17 +65,17 @@ public sealed class VertexHelper
     public void AddRectQuad(Rect r, Vector4 uv, Color32 color)
     {
         int start = _vertices.Count;
-        _vertices.Add(new UIVertex(new Vector3(r.XMin, r.YMin, 0), color, new Vector2(uv.X, uv.Y)));
-        _vertices.Add(new UIVertex(new Vector3(r.XMin, r.YMax, 0), color, new Vector2(uv.X, uv.W)));
-        _vertices.Add(new UIVertex(new Vector3(r.XMax, r.YMax, 0), color, new Vector2(uv.Z, uv.W)));
-        _vertices.Add(new UIVertex(new Vector3(r.XMax, r.YMin, 0), color, new Vector2(uv.Z, uv.Y)));
+        _vertices.Add(new CanvasVertex(new Vector3(r.XMin, r.YMin, 0), color, new Vector2(uv.X, uv.Y)));
+        _vertices.Add(new CanvasVertex(new Vector3(r.XMin, r.YMax, 0), color, new Vector2(uv.X, uv.W)));
+        _vertices.Add(new CanvasVertex(new Vector3(r.XMax, r.YMax, 0), color, new Vector2(uv.Z, uv.W)));
+        _vertices.Add(new CanvasVertex(new Vector3(r.XMax, r.YMin, 0), color, new Vector2(uv.Z, uv.Y)));
         AddTriangle(start, start + 1, start + 2);
         AddTriangle(start + 2, start + 3, start);
     }
 
     /// <summary>Reads vertex <paramref name="i"/> into <paramref name="vertex"/>.</summary>
-    public void PopulateUIVertex(ref UIVertex vertex, int i) => vertex = _vertices[i];
+    public void ReadVertex(ref CanvasVertex vertex, int i) => vertex = _vertices[i];
 
     /// <summary>Replaces vertex <paramref name="i"/>.</summary>
-    public void SetUIVertex(UIVertex vertex, int i) => _vertices[i] = vertex;
+    public void WriteVertex(CanvasVertex vertex, int i) => _vertices[i] = vertex;
 }

@@ -15,7 +15,7 @@ internal sealed class UIWorldFixture : IDisposable
         World.ScreenHeight = 300;
         var root = new GameObject("Canvas");
         Canvas = root.AddComponent<Canvas>();
-        root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<UIRaycaster>();
         UIWorld.For(World).Refresh();
     }
 

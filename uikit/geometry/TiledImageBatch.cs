@@ -39,7 +39,7 @@ public class TiledImageBatch : Image
         set
         {
             enableScroll = value;
-            SetAllDirty();
+            MarkAllDirty();
         }
     }
 
@@ -49,7 +49,7 @@ public class TiledImageBatch : Image
         set
         {
             tiled = value;
-            SetAllDirty();
+            MarkAllDirty();
         }
     }
 
@@ -70,12 +70,12 @@ public class TiledImageBatch : Image
         if (enableScroll)
         {
             _offset += scrollSpeed * Time.DeltaTime;
-            SetAllDirty();
+            MarkAllDirty();
         }
     }
 
     /// <inheritdoc />
-    protected override void OnPopulateMesh(VertexHelper vh)
+    protected override void BuildMesh(VertexHelper vh)
     {
         vh.Clear();
         if (Sprite is not { } sprite)
@@ -84,7 +84,7 @@ public class TiledImageBatch : Image
         }
         UpdateFrame();
         _meshColor = Color.ToColor32();
-        Rect r = GetPixelAdjustedRect();
+        Rect r = PixelRect();
         Vector4 uv = sprite.OuterUV;
         Vector2 pad = enableScroll ? Vector2.Zero : padding;
         Vector2 stagger = enableScroll ? Vector2.Zero : offset;
@@ -135,8 +135,8 @@ public class TiledImageBatch : Image
     {
         _localRotateMatrix = Matrix4x4.CreateRotationZ(childAngle * 0.017453292f);
         _parentRotateMatrix = Matrix4x4.CreateRotationZ(parentAngle * 0.017453292f);
-        Rect b = refRect is not null && IsAlive(refRect) ? refRect.Rect : GetPixelAdjustedRect();
-        Vector2 c = GetPixelAdjustedRect().Center;
+        Rect b = refRect is not null && IsAlive(refRect) ? refRect.Rect : PixelRect();
+        Vector2 c = PixelRect().Center;
         float w = b.Width / 2;
         float h = b.Height / 2;
         _rootV0 = new Vector3(c.X - w, c.Y - h, 0);
@@ -150,11 +150,11 @@ public class TiledImageBatch : Image
         bool crossing = GeometryUtility.TryGetSquireIntersection(out int state, out List<Vector3>? poly, t[0], t[1], t[2], t[3], _rootV0, _rootV1, _rootV2, _rootV3);
         if (state == -2)
         {
-            int s = vh.CurrentVertCount;
-            vh.AddVert(t[0], _meshColor, new Vector2(uv.X, uv.Y));
-            vh.AddVert(t[1], _meshColor, new Vector2(uv.X, uv.W));
-            vh.AddVert(t[2], _meshColor, new Vector2(uv.Z, uv.W));
-            vh.AddVert(t[3], _meshColor, new Vector2(uv.Z, uv.Y));
+            int s = vh.VertexCount;
+            vh.AddVertex(t[0], _meshColor, new Vector2(uv.X, uv.Y));
+            vh.AddVertex(t[1], _meshColor, new Vector2(uv.X, uv.W));
+            vh.AddVertex(t[2], _meshColor, new Vector2(uv.Z, uv.W));
+            vh.AddVertex(t[3], _meshColor, new Vector2(uv.Z, uv.Y));
             vh.AddTriangle(s, s + 1, s + 2);
             vh.AddTriangle(s + 2, s + 3, s);
             return;
@@ -169,13 +169,13 @@ public class TiledImageBatch : Image
         float ly = ey.Length();
         Vector3 dirX = lx < 1e-5f ? ex : ex / lx;
         Vector3 dirY = ly < 1e-5f ? ey : ey / ly;
-        int start = vh.CurrentVertCount;
+        int start = vh.VertexCount;
         foreach (Vector3 p in poly)
         {
             Vector3 rel = p - t[0];
             float fx = tw > 0 ? Vector3.Dot(rel, dirX) / tw : 0;
             float fy = th > 0 ? Vector3.Dot(rel, dirY) / th : 0;
-            vh.AddVert(p, _meshColor, new Vector2(uv.X + ((uv.Z - uv.X) * fx), uv.Y + ((uv.W - uv.Y) * fy)));
+            vh.AddVertex(p, _meshColor, new Vector2(uv.X + ((uv.Z - uv.X) * fx), uv.Y + ((uv.W - uv.Y) * fy)));
         }
         for (int i = 1; i + 1 < poly.Count; i++)
         {
@@ -215,11 +215,11 @@ public class TiledImageBatch : Image
 
     private void AddQuad(VertexHelper vh, Vector3[] q, Vector4 uv)
     {
-        int s = vh.CurrentVertCount;
-        vh.AddVert(q[0], _meshColor, new Vector2(uv.X, uv.Y));
-        vh.AddVert(q[1], _meshColor, new Vector2(uv.X, uv.W));
-        vh.AddVert(q[2], _meshColor, new Vector2(uv.Z, uv.W));
-        vh.AddVert(q[3], _meshColor, new Vector2(uv.Z, uv.Y));
+        int s = vh.VertexCount;
+        vh.AddVertex(q[0], _meshColor, new Vector2(uv.X, uv.Y));
+        vh.AddVertex(q[1], _meshColor, new Vector2(uv.X, uv.W));
+        vh.AddVertex(q[2], _meshColor, new Vector2(uv.Z, uv.W));
+        vh.AddVertex(q[3], _meshColor, new Vector2(uv.Z, uv.Y));
         vh.AddTriangle(s, s + 1, s + 2);
         vh.AddTriangle(s + 2, s + 3, s);
     }

@@ -70,7 +70,7 @@ public struct FrameVertex
     /// <paramref name="a"/> moved towards <paramref name="b"/> by the eased <paramref name="progress"/> in the
     /// channels of <paramref name="tweenType"/> (colour channels truncated to whole bytes).
     /// </summary>
-    public static FrameVertex Evaluate(FrameVertex a, FrameVertex b, float progress, TweenType tweenType, Ease easeType)
+    public static FrameVertex Evaluate(FrameVertex a, FrameVertex b, float progress, TweenType tweenType, EaseKind easeType)
     {
         float e = Math.Clamp(EaseFunctions.Evaluate(easeType, progress, 1, 0, 0), 0, 1);
         FrameVertex r = a;

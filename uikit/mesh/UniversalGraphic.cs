@@ -43,21 +43,21 @@ public class UniversalGraphic : Graphic
     public virtual void SetFrame(VertexFrame value)
     {
         Tweener.fillFrame = value;
-        SetVerticesDirty();
+        MarkVerticesDirty();
     }
 
     /// <summary>Moves towards <paramref name="value"/> over <paramref name="duration"/> seconds.</summary>
     public virtual void ToFrame(VertexFrame value, float duration) => Tweener.ToFrame(value, duration);
 
     /// <inheritdoc />
-    protected override void OnPopulateMesh(VertexHelper vh) => PrepareFrame();
+    protected override void BuildMesh(VertexHelper vh) => PrepareFrame();
 
     /// <inheritdoc />
     protected override void Update()
     {
         if (_vft is not null && _vft.Advance(Time.DeltaTime))
         {
-            SetVerticesDirty();
+            MarkVerticesDirty();
         }
     }
 }

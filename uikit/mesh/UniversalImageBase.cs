@@ -25,7 +25,7 @@ public class UniversalImageBase : UniversalGraphic
                 return;
             }
             m_Sprite = value;
-            SetAllDirty();
+            MarkAllDirty();
         }
     }
 
@@ -36,7 +36,7 @@ public class UniversalImageBase : UniversalGraphic
         {
             if (SetPropertyUtility.SetClass(ref m_OverrideSprite, value))
             {
-                SetAllDirty();
+                MarkAllDirty();
             }
         }
     }
@@ -48,7 +48,7 @@ public class UniversalImageBase : UniversalGraphic
         {
             if (SetPropertyUtility.SetStruct(ref m_PreserveAspect, value))
             {
-                SetVerticesDirty();
+                MarkVerticesDirty();
             }
         }
     }
@@ -67,7 +67,7 @@ public class UniversalImageBase : UniversalGraphic
     {
         Sprite? s = activeSprite;
         Vector4 p = s?.Padding ?? Vector4.Zero;
-        Rect r = GetPixelAdjustedRect();
+        Rect r = PixelRect();
         Vector2 size = s is null ? r.Size : s.Rect.Size;
         if (shouldPreserveAspect && size.X != 0 && size.Y != 0)
         {

@@ -27,16 +27,16 @@ public class UniversalShapeImage : UniversalImageBase
     public void SetControlFrame(VertexFrame value)
     {
         _controlFrame = value;
-        SetVerticesDirty();
+        MarkVerticesDirty();
     }
 
     /// <inheritdoc />
-    protected override void OnPopulateMesh(VertexHelper vh)
+    protected override void BuildMesh(VertexHelper vh)
     {
         PrepareFrame();
         vh.Clear();
         Color32 c = Color.ToColor32();
-        Rect r = GetPixelAdjustedRect();
+        Rect r = PixelRect();
         if (useControl)
         {
             Tweener.FillToControlShapeGeometry(controlFrame, vh, c, SpriteUv, r);

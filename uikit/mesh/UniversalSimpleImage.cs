@@ -16,18 +16,18 @@ public class UniversalSimpleImage : UniversalImageBase
         {
             if (SetPropertyUtility.SetStruct(ref m_UseSpriteMesh, value))
             {
-                SetVerticesDirty();
+                MarkVerticesDirty();
             }
         }
     }
 
     /// <inheritdoc />
-    protected override void OnPopulateMesh(VertexHelper vh)
+    protected override void BuildMesh(VertexHelper vh)
     {
         PrepareFrame();
         vh.Clear();
         Color32 c = Color.ToColor32();
-        Rect r = GetPixelAdjustedRect();
+        Rect r = PixelRect();
         if (!m_UseSpriteMesh)
         {
             Tweener.FillToSimpleGeometry(vh, c, SpriteUv, r);

@@ -15,7 +15,7 @@ public struct VertexFrame
     public FrameVertex[] vertices;
     public ushort[] indices;
     public TweenType tweenType;
-    public Ease easeType;
+    public EaseKind easeType;
     public float time;
 
     /// <summary>A frame of <paramref name="length"/> zero vertices, all channels, bounce-in ease, no indices.</summary>
@@ -24,7 +24,7 @@ public struct VertexFrame
         vertices = new FrameVertex[Math.Max(0, length)];
         indices = [];
         tweenType = TweenType.Position | TweenType.UV | TweenType.Color;
-        easeType = Ease.InBounce;
+        easeType = EaseKind.InBounce;
         time = 0;
     }
 
@@ -45,7 +45,7 @@ public struct VertexFrame
                 ],
                 indices = [0, 1, 2, 0, 2, 3],
                 tweenType = TweenType.None,
-                easeType = Ease.Unset,
+                easeType = EaseKind.Unset,
                 time = 0,
             };
         }
@@ -101,11 +101,11 @@ public struct VertexFrame
             Log.Error($"[VertexFrame] FillToSimple needs 4 vertices, the frame has {Length}.");
             return;
         }
-        int start = builder.CurrentVertCount;
+        int start = builder.VertexCount;
         for (int i = 0; i < 4; i++)
         {
             FrameVertex v = vertices[i];
-            builder.AddVert(new Vector3(r.Width * v.x, r.Height * v.y, v.z), c * v, new Vector2(uv.X + ((uv.Z - uv.X) * v.u), uv.Y + ((uv.W - uv.Y) * v.v)));
+            builder.AddVertex(new Vector3(r.Width * v.x, r.Height * v.y, v.z), c * v, new Vector2(uv.X + ((uv.Z - uv.X) * v.u), uv.Y + ((uv.W - uv.Y) * v.v)));
         }
         builder.AddTriangle(start, start + 1, start + 2);
         builder.AddTriangle(start + 2, start + 3, start);
@@ -125,10 +125,10 @@ public struct VertexFrame
             return;
         }
         (float su, float sv) = Spans(uv);
-        int start = builder.CurrentVertCount;
+        int start = builder.VertexCount;
         foreach (FrameVertex v in vertices)
         {
-            builder.AddVert(new Vector3(r.Width * v.x, r.Height * v.y, v.z), c * v, new Vector2(uv.X + (su * v.u), uv.Y + (sv * v.v)));
+            builder.AddVertex(new Vector3(r.Width * v.x, r.Height * v.y, v.z), c * v, new Vector2(uv.X + (su * v.u), uv.Y + (sv * v.v)));
         }
         AddTriangles(builder, start);
     }
@@ -172,11 +172,11 @@ public struct VertexFrame
             positions[i] = new Vector3(p, 1);
         }
         (float su, float sv) = Spans(uv);
-        int start = builder.CurrentVertCount;
+        int start = builder.VertexCount;
         for (int i = 0; i < Length; i++)
         {
             FrameVertex v = vertices[i];
-            builder.AddVert(positions[i], c * v, new Vector2(uv.X + (su * v.u), uv.Y + (sv * v.v)));
+            builder.AddVertex(positions[i], c * v, new Vector2(uv.X + (su * v.u), uv.Y + (sv * v.v)));
         }
         AddTriangles(builder, start);
     }
@@ -217,10 +217,10 @@ public struct VertexFrame
             }
             positions[i] = new Vector3(p, 1);
         }
-        int start = builder.CurrentVertCount;
+        int start = builder.VertexCount;
         for (int i = 0; i < positions.Length; i++)
         {
-            builder.AddVert(positions[i], c, sprite.Uv[i]);
+            builder.AddVertex(positions[i], c, sprite.Uv[i]);
         }
         ushort[] tris = sprite.Triangles;
         for (int i = 0; i + 2 < tris.Length; i += 3)
@@ -234,7 +234,7 @@ public struct VertexFrame
         string.Format(CultureInfo.InvariantCulture, "Vertices: {0} \n", Length) +
         string.Format(CultureInfo.InvariantCulture, "Indices: {0} \n", indices?.Length ?? 0) +
         string.Format(CultureInfo.InvariantCulture, "Tween Type: {0} \n", tweenType) +
-        string.Format(CultureInfo.InvariantCulture, "Ease Type: {0}", easeType);
+        string.Format(CultureInfo.InvariantCulture, "EaseKind Type: {0}", easeType);
 
     private static (float, float) Spans(Vector4 uv)
     {

@@ -30,7 +30,7 @@ public abstract class AbstractUISystem : AbstractSystem
     public Transform? UIRoot { get; protected set; }
 
     /// <summary>The camera of the UI root (not read by the kit).</summary>
-    public Component? UICamera { get; protected set; }
+    public Camera? UICamera { get; protected set; }
 
     /// <summary>The shown panels in the order they announced themselves.</summary>
     public IReadOnlyList<AbstractBasePanel> OpenedPanels => _openedPanelsList;

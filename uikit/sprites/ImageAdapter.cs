@@ -31,7 +31,7 @@ public sealed class ImageAdapter(DynamicTextureHolder holder, string nameId) : B
                 Log.Error(image.GameObject.Name + "  SetSprite Failed: size == 0", image);
             }
             image.RectTransform.SizeDelta = new Vector2(info.originWidth, info.originHeight);
-            image.SetVerticesDirty();
+            image.MarkVerticesDirty();
         }
         ApplyCompensation();
     }

@@ -12,7 +12,7 @@ public sealed class TweenTests
         using var w = new TestWorld();
         var go = new GameObject("Mover");
         int done = 0;
-        go.Transform.TweenLocalMove(new Vector3(10, 0, 0), 1f).WithEase(Ease.Linear).WhenDone(() => done++);
+        go.Transform.TweenLocalMove(new Vector3(10, 0, 0), 1f).WithEase(EaseKind.Linear).WhenDone(() => done++);
 
         w.Step(0.25);
         Assert.Equal(2.5f, go.Transform.LocalPosition.X, 3);
@@ -31,7 +31,7 @@ public sealed class TweenTests
     {
         using var w = new TestWorld();
         var go = new GameObject("Mover");
-        go.Transform.TweenScale(3f, 1f).WithDelay(0.5f).WithEase(Ease.Linear);
+        go.Transform.TweenScale(3f, 1f).WithDelay(0.5f).WithEase(EaseKind.Linear);
 
         w.Step(0.25);
         go.Transform.LocalScale = new Vector3(2);
@@ -48,8 +48,8 @@ public sealed class TweenTests
         Time.TimeScale = 0;
         float scaled = 0;
         float real = 0;
-        Tween.Value(0, 1, 1, v => scaled = v).WithEase(Ease.Linear);
-        Tween.Value(0, 1, 1, v => real = v).WithEase(Ease.Linear).WithRealTime();
+        Tween.Value(0, 1, 1, v => scaled = v).WithEase(EaseKind.Linear);
+        Tween.Value(0, 1, 1, v => real = v).WithEase(EaseKind.Linear).WithRealTime();
 
         w.Step(2, 0.25);
         Assert.Equal(0f, scaled);
@@ -68,8 +68,8 @@ public sealed class TweenTests
         float b = 0;
         bool aDone = false;
         bool bDone = false;
-        Tween.Value(0, 1, 1, v => a = v).WithId("open").WithEase(Ease.Linear).WhenDone(() => aDone = true);
-        Tween.Value(0, 1, 1, v => b = v).WithId("close").WithEase(Ease.Linear).WhenDone(() => bDone = true);
+        Tween.Value(0, 1, 1, v => a = v).WithId("open").WithEase(EaseKind.Linear).WhenDone(() => aDone = true);
+        Tween.Value(0, 1, 1, v => b = v).WithId("close").WithEase(EaseKind.Linear).WhenDone(() => bDone = true);
         w.Step(2, 0.25);
 
         Assert.True(Tween.IsTweening("open"));
@@ -91,10 +91,10 @@ public sealed class TweenTests
         float x = 0;
         float y = 0;
         Sequence s = Tween.Sequence();
-        s.Append(Tween.Value(0, 1, 1, v => x = v).WithEase(Ease.Linear).WhenDone(() => log.Add("x")));
-        s.Join(Tween.Value(0, 2, 0.5f, v => y = v).WithEase(Ease.Linear).WhenDone(() => log.Add("y")));
-        s.AppendInterval(0.5f);
-        s.AppendCallback(() => log.Add("cb"));
+        s.Then(Tween.Value(0, 1, 1, v => x = v).WithEase(EaseKind.Linear).WhenDone(() => log.Add("x")));
+        s.With(Tween.Value(0, 2, 0.5f, v => y = v).WithEase(EaseKind.Linear).WhenDone(() => log.Add("y")));
+        s.ThenWait(0.5f);
+        s.ThenCall(() => log.Add("cb"));
         s.WhenDone(() => log.Add("done"));
         Assert.Equal(1.5f, s.Duration, 3);
 
@@ -131,11 +131,54 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void ARoutineCanWaitForATweenToComplete()
+    {
+        using var w = new TestWorld();
+        var steps = new List<string>();
+        Host host = new GameObject("Host").AddComponent<Host>();
+        host.StartRoutine(Run());
+        w.Step(0.25);
+        w.Step(0.25);
+        Assert.Equal(["start"], steps);
+        w.Step(0.25);
+        w.Step(0.25);
+        w.Step(0.25);
+        Assert.Equal(["start", "done"], steps);
+
+        System.Collections.IEnumerator Run()
+        {
+            steps.Add("start");
+            Tween t = Tween.Value(0, 1, 1, _ => { });
+            yield return t.UntilDone();
+            steps.Add("done");
+        }
+    }
+
+    [Fact]
+    public void FadesChangeAGraphicsAlphaAndAGroupsAlpha()
+    {
+        using var w = new TestWorld();
+        var go = new GameObject("Panel");
+        Image image = go.AddComponent<Image>();
+        AlphaGroup group = go.AddComponent<AlphaGroup>();
+        image.TweenFade(0, 1).WithEase(EaseKind.Linear);
+        group.TweenFade(0.5f, 0.5f).WithEase(EaseKind.Linear).WithRealTime();
+        Time.TimeScale = 0.5f;
+
+        w.Step(0.25);
+        Assert.Equal(0.875f, image.Color.A, 3);
+        Assert.Equal(0.75f, group.Alpha, 3);
+        Assert.Equal(1f, image.Color.R);
+        w.Step(0.25);
+        Assert.Equal(0.5f, group.Alpha, 3);
+    }
+
+    [Fact]
     public void YoyoLoopsGoBackAndForth()
     {
         using var w = new TestWorld();
         float v = 0;
-        Tween.Value(0, 1, 1, x => v = x).WithEase(Ease.Linear).WithLoops(2, LoopType.Yoyo);
+        Tween.Value(0, 1, 1, x => v = x).WithEase(EaseKind.Linear).WithLoops(2, LoopMode.PingPong);
         w.Step(3, 0.25);
         Assert.Equal(0.75f, v, 3);
         w.Step(2, 0.25);
@@ -145,17 +188,21 @@ public sealed class TweenTests
     }
 
     [Theory]
-    [InlineData(Ease.Linear, 0.5f, 0.5f)]
-    [InlineData(Ease.InQuad, 0.5f, 0.25f)]
-    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
-    [InlineData(Ease.InOutCubic, 0.5f, 0.5f)]
-    [InlineData(Ease.OutBounce, 1f, 1f)]
-    [InlineData(Ease.InBounce, 0f, 0f)]
-    [InlineData(Ease.InBounce, 0.5f, 0.234375f)]
-    [InlineData(Ease.OutElastic, 1f, 1f)]
-    [InlineData(Ease.InBack, 0f, 0f)]
-    public void EaseCurvesPassTheirKnownPoints(Ease ease, float t, float expected)
+    [InlineData(EaseKind.Linear, 0.5f, 0.5f)]
+    [InlineData(EaseKind.InQuad, 0.5f, 0.25f)]
+    [InlineData(EaseKind.OutQuad, 0.5f, 0.75f)]
+    [InlineData(EaseKind.InOutCubic, 0.5f, 0.5f)]
+    [InlineData(EaseKind.OutBounce, 1f, 1f)]
+    [InlineData(EaseKind.InBounce, 0f, 0f)]
+    [InlineData(EaseKind.InBounce, 0.5f, 0.234375f)]
+    [InlineData(EaseKind.OutElastic, 1f, 1f)]
+    [InlineData(EaseKind.InBack, 0f, 0f)]
+    public void EaseCurvesPassTheirKnownPoints(EaseKind ease, float t, float expected)
     {
         Assert.Equal(expected, EaseFunctions.Evaluate(ease, t, 1), 4);
+    }
+
+    private sealed class Host : Behaviour
+    {
     }
 }

@@ -66,7 +66,7 @@ public sealed class CanvasBatchTests
     {
         using var f = new UIFixture();
         Image panel = f.Image("Panel", new(100, 100), new(20, 20));
-        panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        panel.GameObject.AddComponent<AlphaGroup>().Alpha = 0.5f;
         Image hidden = f.Image("Hidden", new(10, 10), new(5, 5));
         hidden.GameObject.SetActive(false);
 

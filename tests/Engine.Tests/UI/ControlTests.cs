@@ -13,7 +13,7 @@ public sealed class ControlTests
         Slider slider = bg.GameObject.AddComponent<Slider>();
         RectTransform fill = f.Rect("Fill", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, bg.Transform);
         fill.GameObject.AddComponent<Image>().RaycastTarget = false;
-        slider.FillRect = fill;
+        slider.Fill = fill;
         var seen = new List<float>();
         slider.OnValueChanged.AddListener(seen.Add);
 
@@ -22,8 +22,8 @@ public sealed class ControlTests
         Assert.Equal(new Vector2(0.75f, 1), fill.AnchorMax);
         Assert.Equal(150, fill.WorldBounds.Width, 3);
 
-        slider.WholeNumbers = true;
-        slider.MaxValue = 10;
+        slider.WholeSteps = true;
+        slider.Maximum = 10;
         f.Click(new(140, 150));
         Assert.Equal(2, slider.Value);
         Assert.Equal([0.75f, 2f], seen);
@@ -40,7 +40,7 @@ public sealed class ControlTests
         RectTransform content = f.Rect("Content", new(0, 1), new(1, 1), new(0.5f, 1), new(0, 300), Vector2.Zero, view.Transform);
         scroll.Content = content;
         scroll.Horizontal = false;
-        scroll.MovementType = MovementType.Clamped;
+        scroll.ScrollEdge = ScrollEdge.Clamped;
         scroll.Inertia = false;
         Button item = f.Image("Item", new(50, 290), new(100, 20), content.Transform).GameObject.AddComponent<Button>();
         int clicks = 0;
@@ -57,7 +57,7 @@ public sealed class ControlTests
 
         Assert.Equal(0, clicks);
         Assert.Equal(40, content.AnchoredPosition.Y, 3);
-        Assert.Equal(1 - (40f / 200f), scroll.NormalizedPosition.Y, 3);
+        Assert.Equal(1 - (40f / 200f), scroll.ScrollFraction.Y, 3);
 
         // Dragging far beyond the end stops at the content's lower edge.
         f.MoveTo(new(200, 110));
@@ -69,10 +69,10 @@ public sealed class ControlTests
         f.World.Input.ReleaseButton(0);
         f.Test.Step();
         Assert.Equal(200, content.AnchoredPosition.Y, 3);
-        Assert.Equal(0, scroll.NormalizedPosition.Y, 3);
+        Assert.Equal(0, scroll.ScrollFraction.Y, 3);
 
         // A plain click on the item still clicks.
-        scroll.NormalizedPosition = new Vector2(0, 1);
+        scroll.ScrollFraction = new Vector2(0, 1);
         f.Click(new(200, 190));
         Assert.Equal(1, clicks);
     }

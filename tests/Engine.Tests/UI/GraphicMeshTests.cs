@@ -14,12 +14,12 @@ public sealed class GraphicMeshTests
     {
         using var f = new UIFixture();
         Image img = f.Image("Bar", new(200, 150), new(100, 100));
-        img.Type = ImageType.Filled;
+        img.Type = ImageMode.Filled;
         img.FillMethod = method;
-        img.FillOrigin = origin;
+        img.FillStart = origin;
         img.FillAmount = amount;
 
-        ReadOnlySpan<UIVertex> v = img.Mesh.Vertices;
+        ReadOnlySpan<CanvasVertex> v = img.Mesh.Vertices;
         Assert.Equal(4, v.Length);
         Assert.Equal(new Vector3(x0, y0, 0), v[0].Position);
         Assert.Equal(new Vector3(x1, y1, 0), v[2].Position);
@@ -39,10 +39,10 @@ public sealed class GraphicMeshTests
     {
         using var f = new UIFixture();
         Image img = f.Image("Ring", new(200, 150), new(80, 80));
-        img.Type = ImageType.Filled;
+        img.Type = ImageMode.Filled;
         img.FillMethod = FillMethod.Radial360;
-        img.FillOrigin = origin;
-        img.FillClockwise = clockwise;
+        img.FillStart = origin;
+        img.Clockwise = clockwise;
         img.FillAmount = amount;
 
         Assert.Equal(80 * 80 * amount, Area(img.Mesh), 1);
@@ -53,9 +53,9 @@ public sealed class GraphicMeshTests
     {
         using var f = new UIFixture();
         Image img = f.Image("Bar", new(200, 150), new(100, 100));
-        img.Type = ImageType.Filled;
+        img.Type = ImageMode.Filled;
         img.FillAmount = 0;
-        Assert.Equal(0, img.Mesh.CurrentVertCount);
+        Assert.Equal(0, img.Mesh.VertexCount);
     }
 
     [Fact]
@@ -66,9 +66,9 @@ public sealed class GraphicMeshTests
         Sprite sprite = Sprite.Create(tex, new Rect(0, 0, 30, 30), new(0.5f, 0.5f), 100, new Vector4(10, 10, 10, 10))!;
         Image img = f.Image("Frame", new(200, 150), new(200, 100));
         img.Sprite = sprite;
-        img.Type = ImageType.Sliced;
+        img.Type = ImageMode.Sliced;
 
-        ReadOnlySpan<UIVertex> v = img.Mesh.Vertices;
+        ReadOnlySpan<CanvasVertex> v = img.Mesh.Vertices;
         Assert.Equal(9 * 4, v.Length);
         // The lower-left corner piece: 10 x 10 canvas units showing the sprite's 10 x 10 corner.
         Assert.Equal(new Vector3(-100, -50, 0), v[0].Position);
@@ -76,7 +76,7 @@ public sealed class GraphicMeshTests
         Assert.Equal(new Vector2(1 / 3f, 1 / 3f), v[2].Uv);
         Assert.Equal(200 * 100, Area(img.Mesh), 1);
 
-        img.FillCenter = false;
+        img.DrawCentre = false;
         Assert.Equal((200 * 100) - (180 * 80), Area(img.Mesh), 1);
     }
 
@@ -88,7 +88,7 @@ public sealed class GraphicMeshTests
         Image img = f.Image("Pic", new(200, 150), new(100, 100));
         img.Sprite = sprite;
         img.PreserveAspect = true;
-        ReadOnlySpan<UIVertex> v = img.Mesh.Vertices;
+        ReadOnlySpan<CanvasVertex> v = img.Mesh.Vertices;
         Assert.Equal(new Vector3(-50, -25, 0), v[0].Position);
         Assert.Equal(new Vector3(50, 25, 0), v[2].Position);
     }
@@ -117,7 +117,7 @@ public sealed class GraphicMeshTests
 
     private static float Area(VertexHelper vh)
     {
-        ReadOnlySpan<UIVertex> v = vh.Vertices;
+        ReadOnlySpan<CanvasVertex> v = vh.Vertices;
         ReadOnlySpan<int> idx = vh.Indices;
         float area = 0;
         for (int i = 0; i < idx.Length; i += 3)

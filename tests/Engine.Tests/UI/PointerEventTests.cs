@@ -28,7 +28,7 @@ public sealed class PointerEventTests
     {
         using var f = new UIFixture();
         Recorder rec = f.Image("Target", new(200, 150), new(100, 40)).GameObject.AddComponent<Recorder>();
-        f.EventSystem.PixelDragThreshold = 1000;
+        f.EventSystem.DragThreshold = 1000;
 
         f.MoveTo(new(200, 150));
         f.World.Input.PressButton(0);
@@ -86,9 +86,9 @@ public sealed class PointerEventTests
         f.Click(new(300, 250));
         Assert.Equal(1, world.Clicks);
         f.MoveTo(new(100, 100));
-        Assert.True(f.EventSystem.IsPointerOverGameObject());
+        Assert.True(f.EventSystem.IsPointerOverUI());
         f.MoveTo(new(300, 250));
-        Assert.False(f.EventSystem.IsPointerOverGameObject());
+        Assert.False(f.EventSystem.IsPointerOverUI());
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class PointerEventTests
         f.Click(new(200, 150));
         Assert.DoesNotContain("down", high.Events.Concat(low.Events));
         Assert.DoesNotContain("click", high.Events.Concat(low.Events));
-        Assert.False(f.EventSystem.IsPointerOverGameObject());
+        Assert.False(f.EventSystem.IsPointerOverUI());
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class PointerEventTests
 
         below.Events.Clear();
         cover.RaycastTarget = true;
-        cover.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        cover.GameObject.AddComponent<AlphaGroup>().BlocksRaycasts = false;
         f.Click(new(200, 150));
         Assert.Contains("click", below.Events);
     }
@@ -160,29 +160,29 @@ public sealed class PointerEventTests
         Assert.True(log.Contains("boom"));
     }
 
-    internal sealed class Recorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    internal sealed class Recorder : Behaviour, IPointerDownReceiver, IPointerUpReceiver, IPointerClickReceiver, IPointerEnterReceiver, IPointerExitReceiver, IDragStartReceiver, IDragReceiver, IDragEndReceiver
     {
         public List<string> Events { get; } = [];
 
         public List<(Vector2 Position, Vector2 Delta, Vector2 Press)> Data { get; } = [];
 
-        public void OnPointerDown(PointerEventData eventData) => Add("down", eventData);
+        public void ReceivePress(PointerEvent eventData) => Add("down", eventData);
 
-        public void OnPointerUp(PointerEventData eventData) => Add("up", eventData);
+        public void ReceiveRelease(PointerEvent eventData) => Add("up", eventData);
 
-        public void OnPointerClick(PointerEventData eventData) => Add("click", eventData);
+        public void ReceiveClick(PointerEvent eventData) => Add("click", eventData);
 
-        public void OnPointerEnter(PointerEventData eventData) => Add("enter", eventData);
+        public void ReceiveEnter(PointerEvent eventData) => Add("enter", eventData);
 
-        public void OnPointerExit(PointerEventData eventData) => Add("exit", eventData);
+        public void ReceiveExit(PointerEvent eventData) => Add("exit", eventData);
 
-        public void OnBeginDrag(PointerEventData eventData) => Add("begin", eventData);
+        public void ReceiveDragStart(PointerEvent eventData) => Add("begin", eventData);
 
-        public void OnDrag(PointerEventData eventData) => Add("drag", eventData);
+        public void ReceiveDrag(PointerEvent eventData) => Add("drag", eventData);
 
-        public void OnEndDrag(PointerEventData eventData) => Add("end", eventData);
+        public void ReceiveDragEnd(PointerEvent eventData) => Add("end", eventData);
 
-        private void Add(string name, PointerEventData d)
+        private void Add(string name, PointerEvent d)
         {
             Events.Add(name);
             Data.Add((d.Position, d.Delta, d.PressPosition));
@@ -196,7 +196,7 @@ public sealed class PointerEventTests
 
         protected override void Update()
         {
-            if (Input.GetMouseButtonDown(0) && EventSystem.Current?.IsPointerOverGameObject() != true)
+            if (Input.GetMouseButtonDown(0) && EventSystem.Current?.IsPointerOverUI() != true)
             {
                 Clicks++;
             }

@@ -64,8 +64,8 @@ public sealed class RectTransformTests
     public void AReferenceResolutionSetsTheScaleFromTheWindow(int w, int h, float match, float scale)
     {
         using var f = new UIFixture(w, h);
-        f.Canvas.ReferenceResolution = new Vector2(1280, 720);
-        f.Canvas.MatchWidthOrHeight = match;
+        f.Canvas.DesignResolution = new Vector2(1280, 720);
+        f.Canvas.WidthHeightBlend = match;
         f.UI.Refresh();
         Assert.Equal(scale, f.Canvas.ScaleFactor, 3);
     }
@@ -75,11 +75,11 @@ public sealed class RectTransformTests
     {
         using var f = new UIFixture();
         RectTransform rt = f.Rect("R", new(0, 0), new(1, 1), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        rt.OffsetMin = new Vector2(10, 20);
-        rt.OffsetMax = new Vector2(-30, -40);
+        rt.MinOffset = new Vector2(10, 20);
+        rt.MaxOffset = new Vector2(-30, -40);
         AssertRect(new Rect(10, 20, 360, 240), rt.WorldBounds);
-        Assert.Equal(new Vector2(10, 20), rt.OffsetMin);
-        Assert.Equal(new Vector2(-30, -40), rt.OffsetMax);
+        Assert.Equal(new Vector2(10, 20), rt.MinOffset);
+        Assert.Equal(new Vector2(-30, -40), rt.MaxOffset);
     }
 
     [Fact]
@@ -96,6 +96,21 @@ public sealed class RectTransformTests
         f.UI.Refresh();
         // Lower-right corner of the 100 x 100 holder in the middle of the screen.
         AssertRect(new Rect(210, 100, 40, 40), copy.GetComponent<RectTransform>()!.WorldBounds);
+    }
+
+    [Fact]
+    public void ScreenPointsMapIntoARectanglesOwnSpace()
+    {
+        using var f = new UIFixture();
+        RectTransform rt = f.Rect("R", new(0, 0), new(0, 0), new(0, 0), new(100, 50), new(40, 60));
+        rt.Transform.LocalScale = new Vector3(2, 2, 1);
+
+        // Screen (50, 200) from the top-left is canvas (50, 100): 10 right and 40 up of the pivot, halved by the scale.
+        Assert.True(CanvasUtility.ScreenToLocal(rt, new Vector2(50, 200), out Vector2 local));
+        Assert.Equal(new Vector2(5, 20), local);
+        Assert.True(CanvasUtility.ContainsScreenPoint(rt, new Vector2(50, 200)));
+        Assert.False(CanvasUtility.ContainsScreenPoint(rt, new Vector2(30, 200)));
+        Assert.Equal(new Vector2(50, 100), CanvasUtility.ScreenToCanvas(new Vector2(50, 200)));
     }
 
     private static void AssertRect(Rect expected, Rect actual)

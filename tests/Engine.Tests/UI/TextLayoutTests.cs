@@ -11,7 +11,7 @@ public sealed class TextLayoutTests
     {
         using var f = new UIFixture();
         Text t = Label(f, "hello world", new(40, 100));
-        t.Alignment = TextAnchor.UpperRight;
+        t.Alignment = TextAlignment.UpperRight;
 
         Assert.Equal(["hello", "world"], t.Runs.Select(r => r.Text));
         // Right-aligned in a rectangle from x -20 to 20, top at 50.
@@ -20,10 +20,10 @@ public sealed class TextLayoutTests
     }
 
     [Theory]
-    [InlineData(TextAnchor.MiddleCenter, -15f, 6f)]
-    [InlineData(TextAnchor.LowerLeft, -50f, -38f)]
-    [InlineData(TextAnchor.UpperCenter, -15f, 50f)]
-    public void OneLineSitsWhereTheAlignmentSays(TextAnchor anchor, float x, float top)
+    [InlineData(TextAlignment.MiddleCenter, -15f, 6f)]
+    [InlineData(TextAlignment.LowerLeft, -50f, -38f)]
+    [InlineData(TextAlignment.UpperCenter, -15f, 50f)]
+    public void OneLineSitsWhereTheAlignmentSays(TextAlignment anchor, float x, float top)
     {
         using var f = new UIFixture();
         Text t = Label(f, "hello", new(100, 100));
@@ -36,14 +36,14 @@ public sealed class TextLayoutTests
     {
         using var f = new UIFixture();
         Text t = Label(f, "a<color=#FF0000>bc</color>d<blink>", new(400, 100));
-        t.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        t.Wrap = LineWrap.Overflow;
 
         Assert.Equal(["a", "bc", "d<blink>"], t.Runs.Select(r => r.Text));
         Assert.Equal(new Color32(255, 0, 0, 255), t.Runs[1].Color);
         Assert.Equal(new Color32(255, 255, 255, 255), t.Runs[0].Color);
         Assert.Equal(6f, t.Runs[1].Position.X - t.Runs[0].Position.X, 3);
 
-        t.SupportRichText = false;
+        t.ReadsColourTags = false;
         Assert.Equal("a<color=#FF0000>bc</color>d<blink>", Assert.Single(t.Runs).Text);
     }
 
@@ -53,7 +53,7 @@ public sealed class TextLayoutTests
         using var f = new UIFixture();
         Text t = Label(f, "one\ntwo\nthree", new(100, 25));
         Assert.Equal(["one", "two"], t.Runs.Select(r => r.Text));
-        t.VerticalOverflow = VerticalWrapMode.Overflow;
+        t.Overflow = LineOverflow.Overflow;
         Assert.Equal(3, t.Runs.Count);
     }
 
@@ -72,7 +72,7 @@ public sealed class TextLayoutTests
         var font = new Font("Test");
         Text t = Label(f, "ab", new(100, 100));
         t.Font = font;
-        t.Alignment = TextAnchor.UpperRight;
+        t.Alignment = TextAlignment.UpperRight;
         Assert.Equal(50 - 12, t.Runs[0].Position.X, 3);
         font.Metrics = new Fixed(10, 20);
         Assert.Equal(50 - 20, t.Runs[0].Position.X, 3);

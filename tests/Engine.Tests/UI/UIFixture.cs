@@ -13,7 +13,7 @@ internal sealed class UIFixture : IDisposable
         World.ScreenHeight = height;
         var root = new GameObject("Canvas");
         Canvas = root.AddComponent<Canvas>();
-        Raycaster = root.AddComponent<GraphicRaycaster>();
+        Raycaster = root.AddComponent<UIRaycaster>();
         EventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
         UI.Refresh();
     }
@@ -24,7 +24,7 @@ internal sealed class UIFixture : IDisposable
 
     public Canvas Canvas { get; }
 
-    public GraphicRaycaster Raycaster { get; }
+    public UIRaycaster Raycaster { get; }
 
     public EventSystem EventSystem { get; }
 

@@ -13,7 +13,7 @@ public sealed class TiledImageBatchTests
         TiledImageBatch img = Tiled(f, new Vector2(100, 50));
 
         VertexHelper vh = img.Mesh;
-        Assert.Equal(16, vh.CurrentVertCount);
+        Assert.Equal(16, vh.VertexCount);
         float[] areas = QuadAreas(vh);
         Assert.Equal(1, areas.Count(a => a > 0));
         Assert.Equal(100 * 50, areas.Sum(), 2);
@@ -32,7 +32,7 @@ public sealed class TiledImageBatchTests
         using var f = new UIWorldFixture();
         TiledImageBatch img = Tiled(f, new Vector2(100, 100));
         img.Tiled = new Vector2(x, y);
-        Assert.Equal(tiles * 16, img.Mesh.CurrentVertCount);
+        Assert.Equal(tiles * 16, img.Mesh.VertexCount);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class TiledImageBatchTests
         using var f = new UIWorldFixture();
         TiledImageBatch img = Tiled(f, new Vector2(100, 50));
         img.parentAngle = 90;
-        img.SetAllDirty();
+        img.MarkAllDirty();
 
         Vector3[] p = img.Mesh.Vertices.ToArray().Select(v => v.Position).ToArray();
         Assert.Equal(50, p.Max(v => v.X) - p.Min(v => v.X), 2);
@@ -56,11 +56,11 @@ public sealed class TiledImageBatchTests
         img.Tiled = new Vector2(2, 2);
         img.parentAngle = 30;
         img.boundaryCut = true;
-        img.SetAllDirty();
+        img.MarkAllDirty();
 
         VertexHelper vh = img.Mesh;
-        Assert.True(vh.CurrentVertCount > 0);
-        foreach (UIVertex v in vh.Vertices)
+        Assert.True(vh.VertexCount > 0);
+        foreach (CanvasVertex v in vh.Vertices)
         {
             Assert.InRange(v.Position.X, -50.01f, 50.01f);
             Assert.InRange(v.Position.Y, -50.01f, 50.01f);
@@ -68,7 +68,7 @@ public sealed class TiledImageBatchTests
         }
         // Uncut, the turned grid pokes out of the rectangle.
         img.boundaryCut = false;
-        img.SetAllDirty();
+        img.MarkAllDirty();
         Assert.Contains(img.Mesh.Vertices.ToArray(), v => MathF.Abs(v.Position.X) > 51);
     }
 
@@ -97,7 +97,7 @@ public sealed class TiledImageBatchTests
     {
         using var f = new UIWorldFixture();
         TiledImageBatch img = f.Add<TiledImageBatch>(new Vector2(100, 100));
-        Assert.Equal(0, img.Mesh.CurrentVertCount);
+        Assert.Equal(0, img.Mesh.VertexCount);
     }
 
     private static TiledImageBatch Tiled(UIWorldFixture f, Vector2 size)
@@ -109,7 +109,7 @@ public sealed class TiledImageBatchTests
 
     private static float[] QuadAreas(VertexHelper vh)
     {
-        var areas = new float[vh.CurrentVertCount / 4];
+        var areas = new float[vh.VertexCount / 4];
         for (int q = 0; q < areas.Length; q++)
         {
             Vector3 a = vh.Vertices[q * 4].Position;

@@ -84,7 +84,7 @@ public sealed class VertexFrameTests
         var frame = new VertexFrame(count) { indices = [0, 1, 2] };
         var vh = new VertexHelper();
         frame.FillToSimple(vh, White, new Vector4(0, 0, 1, 1), new Rect(0, 0, 10, 10));
-        Assert.Equal(0, vh.CurrentVertCount);
+        Assert.Equal(0, vh.VertexCount);
         Assert.NotEmpty(log.Errors);
     }
 
@@ -104,7 +104,7 @@ public sealed class VertexFrameTests
         VertexFrame frame = VertexFrame.defaultValid with { indices = indices };
         var vh = new VertexHelper();
         frame.FillToControlShape(control, vh, White, new Vector4(0, 0, 1, 1), new Rect(0, 0, 10, 10));
-        Assert.Equal(0, vh.CurrentVertCount);
+        Assert.Equal(0, vh.VertexCount);
         Assert.NotEmpty(log.Errors);
     }
 
@@ -119,7 +119,7 @@ public sealed class VertexFrameTests
         }
         var vh = new VertexHelper();
         VertexFrame.defaultValid.FillToControlShape(control, vh, White, new Vector4(0, 0, 1, 1), new Rect(0, 0, 10, 10));
-        Assert.Equal(0, vh.CurrentVertCount);
+        Assert.Equal(0, vh.VertexCount);
         Assert.NotEmpty(log.Errors);
     }
 
@@ -151,11 +151,11 @@ public sealed class VertexFrameTests
         var a = new FrameVertex(new Vector3(0, 0, 0), new Color32(0, 0, 0, 0), new Vector2(0, 0));
         var b = new FrameVertex(new Vector3(10, 20, 30), new Color32(255, 255, 255, 255), new Vector2(1, 1));
 
-        Assert.Equal(a, FrameVertex.Evaluate(a, b, 0.5f, TweenType.None, Ease.Linear));
-        FrameVertex colourOnly = FrameVertex.Evaluate(a, b, 0.5f, TweenType.Color, Ease.Linear);
+        Assert.Equal(a, FrameVertex.Evaluate(a, b, 0.5f, TweenType.None, EaseKind.Linear));
+        FrameVertex colourOnly = FrameVertex.Evaluate(a, b, 0.5f, TweenType.Color, EaseKind.Linear);
         Assert.Equal(127, colourOnly.r);
         Assert.Equal(Vector3.Zero, colourOnly.position);
-        FrameVertex all = FrameVertex.Evaluate(a, b, 0.5f, TweenType.Position | TweenType.UV, Ease.InQuad);
+        FrameVertex all = FrameVertex.Evaluate(a, b, 0.5f, TweenType.Position | TweenType.UV, EaseKind.InQuad);
         Assert.Equal(new Vector3(2.5f, 5, 7.5f), all.position);
         Assert.Equal(new Vector2(0.25f, 0.25f), all.uv);
     }
@@ -167,14 +167,14 @@ public sealed class VertexFrameTests
         VertexFrame to = VertexFrame.defaultValid.Clone();
         to.time = 3;
         to.tweenType = TweenType.Position;
-        to.easeType = Ease.Linear;
+        to.easeType = EaseKind.Linear;
         to[0] = to[0] with { position = new Vector3(-1.5f, -0.5f, 0) };
 
         VertexFrame mid = VertexFrame.Evaluate(from, to, 0.5f);
         Assert.Equal(2, mid.time);
         Assert.Equal(-1f, mid[0].x);
         Assert.Equal(TweenType.Position | TweenType.UV | TweenType.Color, mid.tweenType);
-        Assert.Equal(Ease.InBounce, mid.easeType);
+        Assert.Equal(EaseKind.InBounce, mid.easeType);
         Assert.Same(from.indices, mid.indices);
         Assert.Equal(3, VertexFrame.Evaluate(from, to, 7).time);
     }
@@ -221,7 +221,7 @@ public sealed class VertexFrameTests
         UniversalShapeImage img = f.Add<UniversalShapeImage>(new Vector2(100, 100));
         VertexFrame target = VertexFrame.defaultValid.Clone();
         target.tweenType = TweenType.Position;
-        target.easeType = Ease.Linear;
+        target.easeType = EaseKind.Linear;
         target[2] = target[2] with { position = new Vector3(1.5f, 1.5f, 0) };
 
         img.ToFrame(target, 1);

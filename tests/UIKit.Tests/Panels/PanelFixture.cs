@@ -68,7 +68,7 @@ internal sealed class TestUISystem(PanelFixture fixture) : AbstractUISystem
     {
         RootObject = new GameObject("UiRoot");
         RootObject.AddComponent<Canvas>();
-        RootObject.AddComponent<GraphicRaycaster>();
+        RootObject.AddComponent<UIRaycaster>();
         UIRoot = RootObject.Transform;
     }
 

@@ -9,7 +9,8 @@ namespace UIKit.Tests.Window;
 /// <summary>
 /// The child process of the window test: a window showing one panel (background, a bar filled to 60%,
 /// a text and a button). It saves a screenshot, writes where things are into "ready.txt", appends a line
-/// to "clicks.txt" per button click and to "ups.txt" per released press, and quits when "quit" appears.
+/// to "clicks.txt" per button click and to "ups.txt" per released press (with whether it was over the UI,
+/// which world input must then leave alone), and quits when "quit" appears.
 /// </summary>
 public static class WindowChild
 {
@@ -89,7 +90,8 @@ public static class WindowChild
         {
             if (Input.GetMouseButtonUp(0))
             {
-                File.AppendAllText(Path.Combine(Dir, "ups.txt"), string.Create(CultureInfo.InvariantCulture, $"up {Input.MousePosition.X} {Input.MousePosition.Y}\n"));
+                bool over = EventSystem.Current?.IsPointerOverUI() == true;
+                File.AppendAllText(Path.Combine(Dir, "ups.txt"), string.Create(CultureInfo.InvariantCulture, $"up {Input.MousePosition.X} {Input.MousePosition.Y} over={over}\n"));
             }
         }
     }
@@ -109,7 +111,7 @@ internal sealed class WindowUISystem : AbstractUISystem
     {
         var root = new GameObject("UiRoot");
         root.AddComponent<Canvas>();
-        root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<UIRaycaster>();
         UIRoot = root.Transform;
         _template = BuildTemplate();
     }
@@ -133,7 +135,7 @@ internal sealed class WindowUISystem : AbstractUISystem
         Image fill = Child<Image>(barBack.GameObject, "Fill", Vector2.Zero, Vector2.Zero);
         fill.RectTransform.StretchToParent();
         fill.Color = new Engine.Color(220 / 255f, 40 / 255f, 40 / 255f);
-        fill.Type = ImageType.Filled;
+        fill.Type = ImageMode.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.6f;
         fill.RaycastTarget = false;
@@ -141,7 +143,7 @@ internal sealed class WindowUISystem : AbstractUISystem
         Text label = Child<Text>(panel, "Label", new Vector2(0, 10), new Vector2(300, 40));
         label.Value = "Coins <color=#FFD000>1234</color>";
         label.FontSize = 28;
-        label.Alignment = TextAnchor.MiddleCenter;
+        label.Alignment = TextAlignment.MiddleCenter;
         label.RaycastTarget = false;
 
         Image button = Child<Image>(panel, "Button", new Vector2(0, -70), new Vector2(160, 50));

@@ -7,7 +7,7 @@ namespace UIKit.Tests.Window;
 
 /// <summary>
 /// A panel in a real window under a virtual screen: its pixels are drawn, a synthetic click on the button
-/// runs the button's callback and a click beside it does not. Needs xvfb-run and xdotool; without them
+/// runs the button's callback and a click beside it does not; clicks on the panel count as over the UI. Needs xvfb-run and xdotool; without them
 /// the test returns at once.
 /// </summary>
 public sealed class WindowTests
@@ -44,8 +44,12 @@ public sealed class WindowTests
             WaitForLines(Path.Combine(dir, "ups.txt"), 1, child);
             ClickAt(env, window, button.XMax + 40, WindowChild.Height - button.Center.Y);
             WaitForLines(Path.Combine(dir, "ups.txt"), 2, child);
+            ClickAt(env, window, panel.XMin / 2, WindowChild.Height / 2);
+            WaitForLines(Path.Combine(dir, "ups.txt"), 3, child);
 
             Assert.Equal(["click"], ReadLines(Path.Combine(dir, "clicks.txt")));
+            // Beside the button is still the panel, which keeps the click from the world; outside it is not.
+            Assert.Equal(["over=True", "over=True", "over=False"], ReadLines(Path.Combine(dir, "ups.txt")).Select(l => l.Split(' ')[^1]));
         }
         finally
         {

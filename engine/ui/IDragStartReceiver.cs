@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>A component that is told when the pointer starts dragging it.</summary>
-public interface IBeginDragHandler : IEventSystemHandler
+public interface IDragStartReceiver : IPointerReceiver
 {
-    void OnBeginDrag(PointerEventData eventData);
+    void ReceiveDragStart(PointerEvent eventData);
 }

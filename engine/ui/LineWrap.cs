@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>What a text does with lines wider than its rectangle.</summary>
-public enum HorizontalWrapMode
+public enum LineWrap
 {
     /// <summary>Break lines at spaces (or anywhere inside wide-script text and overlong words).</summary>
     Wrap = 0,

@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>A component that is told when the pointer moves while dragging it.</summary>
-public interface IDragHandler : IEventSystemHandler
+public interface IDragReceiver : IPointerReceiver
 {
-    void OnDrag(PointerEventData eventData);
+    void ReceiveDrag(PointerEvent eventData);
 }

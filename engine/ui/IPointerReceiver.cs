@@ -1,6 +1,6 @@
 namespace Engine.UI;
 
 /// <summary>The common base of the pointer-event receiver interfaces.</summary>
-public interface IEventSystemHandler
+public interface IPointerReceiver
 {
 }

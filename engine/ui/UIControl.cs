@@ -4,12 +4,12 @@ namespace Engine.UI;
 /// A control the pointer can use: interactable or not (also through an enclosing canvas group), with a
 /// target graphic tinted by state (normal, highlighted, pressed, disabled).
 /// </summary>
-public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public class UIControl : Behaviour, IPointerDownReceiver, IPointerUpReceiver, IPointerEnterReceiver, IPointerExitReceiver
 {
     [Serialized]
     private bool _interactable = true;
     [Serialized]
-    private Graphic? _targetGraphic;
+    private Graphic? _tinted;
 
     /// <summary>Whether the control reacts to the pointer.</summary>
     public bool Interactable
@@ -23,31 +23,31 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     }
 
     /// <summary>The graphic tinted by state (the one on this object when unset).</summary>
-    public Graphic? TargetGraphic
+    public Graphic? Tinted
     {
-        get => _targetGraphic ?? GetComponent<Graphic>();
-        set => _targetGraphic = value;
+        get => _tinted ?? GetComponent<Graphic>();
+        set => _tinted = value;
     }
 
-    public Color NormalColor { get; set; } = Color.White;
+    public Color IdleTint { get; set; } = Color.White;
 
-    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+    public Color HoverTint { get; set; } = new(0.96f, 0.96f, 0.96f);
 
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color PressTint { get; set; } = new(0.78f, 0.78f, 0.78f);
 
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color OffTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Whether tints are applied to the target graphic's colour.</summary>
-    public bool UseColorTint { get; set; }
+    public bool TintByState { get; set; }
 
     /// <summary>True while the pointer is held down on the control.</summary>
-    public bool IsPressed { get; private set; }
+    public bool IsHeld { get; private set; }
 
     /// <summary>True while the pointer is over the control.</summary>
-    public bool IsHighlighted { get; private set; }
+    public bool IsHovered { get; private set; }
 
     /// <summary>Interactable itself and in every enclosing canvas group, and live.</summary>
-    public bool IsInteractable()
+    public bool CanInteract()
     {
         if (!_interactable || !IsActiveAndEnabled)
         {
@@ -55,7 +55,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         }
         for (Transform? t = Transform; t is not null; t = t.Parent)
         {
-            CanvasGroup? g = t.GameObject.GetComponent<CanvasGroup>();
+            AlphaGroup? g = t.GameObject.GetComponent<AlphaGroup>();
             if (g is not null && g.Enabled && !g.Interactable)
             {
                 return false;
@@ -65,52 +65,52 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     }
 
     /// <inheritdoc />
-    public virtual void OnPointerDown(PointerEventData eventData)
+    public virtual void ReceivePress(PointerEvent eventData)
     {
-        if (eventData.Button == 0 && IsInteractable())
+        if (eventData.Button == 0 && CanInteract())
         {
-            IsPressed = true;
+            IsHeld = true;
             ApplyTint();
         }
     }
 
     /// <inheritdoc />
-    public virtual void OnPointerUp(PointerEventData eventData)
+    public virtual void ReceiveRelease(PointerEvent eventData)
     {
         if (eventData.Button == 0)
         {
-            IsPressed = false;
+            IsHeld = false;
             ApplyTint();
         }
     }
 
     /// <inheritdoc />
-    public virtual void OnPointerEnter(PointerEventData eventData)
+    public virtual void ReceiveEnter(PointerEvent eventData)
     {
-        IsHighlighted = true;
+        IsHovered = true;
         ApplyTint();
     }
 
     /// <inheritdoc />
-    public virtual void OnPointerExit(PointerEventData eventData)
+    public virtual void ReceiveExit(PointerEvent eventData)
     {
-        IsHighlighted = false;
+        IsHovered = false;
         ApplyTint();
     }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        IsPressed = false;
-        IsHighlighted = false;
+        IsHeld = false;
+        IsHovered = false;
     }
 
     private void ApplyTint()
     {
-        if (!UseColorTint || TargetGraphic is not { } g)
+        if (!TintByState || Tinted is not { } g)
         {
             return;
         }
-        g.Color = !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : IsHighlighted ? HighlightedColor : NormalColor;
+        g.Color = !CanInteract() ? OffTint : IsHeld ? PressTint : IsHovered ? HoverTint : IdleTint;
     }
 }

@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>A component that is told when the pointer that went down over it goes up.</summary>
-public interface IPointerUpHandler : IEventSystemHandler
+public interface IPointerUpReceiver : IPointerReceiver
 {
-    void OnPointerUp(PointerEventData eventData);
+    void ReceiveRelease(PointerEvent eventData);
 }

@@ -2,8 +2,8 @@ using Engine.UI;
 
 namespace Engine;
 
-/// <summary>Ease curves of tweens (the Penner set). <see cref="Unset"/> means the tween's default (<see cref="OutQuad"/>).</summary>
-public enum Ease
+/// <summary>EaseKind curves of tweens (the Penner set). <see cref="Unset"/> means the tween's default (<see cref="OutQuad"/>).</summary>
+public enum EaseKind
 {
     Unset = 0,
     Linear = 1,

@@ -4,6 +4,6 @@ namespace Engine.UI;
 /// Lets the pointer hit the graphics of the canvas it sits on (and of nested canvases without one of
 /// their own). Disabled, none of those graphics receives pointer events.
 /// </summary>
-public sealed class GraphicRaycaster : Behaviour
+public sealed class UIRaycaster : Behaviour
 {
 }

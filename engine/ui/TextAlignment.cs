@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>Where text sits in its rectangle; value / 3 is the row (upper, middle, lower), value % 3 the column.</summary>
-public enum TextAnchor
+public enum TextAlignment
 {
     UpperLeft = 0,
     UpperCenter = 1,

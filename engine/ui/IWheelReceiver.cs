@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>A component that is told when the wheel turns over it.</summary>
-public interface IScrollHandler : IEventSystemHandler
+public interface IWheelReceiver : IPointerReceiver
 {
-    void OnScroll(PointerEventData eventData);
+    void ReceiveWheel(PointerEvent eventData);
 }

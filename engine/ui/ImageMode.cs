@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>How an image spreads its sprite over its rectangle.</summary>
-public enum ImageType
+public enum ImageMode
 {
     /// <summary>Stretched over the rectangle.</summary>
     Simple = 0,

@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>How a scroll view's content behaves at the edges of its viewport.</summary>
-public enum MovementType
+public enum ScrollEdge
 {
     /// <summary>Moves freely.</summary>
     Unrestricted = 0,

@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>A component that is told when the pointer goes down and up over it.</summary>
-public interface IPointerClickHandler : IEventSystemHandler
+public interface IPointerClickReceiver : IPointerReceiver
 {
-    void OnPointerClick(PointerEventData eventData);
+    void ReceiveClick(PointerEvent eventData);
 }

@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>Fades and blocks a whole UI subtree: its alpha multiplies every graphic below it.</summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class AlphaGroup : Behaviour
 {
     [Serialized]
     private float _alpha = 1;

@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>What a text does with lines below its rectangle.</summary>
-public enum VerticalWrapMode
+public enum LineOverflow
 {
     /// <summary>Drop the lines that do not fit wholly.</summary>
     Truncate = 0,

@@ -1,7 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>A component that is told when the drag of it ends.</summary>
-public interface IEndDragHandler : IEventSystemHandler
-{
-    void OnEndDrag(PointerEventData eventData);
-}

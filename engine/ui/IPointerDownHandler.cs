@@ -1,7 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>A component that is told when the pointer goes down over it.</summary>
-public interface IPointerDownHandler : IEventSystemHandler
-{
-    void OnPointerDown(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>A component that is told when the pointer leaves it.</summary>
-public interface IPointerExitHandler : IEventSystemHandler
-{
-    void OnPointerExit(PointerEventData eventData);
-}
