@@ -6,12 +6,12 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>On each tap, scales its object along the curve of <see cref="curveAsset"/> and back to 1; taps may overlap.</summary>
-public sealed class ClickEffect : Behaviour, IPointerClickHandler
+public sealed class ClickEffect : Behaviour, IPointerClickReceiver
 {
     public EffectCurveAsset? curveAsset;
 
     /// <inheritdoc/>
-    public void OnPointerClick(PointerEventData eventData)
+    public void ReceiveClick(PointerEvent eventData)
     {
         if (curveAsset is not null)
         {

@@ -19,7 +19,7 @@ public static class EventHandle
     }
 
     /// <summary>Sets the pointer callback of the <typeparamref name="T"/> component of the object, adding one when there is none.</summary>
-    public static T Add<T>(Transform transform, Action<GameObject, PointerEventData> callback)
+    public static T Add<T>(Transform transform, Action<GameObject, PointerEvent> callback)
         where T : Event2Base, new()
     {
         T c = transform.GameObject.GetComponent<T>() ?? transform.GameObject.AddComponent<T>();
@@ -39,20 +39,20 @@ public static class EventHandle
     /// <summary>A component whose callback takes the object it sits on and the pointer data.</summary>
     public abstract class Event2Base : Behaviour
     {
-        public Action<GameObject, PointerEventData>? callBack;
+        public Action<GameObject, PointerEvent>? callBack;
 
         /// <summary>Runs the callback, when set, with this object and the pointer data.</summary>
-        protected void Fire(PointerEventData data) => callBack?.Invoke(GameObject, data);
+        protected void Fire(PointerEvent data) => callBack?.Invoke(GameObject, data);
     }
 
     /// <summary>Pointer click: the global click hook when set, then the callback.</summary>
-    public sealed class Click : EventBase, IPointerClickHandler
+    public sealed class Click : EventBase, IPointerClickReceiver
     {
         /// <summary>Runs on every click before the clicked object's callback; nothing sets it in the game.</summary>
         public static Action<GameObject>? globalOnClick;
 
         /// <inheritdoc/>
-        public void OnPointerClick(PointerEventData eventData)
+        public void ReceiveClick(PointerEvent eventData)
         {
             globalOnClick?.Invoke(GameObject);
             Fire();
@@ -60,17 +60,17 @@ public static class EventHandle
     }
 
     /// <summary>Pointer up.</summary>
-    public sealed class Up : EventBase, IPointerUpHandler
+    public sealed class Up : EventBase, IPointerUpReceiver
     {
         /// <inheritdoc/>
-        public void OnPointerUp(PointerEventData eventData) => Fire();
+        public void ReceiveRelease(PointerEvent eventData) => Fire();
     }
 
     /// <summary>Pointer down.</summary>
-    public sealed class Down : EventBase, IPointerDownHandler
+    public sealed class Down : EventBase, IPointerDownReceiver
     {
         /// <inheritdoc/>
-        public void OnPointerDown(PointerEventData eventData) => Fire();
+        public void ReceivePress(PointerEvent eventData) => Fire();
     }
 
     /// <summary>Submit (the desktop UI sends none; kept for the views that attach it).</summary>
@@ -94,57 +94,57 @@ public static class EventHandle
         public void OnDeselect() => Fire();
     }
 
-    public sealed class PointerDown : Event2Base, IPointerDownHandler
+    public sealed class PointerDown : Event2Base, IPointerDownReceiver
     {
         /// <inheritdoc/>
-        public void OnPointerDown(PointerEventData eventData) => Fire(eventData);
+        public void ReceivePress(PointerEvent eventData) => Fire(eventData);
     }
 
-    public sealed class PointerUp : Event2Base, IPointerUpHandler
+    public sealed class PointerUp : Event2Base, IPointerUpReceiver
     {
         /// <inheritdoc/>
-        public void OnPointerUp(PointerEventData eventData) => Fire(eventData);
+        public void ReceiveRelease(PointerEvent eventData) => Fire(eventData);
     }
 
-    public sealed class PointerEnter : Event2Base, IPointerEnterHandler
+    public sealed class PointerEnter : Event2Base, IPointerEnterReceiver
     {
         /// <inheritdoc/>
-        public void OnPointerEnter(PointerEventData eventData) => Fire(eventData);
+        public void ReceiveEnter(PointerEvent eventData) => Fire(eventData);
     }
 
-    public sealed class PointerExit : Event2Base, IPointerExitHandler
+    public sealed class PointerExit : Event2Base, IPointerExitReceiver
     {
         /// <inheritdoc/>
-        public void OnPointerExit(PointerEventData eventData) => Fire(eventData);
+        public void ReceiveExit(PointerEvent eventData) => Fire(eventData);
     }
 
-    public sealed class Drag : Event2Base, IDragHandler
+    public sealed class Drag : Event2Base, IDragReceiver
     {
         /// <inheritdoc/>
-        public void OnDrag(PointerEventData eventData) => Fire(eventData);
+        public void ReceiveDrag(PointerEvent eventData) => Fire(eventData);
     }
 
-    public sealed class BeginDrag : Event2Base, IBeginDragHandler
+    public sealed class BeginDrag : Event2Base, IDragStartReceiver
     {
         /// <inheritdoc/>
-        public void OnBeginDrag(PointerEventData eventData) => Fire(eventData);
+        public void ReceiveDragStart(PointerEvent eventData) => Fire(eventData);
     }
 
-    public sealed class EndDrag : Event2Base, IEndDragHandler
+    public sealed class EndDrag : Event2Base, IDragEndReceiver
     {
         /// <inheritdoc/>
-        public void OnEndDrag(PointerEventData eventData) => Fire(eventData);
+        public void ReceiveDragEnd(PointerEvent eventData) => Fire(eventData);
     }
 
-    public sealed class Hover : Event2Base, IPointerEnterHandler
+    public sealed class Hover : Event2Base, IPointerEnterReceiver
     {
         /// <inheritdoc/>
-        public void OnPointerEnter(PointerEventData eventData) => Fire(eventData);
+        public void ReceiveEnter(PointerEvent eventData) => Fire(eventData);
     }
 
-    public sealed class ExitHover : Event2Base, IPointerExitHandler
+    public sealed class ExitHover : Event2Base, IPointerExitReceiver
     {
         /// <inheritdoc/>
-        public void OnPointerExit(PointerEventData eventData) => Fire(eventData);
+        public void ReceiveExit(PointerEvent eventData) => Fire(eventData);
     }
 }

@@ -4,7 +4,7 @@ using GameData;
 namespace Game;
 
 /// <summary>A button guarded by a coin amount: greyed while the coins do not cover it; a tap then shows "10003" instead of acting.</summary>
-public sealed class ResButton : ResTip, IPointerClickHandler
+public sealed class ResButton : ResTip, IPointerClickReceiver
 {
     /// <summary>Runs on a tap while the coins cover the amount.</summary>
     public readonly UIEvent m_onClick = new();
@@ -12,7 +12,7 @@ public sealed class ResButton : ResTip, IPointerClickHandler
     public bool b_isResEnought;
 
     /// <inheritdoc/>
-    public void OnPointerClick(PointerEventData eventData)
+    public void ReceiveClick(PointerEvent eventData)
     {
         if (!b_isResEnought)
         {

@@ -20,7 +20,7 @@ public sealed class UISystem : AbstractUISystem
     public RectTransform? UIRootRect { get; private set; }
 
     /// <summary>The UI root's raycaster, through which taps reach the UI.</summary>
-    public GraphicRaycaster? UiRootRaycaster { get; private set; }
+    public UIRaycaster? UiRootRaycaster { get; private set; }
 
     /// <summary>Accepts (true) or ignores (false) UI taps everywhere.</summary>
     public void SetUiRaycaster(bool enable)
@@ -45,7 +45,7 @@ public sealed class UISystem : AbstractUISystem
             root = new GameObject("UiRoot");
             root.AddComponent<RectTransform>();
             root.AddComponent<Canvas>();
-            root.AddComponent<GraphicRaycaster>();
+            root.AddComponent<UIRaycaster>();
             root.AddComponent<EventSystem>();
         }
         else
@@ -55,7 +55,7 @@ public sealed class UISystem : AbstractUISystem
         root.Name = "UiRoot";
         EngineObject.DontDestroyOnLoad(root);
         UIRootRect = root.GetComponent<RectTransform>();
-        UiRootRaycaster = root.GetComponent<GraphicRaycaster>();
+        UiRootRaycaster = root.GetComponent<UIRaycaster>();
         UIRoot = root.Transform;
         UICamera = root.Transform.Find("Camera")?.GameObject.GetComponent<Camera>();
     }

@@ -5,7 +5,7 @@ using Sound;
 namespace Game;
 
 /// <summary>Plays the click sound of its button while the sound switch is on.</summary>
-public sealed class ButtonSoundEffect : Behaviour, IPointerClickHandler
+public sealed class ButtonSoundEffect : Behaviour, IPointerClickReceiver
 {
     /// <summary>The kind of control the sound belongs to.</summary>
     public enum UiType
@@ -36,7 +36,7 @@ public sealed class ButtonSoundEffect : Behaviour, IPointerClickHandler
     }
 
     /// <summary>A tap on an object without a button component plays the sound.</summary>
-    public void OnPointerClick(PointerEventData eventData)
+    public void ReceiveClick(PointerEvent eventData)
     {
         if (_button is null && uiType == UiType.Button)
         {

@@ -8,8 +8,8 @@ namespace Game;
 /// handlers is safe against concurrent changes (each list is replaced by compare-and-swap). The desktop
 /// UI sends the pointer, drag and scroll events; the others are raised through their On methods.
 /// </summary>
-public sealed class UiEventForwarder : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler,
-    IPointerEnterHandler, IPointerExitHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public sealed class UiEventForwarder : Behaviour, IPointerClickReceiver, IPointerDownReceiver, IPointerUpReceiver,
+    IPointerEnterReceiver, IPointerExitReceiver, IDragStartReceiver, IDragReceiver, IDragEndReceiver, IWheelReceiver
 {
     /// <summary>The 17 events, in this order.</summary>
     public enum Kind
@@ -33,16 +33,16 @@ public sealed class UiEventForwarder : Behaviour, IPointerClickHandler, IPointer
         UpdateSelected,
     }
 
-    private readonly Action<PointerEventData?>[][] _handlers = Enumerable.Range(0, 17).Select(_ => Array.Empty<Action<PointerEventData?>>()).ToArray();
+    private readonly Action<PointerEvent?>[][] _handlers = Enumerable.Range(0, 17).Select(_ => Array.Empty<Action<PointerEvent?>>()).ToArray();
 
     /// <summary>Adds a handler of <paramref name="kind"/>.</summary>
-    public void Add(Kind kind, Action<PointerEventData?> handler)
+    public void Add(Kind kind, Action<PointerEvent?> handler)
     {
-        ref Action<PointerEventData?>[] slot = ref _handlers[(int)kind];
+        ref Action<PointerEvent?>[] slot = ref _handlers[(int)kind];
         while (true)
         {
-            Action<PointerEventData?>[] old = Volatile.Read(ref slot);
-            Action<PointerEventData?>[] updated = [.. old, handler];
+            Action<PointerEvent?>[] old = Volatile.Read(ref slot);
+            Action<PointerEvent?>[] updated = [.. old, handler];
             if (ReferenceEquals(Interlocked.CompareExchange(ref slot, updated, old), old))
             {
                 return;
@@ -51,18 +51,18 @@ public sealed class UiEventForwarder : Behaviour, IPointerClickHandler, IPointer
     }
 
     /// <summary>Removes a handler of <paramref name="kind"/> (its last occurrence).</summary>
-    public void Remove(Kind kind, Action<PointerEventData?> handler)
+    public void Remove(Kind kind, Action<PointerEvent?> handler)
     {
-        ref Action<PointerEventData?>[] slot = ref _handlers[(int)kind];
+        ref Action<PointerEvent?>[] slot = ref _handlers[(int)kind];
         while (true)
         {
-            Action<PointerEventData?>[] old = Volatile.Read(ref slot);
+            Action<PointerEvent?>[] old = Volatile.Read(ref slot);
             int at = Array.LastIndexOf(old, handler);
             if (at < 0)
             {
                 return;
             }
-            Action<PointerEventData?>[] updated = [.. old[..at], .. old[(at + 1)..]];
+            Action<PointerEvent?>[] updated = [.. old[..at], .. old[(at + 1)..]];
             if (ReferenceEquals(Interlocked.CompareExchange(ref slot, updated, old), old))
             {
                 return;
@@ -71,38 +71,38 @@ public sealed class UiEventForwarder : Behaviour, IPointerClickHandler, IPointer
     }
 
     /// <summary>Invokes the handlers of <paramref name="kind"/> with <paramref name="data"/>.</summary>
-    public void Raise(Kind kind, PointerEventData? data)
+    public void Raise(Kind kind, PointerEvent? data)
     {
-        foreach (Action<PointerEventData?> h in Volatile.Read(ref _handlers[(int)kind]))
+        foreach (Action<PointerEvent?> h in Volatile.Read(ref _handlers[(int)kind]))
         {
             h(data);
         }
     }
 
     /// <inheritdoc/>
-    public void OnPointerClick(PointerEventData eventData) => Raise(Kind.PointerClick, eventData);
+    public void ReceiveClick(PointerEvent eventData) => Raise(Kind.PointerClick, eventData);
 
     /// <inheritdoc/>
-    public void OnPointerDown(PointerEventData eventData) => Raise(Kind.PointerDown, eventData);
+    public void ReceivePress(PointerEvent eventData) => Raise(Kind.PointerDown, eventData);
 
     /// <inheritdoc/>
-    public void OnPointerUp(PointerEventData eventData) => Raise(Kind.PointerUp, eventData);
+    public void ReceiveRelease(PointerEvent eventData) => Raise(Kind.PointerUp, eventData);
 
     /// <inheritdoc/>
-    public void OnPointerEnter(PointerEventData eventData) => Raise(Kind.PointerEnter, eventData);
+    public void ReceiveEnter(PointerEvent eventData) => Raise(Kind.PointerEnter, eventData);
 
     /// <inheritdoc/>
-    public void OnPointerExit(PointerEventData eventData) => Raise(Kind.PointerExit, eventData);
+    public void ReceiveExit(PointerEvent eventData) => Raise(Kind.PointerExit, eventData);
 
     /// <inheritdoc/>
-    public void OnBeginDrag(PointerEventData eventData) => Raise(Kind.BeginDrag, eventData);
+    public void ReceiveDragStart(PointerEvent eventData) => Raise(Kind.BeginDrag, eventData);
 
     /// <inheritdoc/>
-    public void OnDrag(PointerEventData eventData) => Raise(Kind.Drag, eventData);
+    public void ReceiveDrag(PointerEvent eventData) => Raise(Kind.Drag, eventData);
 
     /// <inheritdoc/>
-    public void OnEndDrag(PointerEventData eventData) => Raise(Kind.EndDrag, eventData);
+    public void ReceiveDragEnd(PointerEvent eventData) => Raise(Kind.EndDrag, eventData);
 
     /// <inheritdoc/>
-    public void OnScroll(PointerEventData eventData) => Raise(Kind.Scroll, eventData);
+    public void ReceiveWheel(PointerEvent eventData) => Raise(Kind.Scroll, eventData);
 }

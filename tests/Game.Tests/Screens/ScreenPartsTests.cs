@@ -201,7 +201,7 @@ public sealed class ScreenPartsTests
         GameObject go = Button("forward", new Vector2(900, 200));
         UiEventForwarder forwarder = go.AddComponent<UiEventForwarder>();
         int clicks = 0;
-        Action<PointerEventData?> onClick = _ => clicks++;
+        Action<PointerEvent?> onClick = _ => clicks++;
         forwarder.Add(UiEventForwarder.Kind.PointerClick, onClick);
         f.ClickOn(go);
         Assert.Equal(1, clicks);
