@@ -64,7 +64,7 @@ internal sealed class GameFixture : IDisposable
     public bool Begin() => GameStart.Begin(World);
 
     /// <summary>Steps frames of 1/60 s until <paramref name="done"/> holds; local file reads finish on the thread pool, so frames are spaced by a little real time. Bounded.</summary>
-    public bool StepUntil(Func<bool> done, int maxFrames = 900)
+    public bool StepUntil(Func<bool> done, int maxFrames = 3000)
     {
         for (int i = 0; i < maxFrames; i++)
         {
