@@ -6,13 +6,8 @@ namespace App;
 internal static class Startup
 {
     /// <summary>The scene opened first.</summary>
-    public const string StartScene = DemoScene.Name;
+    public const string StartScene = Game.GameStart.StartSceneName;
 
     /// <summary>Adds the scene sources and loads the start scene; false (logged) when it does not load.</summary>
-    public static bool Begin(World world)
-    {
-        world.Scenes.AddSource(new CodeSceneSource().Add(DemoScene.Name, DemoScene.Build));
-        SceneLoadOperation load = world.Scenes.LoadNow(StartScene, LoadSceneMode.Single);
-        return load.IsDone && load.Error is null;
-    }
+    public static bool Begin(World world) => Game.GameStart.Begin(world);
 }

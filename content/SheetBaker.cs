@@ -26,6 +26,22 @@ public static class SheetBaker
         return written;
     }
 
+    /// <summary>The launch strings sheet's table class name (also its built-in resource name).</summary>
+    public const string LaunchStringsTable = "LaunchStringSheetTemplateByte";
+
+    /// <summary>
+    /// Checks every sheet like <see cref="WriteAll"/> and writes the launch strings sheet alone as
+    /// "LaunchStringSheetTemplateByte.bytes" into <paramref name="resourcesDir"/>; answers the path written.
+    /// </summary>
+    public static string WriteLaunchStrings(string contentDir, string resourcesDir)
+    {
+        var bytes = EncodeAll(contentDir).Single(f => f.TableName == LaunchStringsTable).Bytes;
+        Directory.CreateDirectory(resourcesDir);
+        var path = Path.Combine(resourcesDir, LaunchStringsTable + ".bytes");
+        AtomicFile.Write(path, bytes);
+        return path;
+    }
+
     /// <summary>Reads and checks the sheet sources and encodes every sheet, by table class name, in loading order.</summary>
     public static IReadOnlyList<(string TableName, byte[] Bytes)> EncodeAll(string contentDir)
     {

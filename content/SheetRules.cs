@@ -21,7 +21,7 @@ public static class SheetRules
 
     /// <summary>Launch strings keys that the start scene reads.</summary>
     public static IReadOnlyList<string> RequiredLaunchStrings { get; } =
-        ["10001", "10002", "10003", "10007", "10011", "10012", "10013", "10014", "10015", "10017", "10018", "10019", "10020"];
+        ["10001", "10002", "10003", "10007", "10011", "10012", "10013", "10014", "10015", "10017", "10018", "10019", "10020", "10021"];
 
     /// <summary>The point kinds each area kind must have (and the only ones it may have).</summary>
     public static IReadOnlyDictionary<int, int[]> PointKinds { get; } = new Dictionary<int, int[]>

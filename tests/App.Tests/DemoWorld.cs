@@ -3,7 +3,7 @@ using Engine;
 
 namespace App.Tests;
 
-/// <summary>The program's start scene in a headless world on a manual clock, for in-process tests and to know where things appear.</summary>
+/// <summary>The engine's demo scene in a headless world on a manual clock, for in-process tests and to know where things appear.</summary>
 internal sealed class DemoWorld : IDisposable
 {
     public DemoWorld(int width = 1280, int height = 720)
@@ -11,7 +11,8 @@ internal sealed class DemoWorld : IDisposable
         World = new World(WorldOptions.ForTests());
         World.ScreenWidth = width;
         World.ScreenHeight = height;
-        Assert.True(Startup.Begin(World));
+        World.Scenes.AddSource(new CodeSceneSource().Add(DemoScene.Name, DemoScene.Build));
+        Assert.Null(World.Scenes.LoadNow(DemoScene.Name, LoadSceneMode.Single).Error);
     }
 
     public World World { get; }

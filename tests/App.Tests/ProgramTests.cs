@@ -12,8 +12,19 @@ public sealed class ProgramTests
         Assert.Contains("Stopped after 5 frames.", output);
         string log = File.ReadAllText(data.File("log.txt"));
         Assert.Contains("starting without a window", log);
-        Assert.Contains("Demo ready", log);
         Assert.Contains("Stopped after 5 frames.", log);
+    }
+
+    [Fact]
+    public void AHeadlessRunGoesThroughTheLaunchToTheFirstLevel()
+    {
+        using var data = new TempFolder();
+        (int code, string output) = ChildProgram.Run(["--headless", "--frames", "30000", "--data-dir", data.Path]);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("[ApplicationScene] OnLaunchSucceed:Start", output);
+        Assert.Contains("[LevelManager] Level 10000 open", output);
+        Assert.True(Directory.Exists(Path.Combine(data.Path, "AddressableAssetBundles")), output);
     }
 
     [Fact]
@@ -38,7 +49,7 @@ public sealed class ProgramTests
         (int code, string output) = ChildProgram.Run(["--headless", option, value, "--data-dir", data.Path]);
 
         Assert.True(code == 2, output);
-        Assert.DoesNotContain("Demo ready", output);
+        Assert.DoesNotContain(" starting ", output);
     }
 
     [Fact]

@@ -12,45 +12,57 @@ namespace App.Tests;
 public sealed class WindowTests
 {
     [SkippableFact]
-    public void TheWindowDrawsTheGroundTheCubesAndTheSkyWhereTheCameraPutsThem()
+    public void TheFirstFrameShowsTheLaunchWindow()
     {
         Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
         using var data = new TempFolder();
-        string shot = data.File("shots/frame.png");
+        string shot = data.File("shots/launch.png");
 
-        (int code, string output) = ChildProgram.Run(["--frames", "10", "--screenshot", shot, "--data-dir", data.Path]);
+        (int code, string output) = ChildProgram.Run(["--frames", "1", "--screenshot", shot, "--data-dir", data.Path]);
 
         Assert.True(code == 0, output);
         Texture2D image = LoadScreenshot(shot);
-        using var demo = new DemoWorld(image.Width, image.Height);
-        AssertShade(image, demo.ScreenPointOf("Red Cube"), "red", c => c.R > 80 && c.R > 2 * c.G && c.R > 2 * c.B);
-        AssertShade(image, demo.ScreenPointOf("Blue Cube"), "blue", c => c.B > 80 && c.B > 2 * c.R && c.B > c.G + 30);
-        AssertShade(image, demo.ScreenPointOf(new Vector3(0, 0, -6)), "ground green", c => c.G > 100 && c.G > c.R + 40 && c.G > c.B + 40);
-        AssertShade(image, new Vector2(image.Width - 60, 60), "sky", c => Near(c, DemoScene.Sky.ToColor32(), 6));
+        AssertShade(image, new Vector2(40, 40), "launch background", c => Near(c, new Color32(0x16, 0x32, 0x4F), 6));
+        AssertShade(image, new Vector2(image.Width / 2f, image.Height - 140), "progress track", c => Near(c, new Color32(0x0B, 0x1B, 0x2B), 6) || Near(c, new Color32(0xF2, 0xC1, 0x4E), 6));
     }
 
     [SkippableFact]
-    public void ASyntheticClickAndEscapeReachTheInputLayerTheCubeTurnsWhiteAndTheWindowStaysOpen()
+    public void TheWindowGoesThroughTheLaunchToTheLevelWithTheMainView()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        using var data = new TempFolder();
+        string shot = data.File("shots/level.png");
+
+        (int code, string output) = ChildProgram.Run(["--frames", "240", "--screenshot", shot, "--data-dir", data.Path]);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("[LevelManager] Level 10000 open", output);
+        Texture2D image = LoadScreenshot(shot);
+        AssertShade(image, new Vector2(30, image.Height / 2f), "sky", c => Near(c, new Color32(0x5B, 0x8F, 0xB9), 6));
+        AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f), "sand", c => c.R > c.B + 30 && c.G > c.B);
+        AssertShade(image, new Vector2(30, 30), "coins pad", c => Near(c, new Color32(0xF2, 0xC1, 0x4E), 6));
+        AssertShade(image, new Vector2(image.Width - 30, 30), "settings button", c => Near(c, new Color32(0x4A, 0x6F, 0xA5), 6));
+    }
+
+    [SkippableFact]
+    public void AClickOnTheSettingsButtonOpensTheSettingsPanel()
     {
         Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
         Skip.IfNot(HasXdotool(), "xdotool is not installed.");
         using var data = new TempFolder();
         string shot = data.File("after-click.png");
-        using var demo = new DemoWorld();
-        Vector2 at = demo.ScreenPointOf("Red Cube");
 
-        using ChildProgram child = ChildProgram.Start(["--frames", "150", "--screenshot", shot, "--data-dir", data.Path]);
-        Assert.True(child.WaitForOutput("Demo ready"), child.Output);
+        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path]);
+        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
         string window = Xdotool("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        Xdotool("mousemove", "--window", window, Px(at.X), Px(at.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        Xdotool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
+        Xdotool("mousemove", "--window", window, "1180", "52", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         int code = child.WaitForExit();
 
         Assert.True(code == 0, child.Output);
-        Assert.Contains($"Demo click at ({Px(at.X)}, {Px(at.Y)}): Red Cube", child.Output);
-        Assert.Contains("Demo key: Escape", child.Output);
-        Assert.Contains("Stopped after 150 frames.", child.Output);
-        AssertShade(LoadScreenshot(shot), at, "white", c => c.R > 100 && Math.Abs(c.R - c.G) < 30 && Math.Abs(c.R - c.B) < 30);
+        Assert.Contains("[SoundManager] event Common:button", child.Output);
+        Texture2D image = LoadScreenshot(shot);
+        AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f + 140), "settings panel", c => Near(c, new Color32(0xF4, 0xEB, 0xD0), 6));
+        AssertShade(image, new Vector2(30, image.Height / 2f), "dimmed sky", c => c.B < 0x8F);
     }
 
     private static Texture2D LoadScreenshot(string path)

@@ -1,0 +1,99 @@
+using System.Collections;
+using Engine;
+using Foundation;
+using GameData;
+
+namespace Game;
+
+/// <summary>
+/// The persistent object of the game's first scene after the launch: loads the configuration sheets,
+/// builds the game architecture, loads the saved game, closes the launch UI and loads the scene of the
+/// current level. A second one removes itself.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    private static GameManager? s_instance;
+
+    /// <summary>False when the level scene was opened by other means: then nothing is loaded.</summary>
+    public bool IsLaunchFromAppScene = true;
+
+    /// <summary>The live manager, or null.</summary>
+    public static GameManager? Instance => IsAlive(s_instance) ? s_instance : null;
+
+    /// <summary>True once the start-up routine has asked for the level scene.</summary>
+    public bool LevelRequested { get; private set; }
+
+    /// <summary>Installs where the configuration sheets come from: the delivered assets under "Config/".</summary>
+    public static void InstallSheetSource()
+    {
+        ConfigManager.TemplateSource = BundleUtility.LoadTemplateData;
+        ConfigManager.LanguageFilter = () => SettingReader.AssetObject.Language.ToString();
+    }
+
+    /// <summary>Rebuilds the texts that depend on the loaded sheets.</summary>
+    public static void Initialized() => UiUtility.RefreshNumberInfos();
+
+    /// <summary>The sheet row of the saved game's current level.</summary>
+    public static LevelSheetTemplate? CurrentLevelRow() => RuntimeArchitecture.Interface.GetModel<LevelDataModel>()?.DataHandler.Sheet;
+
+    /// <summary>Asks the save system to save every dirty model now.</summary>
+    public static void TestSave() => RuntimeArchitecture.Interface.GetSystem<SaveSystem>(false)?.SaveAll();
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        if (Instance is not null && !ReferenceEquals(Instance, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        s_instance = this;
+        DontDestroyOnLoad(GameObject);
+        GameObject.AddComponent<FPS>();
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        if (ReferenceEquals(s_instance, this))
+        {
+            StartRoutine(StartUp());
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_instance, this))
+        {
+            s_instance = null;
+        }
+    }
+
+    private IEnumerator StartUp()
+    {
+        if (!IsLaunchFromAppScene)
+        {
+            yield break;
+        }
+        InstallSheetSource();
+        yield return ConfigManager.Init();
+        Initialized();
+        UserDataModel.InitialGold = GameGlobalSetting.INIT_GOLD;
+        SaveSystem.Scheduler ??= new TimerManagerAutoSave();
+        SaveSystem.EditorDisableSave = GameEditorDebugSetting.EditorDisableSave;
+        _ = RuntimeArchitecture.Interface;
+        yield return null;
+
+        RuntimeArchitecture.Interface.GetSystem<SaveSystem>(false)?.LoadAll();
+        UIManager.Close();
+        string? sceneName = CurrentLevelRow()?.SceneName;
+        if (string.IsNullOrEmpty(sceneName))
+        {
+            Engine.Log.Error("[GameManager] the current level has no scene in the level sheet");
+            yield break;
+        }
+        LevelRequested = true;
+        yield return BundleUtility.LoadSceneAsync(sceneName, LoadSceneMode.Single);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using Foundation;
+using GameData;
+
+namespace Game;
+
+/// <summary>
+/// The controller of a level scene: makes sure the level's saved data exists for its key, keeps the
+/// level's areas in opening order, answers lookups of an area by id, opens the main panel, and steps
+/// from one built area to the next (or previous) when a panel asks.
+/// </summary>
+public sealed class LevelManager : AbstractSceneController
+{
+    /// <summary>The level's key in the level sheet.</summary>
+    public string key = string.Empty;
+
+    /// <summary>The areas by id, once found.</summary>
+    public readonly Dictionary<string, IAreaUnit> Dic_Area = new(StringComparer.Ordinal);
+
+    /// <summary>Every area, in the opening order of its area sheet row.</summary>
+    public readonly List<IAreaUnit> List_AreaSequence = [];
+
+    private readonly List<IAreaUnit> _bound = [];
+
+    /// <summary>The manager of the loaded level scene, or null.</summary>
+    public static LevelManager? Instance { get; private set; }
+
+    /// <summary>The level's key.</summary>
+    public string Key => key;
+
+    /// <summary>The level's data handler.</summary>
+    public LevelDataHandler? DataHandler { get; private set; }
+
+    /// <summary>The main panel opened at the level's first frame.</summary>
+    public MainView? MainView { get; private set; }
+
+    /// <inheritdoc/>
+    public override IArchitecture? GetArchitecture() => RuntimeArchitecture.Interface;
+
+    /// <summary>
+    /// Adds an area (areas bind themselves when the level's world is made): it joins the opening order
+    /// and is found by <see cref="GetAreaUnit(string)"/>.
+    /// </summary>
+    public void AddArea(IAreaUnit area)
+    {
+        _bound.Add(area);
+        List_AreaSequence.Add(area);
+        List_AreaSequence.Sort((a, b) => OpenOrder(a).CompareTo(OpenOrder(b)));
+    }
+
+    /// <summary>The area with id <paramref name="id"/>, or null.</summary>
+    public IAreaUnit? GetAreaUnit(string id)
+    {
+        if (Dic_Area.TryGetValue(id, out IAreaUnit? known))
+        {
+            return known;
+        }
+        IAreaUnit? found = _bound.Find(a => string.Equals(a.Key, id, StringComparison.Ordinal));
+        if (found is not null)
+        {
+            Dic_Area[id] = found;
+        }
+        return found;
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void OnAreaBuild()
+    {
+    }
+
+    /// <summary>
+    /// Steps from the event's area through the opening order (wrapping) to the next built area and taps it;
+    /// back at the starting area, reports that there is none.
+    /// </summary>
+    public void OnAreaSequenceClick(AreaSequenceClickEvent e)
+    {
+        int n = List_AreaSequence.Count;
+        int o = e.Handler.Sheet?.OpenOrder ?? 0;
+        if (n == 0)
+        {
+            SendCommand(new AreaSimulateClickResultCommand(null!, false));
+            return;
+        }
+        int i = o - 1;
+        for (int steps = 0; steps <= n; steps++)
+        {
+            i = e.SequenceNext ? (i + 1) % n : (i - 1 + n) % n;
+            if (i + 1 == o)
+            {
+                break;
+            }
+            IAreaUnit area = List_AreaSequence[i];
+            AreaDataHandler? handler = area.GetDataHandler();
+            if (handler is null || !handler.IsBuild)
+            {
+                continue;
+            }
+            SendCommand(new AreaSimulateClickResultCommand(handler, true));
+            area.OnClickDo(true);
+            return;
+        }
+        SendCommand(new AreaSimulateClickResultCommand(null!, false));
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        Instance = this;
+        if (GetModel<LevelDataModel>() is { } model)
+        {
+            model.CheckToCreatHandler(key);
+            DataHandler = model.DataHandler;
+        }
+        RegisterEvent<AreaSequenceClickEvent>(OnAreaSequenceClick).UnRegisterWhenObjectDestroyed(this);
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        MainView = RuntimeArchitecture.Interface.GetSystem<UISystem>(false)?.OpenPanel<MainView>();
+        Log(string.Format(CultureInfo.InvariantCulture, "Level {0} open, {1:0.000} s after the process started", key, GameStart.SecondsSinceProcessStart()));
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    private static int OpenOrder(IAreaUnit a) => a.GetDataHandler()?.Sheet?.OpenOrder ?? int.MaxValue;
+}
