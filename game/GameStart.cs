@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Assets;
 using Engine;
 
@@ -30,27 +29,8 @@ public static class GameStart
         return true;
     }
 
-    /// <summary>
-    /// Reads the delivery settings asset with names matched exactly: the asset has a field and a property
-    /// whose names differ only in case, which the built-in resources' case-insensitive reader refuses.
-    /// Leaves the settings unset (the delivery library then reports it) when the asset is missing or malformed.
-    /// </summary>
-    public static void LoadDeliverySettings()
-    {
-        string? text = BuiltinResources.LoadText("AddressableSettings");
-        if (text is null)
-        {
-            return;
-        }
-        try
-        {
-            AddressableSettings.Instance = JsonSerializer.Deserialize<AddressableSettings>(text, s_exactNames);
-        }
-        catch (JsonException e)
-        {
-            Log.Error("AddressableSettings is malformed: " + e.Message);
-        }
-    }
+    /// <summary>Reads the delivery settings asset afresh from the built-in resources (the delivery library reports a missing one).</summary>
+    public static void LoadDeliverySettings() => AddressableSettings.Instance = BuiltinResources.Load<AddressableSettings>("AddressableSettings");
 
     /// <summary>Wall-clock seconds since this process started.</summary>
     public static double SecondsSinceProcessStart()
@@ -58,11 +38,4 @@ public static class GameStart
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         return (DateTime.UtcNow - self.StartTime.ToUniversalTime()).TotalSeconds;
     }
-
-    private static readonly JsonSerializerOptions s_exactNames = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 }

@@ -168,8 +168,8 @@ public static class GroupBundleUtility
         return false;
     }
 
-    /// <summary>Unloads and forgets every cached bundle (tests).</summary>
-    internal static void Clear()
+    /// <summary>Unloads and forgets every cached bundle (tests and tools that start over).</summary>
+    public static void Clear()
     {
         foreach (GroupBundleInfo info in memoryBundleInfoDic.Values)
         {

@@ -66,12 +66,15 @@ public sealed class AddressableSettings
     }
 
     /// <summary>The custom id: <see cref="extendID"/>, or "Default" when it is empty.</summary>
+    [JsonIgnore]
     public string customId => string.IsNullOrEmpty(extendID) ? "Default" : extendID;
 
     /// <summary>Never on at run time.</summary>
+    [JsonIgnore]
     public bool LogOnLoadBundleFromMemory => false;
 
     /// <summary>The 128-entry variant name table; a missing or mis-sized table is replaced by the default one.</summary>
+    [JsonIgnore]
     public List<string> VariantNames
     {
         get

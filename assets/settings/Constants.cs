@@ -150,7 +150,7 @@ public static class Constants
     }
 
     /// <summary>Forgets the values computed once (tests).</summary>
-    internal static void ResetCaches()
+    public static void ResetCaches()
     {
         s_localDomains = null;
         s_folderAddress = null;

@@ -111,11 +111,11 @@ internal sealed class GameFixture : IDisposable
     public void Dispose()
     {
         GameArchitecture.Interface.ClearAll();
-        ResetDelivery(typeof(GroupBundleUtility), "Clear");
+        GroupBundleUtility.Clear();
         AssetBundle.UnloadAll();
         AddressableSettings.Instance = null;
         AddressableHelper.requireSpace = null;
-        ResetDelivery(typeof(Constants), "ResetCaches");
+        Constants.ResetCaches();
         GameGlobalSetting.Instance = null;
         GameSprites.Clear();
         SaveSystem.Scheduler = null;
@@ -133,10 +133,6 @@ internal sealed class GameFixture : IDisposable
         {
         }
     }
-
-    // The delivery library's caches are process-wide and only its own tests may reset them directly.
-    private static void ResetDelivery(Type type, string method) =>
-        type.GetMethod(method, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.Invoke(null, null);
 
     private static string BakeOnce()
     {
