@@ -164,8 +164,10 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         {
             int n = Math.Min(TrianglesPerChunk * 3, idx.Length - start);
             Rlgl.CheckRenderBatchLimit(n);
-            Rlgl.SetTexture(tex.Id);
+            // Begin first: a change of draw mode opens a new draw call with the default (white) texture,
+            // so the texture is set on the triangle call itself.
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(tex.Id);
             for (int i = start; i < start + n; i++)
             {
                 CanvasVertex p = v[idx[i]];

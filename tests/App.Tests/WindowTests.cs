@@ -42,6 +42,8 @@ public sealed class WindowTests
         AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f), "sand", c => c.R > c.B + 30 && c.G > c.B);
         AssertShade(image, new Vector2(30, 30), "coins pad", c => Near(c, new Color32(0xF2, 0xC1, 0x4E), 6));
         AssertShade(image, new Vector2(image.Width - 30, 30), "settings button", c => Near(c, new Color32(0x4A, 0x6F, 0xA5), 6));
+        // The level icon is drawn from the icon sprite sheet (its left edge is the sheet's blue), not left white.
+        AssertShade(image, new Vector2((image.Width / 2f) - 26, 44), "level icon", c => c.B > c.R + 40);
     }
 
     [SkippableFact]
