@@ -124,6 +124,11 @@ public sealed class ApplicationScene : AbstractSceneController
 
         TimeRecordHelper.Initialize();
         KSNative.Instance.Start();
+        // The lower layers' seams for the platform: the network checks' bridge, and the device values
+        // that the update-configuration requests send.
+        NativeServices.Install();
+        LaunchSystem.deviceId = () => KSNative.Instance.GetDeviceUID();
+        LaunchSystem.languageCode = () => (int)KSNative.Instance.GetKSSystemLanguage();
         KSLanguage language = KSNative.Instance.GetKSSystemLanguage();
         SettingReader.AssetObject.Language = language == KSLanguage.Unknown ? KSLanguage.English : language;
         RegisterEvent<LaunchEvents.SucceedEvent>(OnLaunchSucceed);
