@@ -37,6 +37,7 @@ public sealed class BackgroundJobTests : IDisposable
         _world.Step(); // by now the components have seen the ended threads
 
         Assert.Equal([("900150983CD24FB0D6963F7D28E17F72", true), ("D41D8CD98F00B204E9800998ECF8427E", true)], results);
+        Assert.Equal("D41D8CD98F00B204E9800998ECF8427E", CryptUtils.lastMd5Value);
         Assert.Null(GameObject.Find(MD5Thread.ObjectName));
         _world.Step();
         Assert.Equal(2, results.Count);
