@@ -58,7 +58,11 @@ public sealed class CrashSafeWriteKillTests(ITestOutputHelper output) : IDisposa
             }
             finally
             {
-                child.Kill(); // SIGKILL
+                if (!child.HasExited)
+                {
+                    child.Kill(); // SIGKILL
+                }
+
                 await child.WaitForExitAsync(CancellationToken.None);
             }
 
