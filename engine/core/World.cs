@@ -27,6 +27,7 @@ public sealed class World : IDisposable
         Time = new FrameTime(Options.Clock);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneRegistry(this);
+        Scenes.AddSource(new BundleSceneSource());
         Routines = new RoutineScheduler(this);
         Prefs = new PreferenceStore(Options.PersistPreferences ? Path.Combine(Options.DataPath, "prefs.json") : null);
         Resources = new ResourceStore(Options.ResourcesPath);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Foundation;
 
@@ -130,9 +131,12 @@ public sealed class SettingAsset
             }
         }
 
-        FrameworkLog.Error("No channel info set for current deploy target");
+        Engine.Log.Error("No channel info set for current deploy target");
         return null;
     }
+
+    /// <summary>The base URL of web resources for <see cref="ResLoadFrom"/>, with the packaged folder as the application's data folder.</summary>
+    public string GetBaseUrl() => GetBaseUrl(Application.PackagedPath);
 
     /// <summary>The base URL of web resources for <see cref="ResLoadFrom"/>, with <paramref name="dataPath"/> as the application's data folder.</summary>
     public string GetBaseUrl(string dataPath) => ResLoadFrom switch

@@ -143,7 +143,6 @@ public abstract class Architecture<T> : IArchitecture
             return found;
         }
 
-        FrameworkLog.Error("Get " + type.FullName + " from container failed");
         return null;
     }
 

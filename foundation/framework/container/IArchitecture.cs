@@ -36,7 +36,7 @@ public interface IArchitecture
     M? GetModel<M>()
         where M : class, IModel;
 
-    /// <summary>The model stored under a type (initialised first when lazy), or null.</summary>
+    /// <summary>The model stored under a type (initialised first when lazy), or null without a message.</summary>
     IModel? GetModel(Type type);
 
     /// <summary>Every stored model, once each, in storage order.</summary>

@@ -28,6 +28,9 @@ public sealed class IOCContainer
         typeof(IQuery<>),
         typeof(IController),
         typeof(IUnRegister),
+        typeof(IUnRegisterList),
+        typeof(IEasyEvent),
+        typeof(IPoolable),
     ];
 
     private readonly MultipleKeysDictionary<Type, object> mInstances = new(64, ReferenceEqualityComparer.Instance);

@@ -15,6 +15,9 @@ public abstract class BaseTask : IUnRegister
     /// <summary>True when the task may run in a busy frame.</summary>
     public bool busyRun { get; internal set; }
 
+    /// <summary>Position in the order of addition, among the tasks of one system.</summary>
+    internal long Order { get; init; }
+
     /// <summary>True once <see cref="UnRegister"/> was called.</summary>
     public bool isCanceled { get; private set; }
 

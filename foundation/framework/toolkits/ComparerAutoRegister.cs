@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace Foundation;
 
@@ -22,6 +23,9 @@ public static class ComparerAutoRegister
         BindableProperty<Vector2>.Comparer = (a, b) => Vector2.DistanceSquared(a, b) < VectorEpsilonSquared;
         BindableProperty<Vector3>.Comparer = (a, b) => Vector3.DistanceSquared(a, b) < VectorEpsilonSquared;
         BindableProperty<Vector4>.Comparer = (a, b) => Vector4.DistanceSquared(a, b) < VectorEpsilonSquared;
+        BindableProperty<Color>.Comparer = (a, b) =>
+            Vector4.DistanceSquared(new Vector4(a.R, a.G, a.B, a.A), new Vector4(b.R, b.G, b.B, b.A)) < VectorEpsilonSquared;
+        BindableProperty<Color32>.Comparer = (a, b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
         BindableProperty<Quaternion>.Comparer = (a, b) => Quaternion.Dot(a, b) > QuaternionDotThreshold;
     }
 }

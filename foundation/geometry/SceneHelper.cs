@@ -1,0 +1,167 @@
+using System.Numerics;
+using Engine;
+
+namespace Foundation;
+
+/// <summary>
+/// Scene-object helpers, used through the static members only: finding descendants by name, attaching children
+/// with reset local placement and the world-space box of a hierarchy.
+/// </summary>
+public partial class SceneHelper : Behaviour
+{
+    /// <summary>
+    /// The local box of an object and the transform it is measured in, for objects that carry geometry; null means
+    /// no geometry (the object contributes its own position). Filled by the layer that owns meshes.
+    /// </summary>
+    public static Func<GameObject, (AxisAlignedBox Box, Transform Reference)?>? LocalBoundsProvider { get; set; }
+
+    /// <summary>The first direct child of <paramref name="parent"/> named <paramref name="name"/>; absent for an absent parent or an empty name.</summary>
+    public static GameObject? FindSceneObjectByName(GameObject? parent, string? name)
+    {
+        if (!EngineObject.IsAlive(parent) || string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+
+        foreach (var child in parent!.Transform.Children)
+        {
+            if (string.Equals(child.GameObject.Name, name, StringComparison.Ordinal))
+            {
+                return child.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// A descendant named <paramref name="name"/>: each level's direct children are checked before descending into
+    /// them one after another; <paramref name="parent"/> itself never matches.
+    /// </summary>
+    public static GameObject? FindSceneObjectByNameInAllChildren(GameObject? parent, string? name)
+    {
+        if (!EngineObject.IsAlive(parent))
+        {
+            return null;
+        }
+
+        var direct = FindSceneObjectByName(parent, name);
+        if (direct != null)
+        {
+            return direct;
+        }
+
+        foreach (var child in parent!.Transform.Children)
+        {
+            var found = FindSceneObjectByNameInAllChildren(child.GameObject, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first <typeparamref name="T"/> on the descendant named <paramref name="name"/>, or absent.</summary>
+    public static T? FindComponent<T>(GameObject? go, string? name)
+        where T : class
+        => FindSceneObjectByNameInAllChildren(go, name)?.GetComponent<T>();
+
+    /// <summary>
+    /// A copy of the object template stored in the built-in resources under <paramref name="path"/>, without a
+    /// parent, at the template's own placement; absent (logged) when the template is missing or unreadable.
+    /// </summary>
+    public static GameObject? InstantiateTemplate(string path) => Instantiate(path, null);
+
+    /// <summary>The same, placed under <paramref name="parent"/> with the template's local placement.</summary>
+    public static GameObject? InstantiateTemplate(string path, GameObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        return Instantiate(path, parent.Transform);
+    }
+
+    /// <summary>The same, placed under <paramref name="parent"/> at the world position and rotation given.</summary>
+    public static GameObject? InstantiateTemplate(string path, Vector3 pos, Quaternion rotation, GameObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var go = Instantiate(path, parent.Transform);
+        if (go != null)
+        {
+            go.Transform.Position = pos;
+            go.Transform.Rotation = rotation;
+        }
+
+        return go;
+    }
+
+    /// <summary>Exactly <see cref="InstantiateTemplate(string, GameObject)"/>.</summary>
+    public static GameObject? InstantiateDump(string path, GameObject parent) => InstantiateTemplate(path, parent);
+
+    /// <summary>
+    /// Puts <paramref name="child"/> under <paramref name="parent"/> with scale 1, no rotation and position 0,
+    /// on the parent's layer when <paramref name="layerFollowParent"/>; returns the child.
+    /// </summary>
+    public static GameObject AddChild(GameObject parent, GameObject child, bool layerFollowParent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(child);
+        if (layerFollowParent)
+        {
+            child.Layer = parent.Layer;
+        }
+
+        var t = child.Transform;
+        t.SetParent(parent.Transform);
+        t.LocalScale = Vector3.One;
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalPosition = Vector3.Zero;
+        return child;
+    }
+
+    private static GameObject? Instantiate(string path, Transform? parent)
+    {
+        var json = BuiltinResources.LoadText(path);
+        if (json == null)
+        {
+            Log.Error($"Object template \"{path}\" is not in the built-in resources");
+            return null;
+        }
+
+        return ObjectTemplate.Parse(json, path)?.Instantiate(parent);
+    }
+
+    /// <summary>
+    /// The world-space box of <paramref name="go"/> and its descendants; an inactive object gives the empty box and
+    /// its descendants are not looked at.
+    /// </summary>
+    public static AxisAlignedBox CalcSceneObjectBoundsInWorld(GameObject go)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        if (!go.ActiveInHierarchy)
+        {
+            return default;
+        }
+
+        var (local, reference) = LocalBoundsProvider?.Invoke(go) ?? (default, go.Transform);
+        var matrix = reference.LocalToWorldMatrix;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(-float.MaxValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var sign = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+            var world = Vector3.Transform(local.Center + (local.Extents * sign), matrix);
+            min = Vector3.Min(min, world);
+            max = Vector3.Max(max, world);
+        }
+
+        var box = AxisAlignedBox.FromMinMax(min, max);
+        foreach (var child in go.Transform.Children)
+        {
+            var childBox = CalcSceneObjectBoundsInWorld(child.GameObject);
+            box = box.Encapsulate(childBox.Min).Encapsulate(childBox.Max);
+        }
+
+        return box;
+    }
+}

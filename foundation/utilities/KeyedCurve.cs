@@ -1,0 +1,58 @@
+namespace Foundation;
+
+/// <summary>
+/// A curve through keys sorted by time, cubic Hermite between neighbouring keys and flat beyond the first and last
+/// key; used as an easing curve (time and value usually 0 … 1).
+/// </summary>
+public sealed class KeyedCurve
+{
+#pragma warning disable CA1051, IDE1006 // Data field read from settings files.
+    /// <summary>The keys, sorted by time.</summary>
+    public CurveKey[] keys = [];
+#pragma warning restore CA1051, IDE1006
+
+    /// <summary>The straight curve from (0, 0) to (1, 1).</summary>
+    public static KeyedCurve Linear() => new() { keys = [new(0, 0, 1, 1), new(1, 1, 1, 1)] };
+
+    /// <summary>The curve's value at <paramref name="time"/>; 0 for a curve without keys.</summary>
+    public float Evaluate(float time)
+    {
+        if (keys.Length == 0)
+        {
+            return 0;
+        }
+
+        if (time <= keys[0].time)
+        {
+            return keys[0].value;
+        }
+
+        var last = keys[^1];
+        if (time >= last.time)
+        {
+            return last.value;
+        }
+
+        var i = 1;
+        while (keys[i].time < time)
+        {
+            i++;
+        }
+
+        var a = keys[i - 1];
+        var b = keys[i];
+        var dt = b.time - a.time;
+        if (dt <= 0)
+        {
+            return b.value;
+        }
+
+        var s = (time - a.time) / dt;
+        var s2 = s * s;
+        var s3 = s2 * s;
+        return (((2 * s3) - (3 * s2) + 1) * a.value)
+            + ((s3 - (2 * s2) + s) * dt * a.outTangent)
+            + (((-2 * s3) + (3 * s2)) * b.value)
+            + ((s3 - s2) * dt * b.inTangent);
+    }
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using Engine;
+
+namespace Platform;
+
+/// <summary>
+/// Screen capture: takes the drawn frame into a kept frame texture and the last screenshot
+/// texture, clips it, saves it as PNG, and loads a screenshot from a file.
+/// </summary>
+public static class KSCaptureHelper
+{
+    private static Texture2D? s_lastFrame;
+    private static Texture2D? s_lastTexture;
+    private static string? s_lastSourceFile;
+
+    /// <summary>Whether a capture takes the whole screen (else <see cref="capSize"/>).</summary>
+    public static bool isCapFullScreen { get; set; } = true;
+
+    /// <summary>The capture size when not full screen.</summary>
+    public static Vector2 capSize { get; set; }
+
+    /// <summary>How long a load from an address waits (real time).</summary>
+    public static TimeSpan LoadTimeout { get; set; } = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// The last drawn frame as a texture (row 0 at the bottom); installed by the window. Unset or
+    /// answering null, nothing can be captured.
+    /// </summary>
+    public static Func<Texture2D?>? FrameSource { get; set; }
+
+    /// <summary>The pending watermark overlay (one at a time).</summary>
+    public static AppendWatermarkInfo Watermark { get; } = new();
+
+    /// <summary>Sets the capture size mode: full screen, or x by y pixels.</summary>
+    public static void SetCaptureScreenParm(bool isFullScreen, float x, float y)
+    {
+        isCapFullScreen = isFullScreen;
+        capSize = new Vector2(x, y);
+    }
+
+    /// <summary>
+    /// Captures the drawn frame: the frame is kept, and the last texture (re-made only when its size
+    /// changes) gets the screen-size or <see cref="capSize"/> region from the bottom left, opaque
+    /// unless transparent. Null (logged) when there is no frame.
+    /// </summary>
+    public static Texture2D? CaptureScreen(bool isTransparent = false, int cullingMask = -1)
+    {
+        s_lastSourceFile = null;
+        Texture2D? frame = FrameSource?.Invoke();
+        if (frame is null)
+        {
+            Log.Warning("VornUtils CaptureScreen: not found the mainCamera.");
+            return null;
+        }
+
+        int width = isCapFullScreen ? Screen.Width : (int)capSize.X;
+        int height = isCapFullScreen ? Screen.Height : (int)capSize.Y;
+        if (width <= 0 || height <= 0)
+        {
+            Log.Warning("[KSCaptureHelper] Nothing to capture at " + width + " x " + height);
+            return null;
+        }
+
+        s_lastFrame = frame;
+        if (s_lastTexture is null || s_lastTexture.Width != width || s_lastTexture.Height != height)
+        {
+            s_lastTexture = new Texture2D(width, height) { Name = "LastScreenshot" };
+        }
+
+        CopyRegion(frame, s_lastTexture, 0, 0, isTransparent);
+        return s_lastTexture;
+    }
+
+    /// <summary>Replaces the last texture by the w x h region at (x, y) of the kept frame. Null (logged) without a previous capture.</summary>
+    public static Texture2D? ClipCaptureScreenTexture(int x, int y, int w, int h, bool isTransparent)
+    {
+        if (s_lastFrame is null || s_lastTexture is null)
+        {
+            Log.Warning("Please use CaptureScreen before call me!");
+            return null;
+        }
+
+        if (w <= 0 || h <= 0)
+        {
+            Log.Warning("[KSCaptureHelper] A clip of " + w + " x " + h + " holds nothing");
+            return null;
+        }
+
+        s_lastTexture = new Texture2D(w, h) { Name = "LastScreenshot" };
+        CopyRegion(s_lastFrame, s_lastTexture, x, y, isTransparent);
+        return s_lastTexture;
+    }
+
+    /// <summary>
+    /// Takes a PNG as the last screenshot, from a path or an address ("file://" put in front when
+    /// the path has none); an address waits at most <see cref="LoadTimeout"/>. Null (logged) when
+    /// it cannot be loaded.
+    /// </summary>
+    public static Texture2D? CaptureScreenFromFile(string fullPath)
+    {
+        ReleaseLastScreenshot();
+        s_lastSourceFile = fullPath;
+        string address = fullPath.Contains("://", StringComparison.Ordinal) ? fullPath : "file://" + fullPath;
+        byte[]? bytes = LoadBytes(address);
+        if (bytes is null)
+        {
+            Log.Warning("[KSCaptureHelper] Could not load " + fullPath);
+            return null;
+        }
+
+        s_lastTexture = Texture2D.LoadPng(bytes, Path.GetFileName(fullPath));
+        return s_lastTexture;
+    }
+
+    /// <summary>Forgets the kept frame and the last texture.</summary>
+    public static void ReleaseLastScreenshot()
+    {
+        s_lastFrame = null;
+        s_lastTexture = null;
+    }
+
+    /// <summary>The last screenshot texture, or null.</summary>
+    public static Texture2D? GetLastScreenshotTexture2D() => s_lastTexture;
+
+    /// <summary>
+    /// Saves the last screenshot: the source file is copied (overwriting) when it came from a file,
+    /// else the texture is written as PNG. False when there is nothing.
+    /// </summary>
+    public static bool SaveLastScreenshot(string path, bool isTransparent = false)
+    {
+        if (s_lastSourceFile is not null && File.Exists(s_lastSourceFile))
+        {
+            File.Copy(s_lastSourceFile, path, true);
+            return true;
+        }
+
+        if (s_lastTexture is null)
+        {
+            return false;
+        }
+
+        AtomicFile.Write(path, s_lastTexture.EncodeToPng());
+        return true;
+    }
+
+    /// <summary>Saves the last screenshot as "screenshot.png" in the temporary folder; that path, or null.</summary>
+    public static string? SaveLastScreenshot(bool isTransparent)
+    {
+        string path = GetTemporaryFolderPath() + "screenshot.png";
+        return SaveLastScreenshot(path, isTransparent) ? path : null;
+    }
+
+    /// <summary>The temporary cache folder followed by "/".</summary>
+    public static string GetTemporaryFolderPath() => Path.TrimEndingDirectorySeparator(Path.GetTempPath()) + "/";
+
+    /// <summary>Writes the texture as "temptexture.png" in the temporary folder; that path.</summary>
+    public static string SaveTextureToTemporaryFolderPath(Texture2D texture) =>
+        SaveTextureToDisk(texture, GetTemporaryFolderPath() + "temptexture.png");
+
+    /// <summary>Writes the texture as PNG to the path; that path.</summary>
+    public static string SaveTextureToDisk(Texture2D texture, string path)
+    {
+        AtomicFile.Write(path, texture.EncodeToPng());
+        return path;
+    }
+
+    /// <summary>
+    /// Overlays a watermark template on the last capture: hides a previous template, needs a
+    /// previous capture (else logs and clears the pending state), then shows the template and, after
+    /// <paramref name="waitTime"/> seconds of frames (<see cref="LateUpdateAppendWatermark"/>),
+    /// captures again with the template drawn and hands the texture to <paramref name="callback"/>.
+    /// </summary>
+    public static void AppendWatermarkTemplate(GameObject template, Action<Texture2D>? callback, float waitTime = 1, float cameraDepth = 0)
+    {
+        if (EngineObject.IsAlive(Watermark.CurWatermarkTemp))
+        {
+            Watermark.CurWatermarkTemp!.SetActive(false);
+        }
+
+        if (s_lastFrame is null || s_lastTexture is null)
+        {
+            Log.Warning("Please use CaptureScreen before call me!");
+            Watermark.NeedAppendWatermark = false;
+            Watermark.CurWatermarkTemp = null;
+            Watermark.OnAppendWatermarkOver = null;
+            return;
+        }
+
+        Watermark.OnAppendWatermarkOver = callback;
+        Watermark.CurWatermarkTemp = template;
+        Watermark.WaitTime = waitTime;
+        Watermark.UICameraDepth = cameraDepth;
+        Watermark.NeedAppendWatermark = true;
+        template.SetActive(true);
+    }
+
+    /// <summary>
+    /// Call after every frame's updates: while a watermark is pending, counts its wait down by the
+    /// frame time; once below 0, captures the frame into the last texture, hides the template and
+    /// raises the callback with the texture.
+    /// </summary>
+    public static void LateUpdateAppendWatermark()
+    {
+        if (!Watermark.NeedAppendWatermark)
+        {
+            return;
+        }
+
+        Watermark.WaitTime -= Time.DeltaTime;
+        if (Watermark.WaitTime >= 0)
+        {
+            return;
+        }
+
+        Watermark.NeedAppendWatermark = false;
+        Texture2D? frame = FrameSource?.Invoke();
+        if (frame is not null && s_lastTexture is not null)
+        {
+            s_lastFrame = frame;
+            CopyRegion(frame, s_lastTexture, 0, 0, true);
+        }
+
+        if (EngineObject.IsAlive(Watermark.CurWatermarkTemp))
+        {
+            Watermark.CurWatermarkTemp!.SetActive(false);
+        }
+
+        Action<Texture2D>? done = Watermark.OnAppendWatermarkOver;
+        Watermark.OnAppendWatermarkOver = null;
+        if (s_lastTexture is not null)
+        {
+            done?.Invoke(s_lastTexture);
+        }
+    }
+
+    private static void CopyRegion(Texture2D source, Texture2D target, int x0, int y0, bool keepAlpha)
+    {
+        Span<Color32> pixels = target.Pixels;
+        for (int y = 0; y < target.Height; y++)
+        {
+            for (int x = 0; x < target.Width; x++)
+            {
+                int sx = x0 + x;
+                int sy = y0 + y;
+                Color32 c = sx >= 0 && sy >= 0 && sx < source.Width && sy < source.Height ? source.GetPixel(sx, sy) : default;
+                pixels[(y * target.Width) + x] = keepAlpha ? c : c with { A = 255 };
+            }
+        }
+
+        target.Apply();
+    }
+
+    private static byte[]? LoadBytes(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri))
+        {
+            return null;
+        }
+
+        try
+        {
+            if (uri.IsFile)
+            {
+                return File.Exists(uri.LocalPath) ? File.ReadAllBytes(uri.LocalPath) : null;
+            }
+
+            if (!UrlPolicy.IsWebAddress(uri))
+            {
+                return null;
+            }
+
+            using var client = new HttpClient { Timeout = LoadTimeout };
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            using HttpResponseMessage response = client.Send(request);
+            if (!response.IsSuccessStatusCode)
+            {
+                return null;
+            }
+
+            using var memory = new MemoryStream();
+            response.Content.ReadAsStream().CopyTo(memory);
+            return memory.ToArray();
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using System.IO.Hashing;
+using System.Text.Json.Nodes;
+
+namespace Engine.Tests.Bundles;
+
+[Collection("bundles")]
+public sealed class AssetBundleTests : IDisposable
+{
+    public AssetBundleTests() => AssetBundle.UnloadAll();
+
+    public void Dispose() => AssetBundle.UnloadAll();
+
+    [Fact]
+    public void AssetsSubAssetsAndScenesRoundTripThroughTheFile()
+    {
+        using var w = new TestWorld();
+        var tex = new Texture2D(2, 2);
+        tex.SetPixel(1, 1, new Color32(1, 2, 3));
+        var writer = new BundleWriter("ui_assets");
+        writer.AddAsset("assets/game/config/LevelSheet", "bytes", [1, 2, 3]);
+        writer.AddAsset("assets/game/settings/audio.json", "json", """{ "Volume": 0.75 }"""u8.ToArray());
+        writer.AddAsset("assets/game/ui/icons.png", "png", tex.EncodeToPng())
+            .AddSubAsset("coin", "bytes", [9], new JsonObject { ["x"] = 1 })
+            .AddSubAsset("gem", "bytes", [8]);
+        writer.AddScene("menu", """{ "objects": [ { "name": "FromBundle" } ] }""");
+        string file = Path.Combine(w.Options.DataPath, "ui_assets_1");
+        uint crc = writer.WriteTo(file);
+
+        Assert.Equal(Crc32.HashToUInt32(File.ReadAllBytes(file)), crc);
+        AssetBundle b = AssetBundle.LoadFromFile(file, crc)!;
+        Assert.Equal("ui_assets", b.Name);
+        Assert.Equal([1, 2, 3], b.LoadAsset<TextAsset>("Assets/Game/Config/LevelSheet")!.Bytes);
+        Assert.Equal(0.75f, b.LoadAsset<AudioSetting>("assets/game/settings/audio.json")!.Volume);
+        Assert.Same(b.LoadAsset<Texture2D>("assets/game/ui/icons.png"), b.LoadAsset<Texture2D>("assets/game/ui/icons.png"));
+        Assert.Equal(new Color32(1, 2, 3), b.LoadAsset<Texture2D>("assets/game/ui/icons.png")!.GetPixel(1, 1));
+        Assert.Equal(["icons", "coin", "gem"], b.LoadAssetWithSubAssets<TextAsset>("assets/game/ui/icons.png").Select(t => t.Name));
+        Assert.Null(b.LoadAsset<Texture2D>("assets/game/config/LevelSheet"));
+
+        SceneManager.LoadScene("Menu");
+        w.Step();
+        Assert.NotNull(GameObject.Find("FromBundle"));
+    }
+
+    [Fact]
+    public void AMismatchedCrcADamagedFileAndADuplicateNameAreRefused()
+    {
+        using var w = new TestWorld();
+        using LogCapture log = Log.Capture();
+        var writer = new BundleWriter("g");
+        writer.AddAsset("a", "text", "hello"u8.ToArray());
+        byte[] bytes = writer.ToBytes();
+        uint crc = Crc32.HashToUInt32(bytes);
+
+        Assert.Null(AssetBundle.LoadFromMemory(bytes, crc + 1));
+        byte[] damaged = (byte[])bytes.Clone();
+        damaged[damaged.Length / 2] ^= 0xFF;
+        Assert.Null(AssetBundle.LoadFromMemory(damaged));
+        Assert.Null(AssetBundle.LoadFromMemory(bytes[..10]));
+        Assert.NotNull(AssetBundle.LoadFromMemory(bytes, crc));
+        Assert.Null(AssetBundle.LoadFromMemory(bytes, crc));
+        Assert.Null(AssetBundle.LoadFromFile(Path.Combine(w.Options.DataPath, "none")));
+        Assert.Equal(5, log.Errors.Count);
+    }
+
+    [Fact]
+    public void TheSameContentGivesTheSameBytes()
+    {
+        static byte[] Make()
+        {
+            var w = new BundleWriter("x");
+            w.AddAsset("p", "text", "same"u8.ToArray());
+            return w.ToBytes();
+        }
+
+        Assert.Equal(Make(), Make());
+    }
+
+    private sealed class AudioSetting
+    {
+        public float Volume { get; set; }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Net;
+using System.Text;
+
+namespace Engine.Tests.Net;
+
+public sealed class WebRequestTests
+{
+    [Theory]
+    [InlineData("file:///tmp/a b.txt", "/tmp/a b.txt")]
+    [InlineData("file:////tmp/x", "/tmp/x")]
+    [InlineData("file:///tmp/a%20b", "/tmp/a b")]
+    [InlineData("http://127.0.0.1/x", null)]
+    public void FileAddressesMapToLocalPaths(string url, string? path) => Assert.Equal(path, WebRequest.LocalPathOf(url));
+
+    [Fact]
+    public void ALocalFileIsReadAndAMissingOneIsAConnectionError()
+    {
+        using var w = new TestWorld();
+        string file = Path.Combine(w.Options.DataPath, "data.bin");
+        Directory.CreateDirectory(w.Options.DataPath);
+        File.WriteAllBytes(file, [1, 2, 3]);
+
+        WebRequest ok = WaitFor(w, WebRequest.Get("file:///" + file.TrimStart('/')).Send());
+        WebRequest missing = WaitFor(w, WebRequest.Get("file:///" + file.TrimStart('/') + ".nope").Send());
+
+        Assert.Equal(WebRequestResult.Success, ok.Result);
+        Assert.Equal([1, 2, 3], ok.Data);
+        Assert.Equal(WebRequestResult.ConnectionError, missing.Result);
+        Assert.NotNull(missing.Error);
+    }
+
+    [Fact]
+    public void HttpAnswersStatusesHeadersRangesAndAbortOnALoopbackServer()
+    {
+        using var server = new LoopbackServer(ctx =>
+        {
+            string path = ctx.Request.Url!.AbsolutePath;
+            if (path == "/stall")
+            {
+                Thread.Sleep(3000);
+            }
+            ctx.Response.StatusCode = path == "/missing" ? 404 : 200;
+            string range = ctx.Request.Headers["Range"] ?? "none";
+            byte[] body = Encoding.UTF8.GetBytes($"{ctx.Request.HttpMethod} {path} {range} {ctx.Request.Headers["X-Test"]}");
+            ctx.Response.OutputStream.Write(body);
+        });
+        using var w = new TestWorld();
+
+        WebRequest get = WaitFor(w, WebRequest.Get(server.Url + "tm").SetRequestHeader("X-Test", "yes").SetRange(5).Send());
+        WebRequest post = WaitFor(w, WebRequest.Post(server.Url + "post", "{}"u8.ToArray()).Send());
+        WebRequest missing = WaitFor(w, WebRequest.Get(server.Url + "missing").Send());
+        WebRequest stalled = WebRequest.Get(server.Url + "stall").Send();
+        stalled.Abort();
+        WaitFor(w, stalled);
+
+        Assert.Equal("GET /tm bytes=5- yes", get.Text);
+        Assert.Equal(200, get.ResponseCode);
+        Assert.StartsWith("POST /post", post.Text, StringComparison.Ordinal);
+        Assert.Equal(WebRequestResult.ProtocolError, missing.Result);
+        Assert.Equal(404, missing.ResponseCode);
+        Assert.Equal(WebRequestResult.ConnectionError, stalled.Result);
+        Assert.Equal("Request aborted", stalled.Error);
+    }
+
+    private static WebRequest WaitFor(TestWorld w, WebRequest r)
+    {
+        // The transfer runs on the thread pool; frames only poll it. Bounded so a fault cannot hang the run.
+        for (int i = 0; i < 2000 && !r.IsDone; i++)
+        {
+            w.Step();
+            Thread.Sleep(5);
+        }
+        Assert.True(r.IsDone);
+        return r;
+    }
+
+    private sealed class LoopbackServer : IDisposable
+    {
+        private readonly HttpListener _listener = new();
+        private readonly Thread _thread;
+
+        public LoopbackServer(Action<HttpListenerContext> handle)
+        {
+            int port = FreePort();
+            Url = $"http://127.0.0.1:{port}/";
+            _listener.Prefixes.Add(Url);
+            _listener.Start();
+            _thread = new Thread(() =>
+            {
+                while (_listener.IsListening)
+                {
+                    HttpListenerContext ctx;
+                    try
+                    {
+                        ctx = _listener.GetContext();
+                    }
+                    catch (Exception)
+                    {
+                        return;
+                    }
+                    ThreadPool.QueueUserWorkItem(_ =>
+                    {
+                        try
+                        {
+                            handle(ctx);
+                            ctx.Response.Close();
+                        }
+                        catch (Exception)
+                        {
+                            // The client may have gone away.
+                        }
+                    });
+                }
+            })
+            { IsBackground = true };
+            _thread.Start();
+        }
+
+        public string Url { get; }
+
+        public void Dispose() => _listener.Close();
+
+        private static int FreePort()
+        {
+            var l = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+            l.Start();
+            int port = ((IPEndPoint)l.LocalEndpoint).Port;
+            l.Stop();
+            return port;
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using Engine;
+using Platform;
+
+namespace Platform.Tests.Native;
+
+public sealed class KSCaptureHelperTests : IDisposable
+{
+    private readonly NativeTestBed _bed = new();
+
+    public KSCaptureHelperTests()
+    {
+        _bed.World.ScreenWidth = 8;
+        _bed.World.ScreenHeight = 4;
+        KSCaptureHelper.ReleaseLastScreenshot();
+        KSCaptureHelper.SetCaptureScreenParm(true, 0, 0);
+    }
+
+    public void Dispose()
+    {
+        KSCaptureHelper.FrameSource = null;
+        KSCaptureHelper.ReleaseLastScreenshot();
+        _bed.Dispose();
+    }
+
+    [Fact]
+    public void WithoutAFrameNothingIsCaptured()
+    {
+        using LogCapture log = Log.Capture();
+        Assert.Null(KSCaptureHelper.CaptureScreen());
+        Assert.True(log.Contains("VornUtils CaptureScreen: not found the mainCamera."));
+        Assert.Null(KSCaptureHelper.ClipCaptureScreenTexture(0, 0, 2, 2, false));
+        Assert.True(log.Contains("Please use CaptureScreen before call me!"));
+    }
+
+    [Fact]
+    public void CapturingTwiceAtTheSameSizeReusesTheTexture()
+    {
+        KSCaptureHelper.FrameSource = () => Gradient(8, 4, alpha: 10);
+
+        Texture2D first = KSCaptureHelper.CaptureScreen()!;
+        Texture2D second = KSCaptureHelper.CaptureScreen()!;
+
+        Assert.Same(first, second);
+        Assert.Equal((8, 4), (first.Width, first.Height));
+        Assert.Equal(new Color32(3, 2, 0, 255), first.GetPixel(3, 2));
+        Assert.Equal(new Color32(3, 2, 0, 10), KSCaptureHelper.CaptureScreen(isTransparent: true)!.GetPixel(3, 2));
+
+        _bed.World.ScreenWidth = 6;
+        Assert.NotSame(first, KSCaptureHelper.CaptureScreen());
+    }
+
+    [Fact]
+    public void ClipReadsTheRegionOfTheKeptFrame()
+    {
+        KSCaptureHelper.FrameSource = () => Gradient(8, 4, alpha: 255);
+        KSCaptureHelper.CaptureScreen();
+
+        Texture2D clip = KSCaptureHelper.ClipCaptureScreenTexture(5, 1, 2, 3, false)!;
+
+        Assert.Equal((2, 3), (clip.Width, clip.Height));
+        Assert.Equal(new Color32(5, 1, 0, 255), clip.GetPixel(0, 0));
+        Assert.Equal(new Color32(6, 3, 0, 255), clip.GetPixel(1, 2));
+        Assert.Same(clip, KSCaptureHelper.GetLastScreenshotTexture2D());
+    }
+
+    [Fact]
+    public void SavedScreenshotLoadsBackAndFileScreenshotsAreCopied()
+    {
+        KSCaptureHelper.FrameSource = () => Gradient(8, 4, alpha: 255);
+        KSCaptureHelper.CaptureScreen();
+        string saved = Path.Combine(_bed.DataPath, "shot.png");
+        Assert.True(KSCaptureHelper.SaveLastScreenshot(saved));
+
+        Texture2D loaded = KSCaptureHelper.CaptureScreenFromFile(saved)!;
+        Assert.Equal(new Color32(7, 3, 0, 255), loaded.GetPixel(7, 3));
+
+        string copy = Path.Combine(_bed.DataPath, "copy.png");
+        Assert.True(KSCaptureHelper.SaveLastScreenshot(copy));
+        Assert.Equal(File.ReadAllBytes(saved), File.ReadAllBytes(copy));
+
+        KSCaptureHelper.ReleaseLastScreenshot();
+        Assert.Null(KSCaptureHelper.CaptureScreenFromFile(Path.Combine(_bed.DataPath, "none.png")));
+        Assert.False(KSCaptureHelper.SaveLastScreenshot(Path.Combine(_bed.DataPath, "nothing.png")));
+    }
+
+    [Fact]
+    public void FixedCaptureSize()
+    {
+        KSCaptureHelper.FrameSource = () => Gradient(8, 4, alpha: 255);
+        KSCaptureHelper.SetCaptureScreenParm(false, 3.9f, 2);
+
+        Texture2D shot = KSCaptureHelper.CaptureScreen()!;
+
+        Assert.Equal((3, 2), (shot.Width, shot.Height));
+    }
+
+    [Fact]
+    public void WatermarkIsCapturedAfterItsWaitAndThenHidden()
+    {
+        byte shade = 1;
+        KSCaptureHelper.FrameSource = () => Gradient(8, 4, alpha: shade);
+        var template = new GameObject("mark");
+        template.SetActive(false);
+        var results = new List<Texture2D>();
+
+        KSCaptureHelper.AppendWatermarkTemplate(template, results.Add, 0.7f, 3);
+        Assert.False(KSCaptureHelper.Watermark.NeedAppendWatermark);
+        Assert.False(template.ActiveSelf);
+
+        KSCaptureHelper.CaptureScreen(true);
+        KSCaptureHelper.AppendWatermarkTemplate(template, results.Add, 0.7f, 3);
+        Assert.True(template.ActiveSelf);
+
+        shade = 200;
+        for (int i = 0; i < 3; i++)
+        {
+            _bed.Step(0.2);
+            KSCaptureHelper.LateUpdateAppendWatermark();
+        }
+
+        Assert.Empty(results);
+        _bed.Step(0.2);
+        KSCaptureHelper.LateUpdateAppendWatermark();
+
+        Texture2D result = Assert.Single(results);
+        Assert.Equal(200, result.GetPixel(1, 1).A);
+        Assert.False(template.ActiveSelf);
+        Assert.False(KSCaptureHelper.Watermark.NeedAppendWatermark);
+    }
+
+    private static Texture2D Gradient(int width, int height, byte alpha)
+    {
+        var t = new Texture2D(width, height);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                t.SetPixel(x, y, new Color32((byte)x, (byte)y, 0, alpha));
+            }
+        }
+
+        return t;
+    }
+}
