@@ -43,6 +43,9 @@ public static class CryptUtils
     private static CipherMaskSetting? _masks;
     private static Func<CipherMaskSetting?> _maskLoader = CipherMaskLoader.Load;
 
+    /// <summary>The digest reported last by a background MD5 job (main thread); empty until one has reported.</summary>
+    public static string lastMd5Value { get; internal set; } = string.Empty;
+
     /// <summary>
     /// The mask setting of ciphers C and T. Read from the built-in resources on first use; may be set by
     /// the program (or a test) beforehand. A missing setting makes ciphers C and T fail.

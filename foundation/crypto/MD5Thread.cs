@@ -32,6 +32,7 @@ public sealed class MD5Thread : BackgroundJob
             Log.Error("[CryptUtils] MD5 job failed: " + Failure.Message);
         }
 
+        CryptUtils.lastMd5Value = _result;
         _onFinished?.Invoke(_result);
     }
 }

@@ -25,7 +25,7 @@ internal sealed class FileOperations(IFileBackend backend, Func<bool> isDiskEnou
     /// <summary>
     /// Replaces the file so that a reader through <see cref="SafeReadAllBytes"/> finds either the old or the
     /// new content whole, whatever moment the process stops at. Left-overs of an interrupted earlier write are
-    /// repaired first; the new content reaches the disk before it is renamed into place.
+    /// repaired first; the content of a file reaches the disk before the file is renamed.
     /// </summary>
     public bool SafeWriteAllBytes(string filePath, byte[] bytes, out Exception? exception)
     {
@@ -48,6 +48,8 @@ internal sealed class FileOperations(IFileBackend backend, Func<bool> isDiskEnou
             backend.CreateEmpty(lockPath);
             if (backend.Exists(filePath))
             {
+                // The previous content may come from a plain write that never reached the disk.
+                backend.FlushToDisk(filePath);
                 backend.Replace(filePath, backup);
             }
 

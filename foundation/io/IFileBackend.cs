@@ -12,6 +12,9 @@ internal interface IFileBackend
     /// <summary>Creates or truncates the file and writes all bytes; with <paramref name="flushToDisk"/> the data reach the disk before it returns.</summary>
     void WriteAll(string path, byte[] bytes, bool flushToDisk);
 
+    /// <summary>Makes sure the existing file's content has reached the disk.</summary>
+    void FlushToDisk(string path);
+
     /// <summary>Creates or truncates the file to empty content.</summary>
     void CreateEmpty(string path);
 

@@ -17,6 +17,12 @@ internal sealed class PhysicalFileBackend : IFileBackend
         stream.Flush(flushToDisk);
     }
 
+    public void FlushToDisk(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read, 1, FileOptions.None);
+        stream.Flush(true);
+    }
+
     public void CreateEmpty(string path)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None);

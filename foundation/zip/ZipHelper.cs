@@ -95,8 +95,22 @@ public static class ZipHelper
         }
     }
 
-    /// <summary>Opens the archive file and extracts it with <see cref="UnzipStream(Stream, string)"/>.</summary>
-    public static void UnzipFile(string srcDirPath, string destDirPath) => UnzipStream(File.OpenRead(srcDirPath), destDirPath);
+    /// <summary>Opens the archive file and extracts it with <see cref="UnzipStream(Stream, string)"/>; a failure to open is logged and raised too.</summary>
+    public static void UnzipFile(string srcDirPath, string destDirPath)
+    {
+        FileStream archive;
+        try
+        {
+            archive = File.OpenRead(srcDirPath);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+            throw;
+        }
+
+        UnzipStream(archive, destDirPath);
+    }
 
     /// <summary>
     /// Extracts every entry to <paramref name="destDirPath"/> followed by the entry name (the path ends with its

@@ -38,6 +38,7 @@ public sealed class BackgroundJobTests : IDisposable
 
         // Each job reports when its own thread has ended, so the two may arrive in either order.
         Assert.Equal([("900150983CD24FB0D6963F7D28E17F72", true), ("D41D8CD98F00B204E9800998ECF8427E", true)], results.OrderBy(r => r.Digest, StringComparer.Ordinal));
+        Assert.Equal(results[^1].Digest, CryptUtils.lastMd5Value);
         Assert.Null(GameObject.Find(MD5Thread.ObjectName));
         _world.Step();
         Assert.Equal(2, results.Count);

@@ -81,6 +81,25 @@ public sealed class StringCipherTests
     }
 
     [Fact]
+    public void The_shipped_setting_loads_from_the_built_in_resources_and_hides_its_values()
+    {
+        using var world = new Engine.World(Engine.WorldOptions.ForTests());
+        try
+        {
+            CryptUtils.SetMaskLoader(CipherMaskLoader.Load);
+            CipherMaskSetting? shipped = CryptUtils.MaskSetting;
+            Assert.NotNull(shipped);
+            Assert.Equal(nameof(CipherMaskSetting), shipped.ToString());
+            Assert.Equal("round trip", CryptUtils.DecryptT(CryptUtils.EncryptT("round trip", Key16, Iv16, false), Key16, Iv16, true));
+        }
+        finally
+        {
+            CryptUtils.MaskSetting = Masks;
+            Directory.Delete(world.Options.DataPath, true);
+        }
+    }
+
+    [Fact]
     public void Missing_mask_setting_fails_the_ciphers()
     {
         try

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
 
 namespace Foundation.Tests.IO;
 
@@ -6,15 +7,13 @@ namespace Foundation.Tests.IO;
 /// Kills a child process that replaces a file through the crash-safe write in a loop, at random moments,
 /// and checks after every kill that the repairing read finds one whole generation, never older than before.
 /// </summary>
-public sealed class CrashSafeWriteKillTests : IDisposable
+public sealed class CrashSafeWriteKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int Workers = 8;
     private const int KillsPerWorker = 25;
     private static readonly TimeSpan ChildTimeout = TimeSpan.FromSeconds(20);
 
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "io-kill-" + Guid.NewGuid().ToString("N"));
-
-    public CrashSafeWriteKillTests() => Directory.CreateDirectory(_root);
+    private readonly string _root = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "io-kill-" + Guid.NewGuid().ToString("N"))).FullName;
 
     public void Dispose() => Directory.Delete(_root, true);
 
@@ -25,6 +24,7 @@ public sealed class CrashSafeWriteKillTests : IDisposable
         var results = await Task.WhenAll(Enumerable.Range(0, Workers).Select(w => Task.Run(() => RunWorker(w, overall.Token))));
 
         Assert.Equal(Workers * KillsPerWorker, results.Sum(r => r.Kills));
+        output.WriteLine($"{results.Sum(r => r.Kills)} kills, {results.Sum(r => r.Interrupted)} inside a replacement");
         // The kills must have landed inside writes, not only between them, or the test shows nothing.
         Assert.True(results.Sum(r => r.Interrupted) > 0, "no kill interrupted a replacement");
     }
@@ -40,23 +40,31 @@ public sealed class CrashSafeWriteKillTests : IDisposable
         for (int kill = 0; kill < KillsPerWorker; kill++)
         {
             using var child = StartChild(path);
-            Task<string?> firstLine = child.StandardOutput.ReadLineAsync(token).AsTask();
-            if (await Task.WhenAny(firstLine, Task.Delay(ChildTimeout, token)) != firstLine)
+            try
             {
-                child.Kill();
-                Assert.Fail("child did not start writing in time");
-            }
+                Task<string?> firstLine = child.StandardOutput.ReadLineAsync(token).AsTask();
+                if (await Task.WhenAny(firstLine, Task.Delay(ChildTimeout, token)) != firstLine)
+                {
+                    Assert.Fail("child did not start writing in time");
+                }
 
-            Assert.Equal("ready", await firstLine);
-            var clock = Stopwatch.StartNew();
-            double waitMs = random.NextDouble() * 8;
-            while (clock.Elapsed.TotalMilliseconds < waitMs)
+                Assert.Equal("ready", await firstLine);
+                var clock = Stopwatch.StartNew();
+                double waitMs = random.NextDouble() * 8;
+                while (clock.Elapsed.TotalMilliseconds < waitMs)
+                {
+                    Thread.SpinWait(50);
+                }
+            }
+            finally
             {
-                Thread.SpinWait(50);
-            }
+                if (!child.HasExited)
+                {
+                    child.Kill(); // SIGKILL
+                }
 
-            child.Kill();
-            await child.WaitForExitAsync(token);
+                await child.WaitForExitAsync(CancellationToken.None);
+            }
 
             if (File.Exists(path + FileOperations.LockSuffix) || File.Exists(path + FileOperations.SucceedSuffix))
             {

@@ -18,6 +18,8 @@ internal sealed class FaultyFileBackend(int failAtStep) : IFileBackend
 
     public byte[] ReadAll(string path) => _real.ReadAll(path);
 
+    public void FlushToDisk(string path) => _real.FlushToDisk(path);
+
     public void WriteAll(string path, byte[] bytes, bool flushToDisk)
     {
         if (Fails("write " + Path.GetExtension(path)))
