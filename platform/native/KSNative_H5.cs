@@ -146,12 +146,12 @@ public class KSNative_H5 : KSNative
     /// <summary>The rewarded-video rule without the show event.</summary>
     public override void ShowRewardedVideo(string lockKey, bool resetItemLocked) => ShowRewardedVideoCore(lockKey, resetItemLocked);
 
-    /// <summary>Not available on the web.</summary>
-    public override void StartBanner() => throw new NotImplementedException("StartBanner is not available on the web.");
+    /// <summary>The web has no banner to start: always fails with <see cref="NotSupportedException"/>.</summary>
+    public override void StartBanner() => throw new NotSupportedException("StartBanner is not available on the web.");
 
-    /// <summary>Not available on the web.</summary>
+    /// <summary>The web has no system album: always fails with <see cref="NotSupportedException"/>.</summary>
     public override void SaveLastScreenshotToSystemAlbum(string folderName) =>
-        throw new NotImplementedException("SaveLastScreenshotToSystemAlbum is not available on the web.");
+        throw new NotSupportedException("SaveLastScreenshotToSystemAlbum is not available on the web.");
 
     /// <inheritdoc/>
     public override void SaveTextureToSystemAlbum(Texture2D texture, string folderName)

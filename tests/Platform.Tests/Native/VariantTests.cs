@@ -92,7 +92,8 @@ public sealed class VariantTests : IDisposable
 
         Assert.Equal(0, showEvents);
         Assert.Equal("key", web.GetLastRewardedVideoLockKey());
-        Assert.Throws<NotImplementedException>(web.StartBanner);
+        Assert.Throws<NotSupportedException>(web.StartBanner);
+        Assert.Throws<NotSupportedException>(() => web.SaveLastScreenshotToSystemAlbum("album"));
         Assert.False(web.IsUseNewAndroidAdRule());
         Assert.Equal("0MB", web.GetUsedMemoryInfoStr());
     }
