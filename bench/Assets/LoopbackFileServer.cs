@@ -1,48 +1,24 @@
 using System.Globalization;
 using System.Net;
-using System.Net.Sockets;
+using TestSupport;
 
 namespace Bench.Assets;
 
 /// <summary>A loopback HTTP server on a free port serving in-memory files, with open-ended byte ranges.</summary>
 internal sealed class LoopbackFileServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
     private readonly Dictionary<string, byte[]> _files;
+    private readonly LoopbackHttpServer _http;
 
     public LoopbackFileServer(Dictionary<string, byte[]> files)
     {
         _files = files;
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Url = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(Url);
-        _listener.Start();
-        new Thread(Accept) { IsBackground = true }.Start();
+        _http = new LoopbackHttpServer(Serve);
     }
 
-    public string Url { get; }
+    public string Url => _http.Url;
 
-    public void Dispose() => _listener.Close();
-
-    private void Accept()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext ctx;
-            try
-            {
-                ctx = _listener.GetContext();
-            }
-            catch (Exception)
-            {
-                return;
-            }
-            ThreadPool.QueueUserWorkItem(_ => Serve(ctx));
-        }
-    }
+    public void Dispose() => _http.Dispose();
 
     private void Serve(HttpListenerContext ctx)
     {

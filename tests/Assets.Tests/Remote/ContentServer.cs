@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
-using System.Net.Sockets;
+using TestSupport;
 
 namespace Assets.Tests.Remote;
 
@@ -11,22 +11,12 @@ namespace Assets.Tests.Remote;
 /// </summary>
 internal sealed class ContentServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
-    private readonly Thread _thread;
-    private readonly CancellationTokenSource _stop = new();
+    private readonly LoopbackHttpServer _http;
 
-    public ContentServer()
-    {
-        int port = FreePort();
-        Url = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(Url);
-        _listener.Start();
-        _thread = new Thread(Accept) { IsBackground = true, Name = "ContentServer" };
-        _thread.Start();
-    }
+    public ContentServer() => _http = new LoopbackHttpServer(Serve);
 
     /// <summary>Base address with a trailing "/".</summary>
-    public string Url { get; }
+    public string Url => _http.Url;
 
     /// <summary>Files by absolute path ("/a/b").</summary>
     public ConcurrentDictionary<string, byte[]> Files { get; } = new(StringComparer.Ordinal);
@@ -45,29 +35,7 @@ internal sealed class ContentServer : IDisposable
 
     public int CountOf(string path) => Requests.Count(r => r.Path == path);
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Close();
-        _stop.Dispose();
-    }
-
-    private void Accept()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext ctx;
-            try
-            {
-                ctx = _listener.GetContext();
-            }
-            catch (Exception)
-            {
-                return;
-            }
-            ThreadPool.QueueUserWorkItem(_ => Serve(ctx));
-        }
-    }
+    public void Dispose() => _http.Dispose();
 
     private void Serve(HttpListenerContext ctx)
     {
@@ -95,7 +63,7 @@ internal sealed class ContentServer : IDisposable
             fault?.OnRequest();
             if (fault?.Hold is { } hold)
             {
-                WaitHandle.WaitAny([hold.WaitHandle, _stop.Token.WaitHandle], TimeSpan.FromSeconds(20));
+                WaitHandle.WaitAny([hold.WaitHandle, _http.Stopping.WaitHandle], TimeSpan.FromSeconds(20));
             }
             if (fault is { Status: > 0 })
             {
@@ -136,7 +104,7 @@ internal sealed class ContentServer : IDisposable
             {
                 ctx.Response.OutputStream.Write(file, (int)from, fault.StallAfter);
                 ctx.Response.OutputStream.Flush();
-                _stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(20));
+                _http.Stopping.WaitHandle.WaitOne(TimeSpan.FromSeconds(20));
                 ctx.Response.Abort();
                 return;
             }
@@ -147,15 +115,6 @@ internal sealed class ContentServer : IDisposable
         {
             // The client went away (a cancelled download); nothing to answer.
         }
-    }
-
-    private static int FreePort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
     }
 
     /// <summary>What goes wrong for one path.</summary>

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using TestSupport;
 
 namespace Engine.Tests.Net;
 
@@ -32,7 +33,7 @@ public sealed class WebRequestTests
     [Fact]
     public void HttpAnswersStatusesHeadersRangesAndAbortOnALoopbackServer()
     {
-        using var server = new LoopbackServer(ctx =>
+        using var server = new LoopbackHttpServer(ctx =>
         {
             string path = ctx.Request.Url!.AbsolutePath;
             if (path == "/stall")
@@ -81,7 +82,7 @@ public sealed class WebRequestTests
     public void ATimeOutOfZeroOrLessIsNoLimit(double timeout, WebRequestResult result, string? error)
     {
         using var release = new ManualResetEventSlim(false);
-        using var server = new LoopbackServer(ctx =>
+        using var server = new LoopbackHttpServer(ctx =>
         {
             release.Wait(TimeSpan.FromSeconds(5));
             ctx.Response.OutputStream.Write("late"u8);
@@ -117,73 +118,5 @@ public sealed class WebRequestTests
         }
         Assert.True(r.IsDone);
         return r;
-    }
-
-    private sealed class LoopbackServer : IDisposable
-    {
-        private HttpListener _listener = new();
-        private readonly Thread _thread;
-
-        public LoopbackServer(Action<HttpListenerContext> handle)
-        {
-            // A free port can be taken by another process between the probe and the bind: try a few.
-            for (int attempt = 0; ; attempt++)
-            {
-                Url = $"http://127.0.0.1:{FreePort()}/";
-                _listener.Prefixes.Add(Url);
-                try
-                {
-                    _listener.Start();
-                    break;
-                }
-                catch (HttpListenerException) when (attempt < 20)
-                {
-                    _listener.Close();
-                    _listener = new HttpListener();
-                }
-            }
-            _thread = new Thread(() =>
-            {
-                while (_listener.IsListening)
-                {
-                    HttpListenerContext ctx;
-                    try
-                    {
-                        ctx = _listener.GetContext();
-                    }
-                    catch (Exception)
-                    {
-                        return;
-                    }
-                    ThreadPool.QueueUserWorkItem(_ =>
-                    {
-                        try
-                        {
-                            handle(ctx);
-                            ctx.Response.Close();
-                        }
-                        catch (Exception)
-                        {
-                            // The client may have gone away.
-                        }
-                    });
-                }
-            })
-            { IsBackground = true };
-            _thread.Start();
-        }
-
-        public string Url { get; private set; } = string.Empty;
-
-        public void Dispose() => _listener.Close();
-
-        private static int FreePort()
-        {
-            var l = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-            l.Start();
-            int port = ((IPEndPoint)l.LocalEndpoint).Port;
-            l.Stop();
-            return port;
-        }
     }
 }

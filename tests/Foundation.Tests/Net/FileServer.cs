@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using TestSupport;
 
 namespace Foundation.Tests.Net;
 

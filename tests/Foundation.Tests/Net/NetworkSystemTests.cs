@@ -3,6 +3,7 @@ using System.Text;
 using Engine;
 using Foundation.Tests.Framework;
 using Foundation.Tests.Support;
+using TestSupport;
 
 namespace Foundation.Tests.Net;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Engine;
 using Foundation.Tests.Support;
+using TestSupport;
 
 namespace Foundation.Tests.Net;
 

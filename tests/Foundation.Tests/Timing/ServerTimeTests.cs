@@ -4,6 +4,7 @@ using Foundation.Tests.Framework;
 using Foundation.Tests.Net;
 using Foundation.Tests.Support;
 using Foundation.Timing;
+using TestSupport;
 using Clock = Foundation.Timing.DateTime;
 
 namespace Foundation.Tests.Timing;

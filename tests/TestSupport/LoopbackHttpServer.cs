@@ -2,10 +2,10 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Foundation.Tests.Net;
+namespace TestSupport;
 
 /// <summary>An HTTP server on 127.0.0.1 and a free port, answering with a handler on pool threads; it records every request.</summary>
-internal sealed class LoopbackHttpServer : IDisposable
+public sealed class LoopbackHttpServer : IDisposable
 {
     private HttpListener _listener = new();
     private readonly Func<HttpListenerContext, Task> _handle;
