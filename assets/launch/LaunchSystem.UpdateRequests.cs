@@ -139,34 +139,36 @@ public sealed partial class LaunchSystem
     /// <summary>The resource configuration URL with its query; empty without an update server.</summary>
     public static string BuildHotUpdateUrl()
     {
-        string baseUrl = Constants.HotUpdateUrl;
-        if (baseUrl.Length == 0)
+        StringBuilder? url = StartQuery(Constants.HotUpdateUrl);
+        if (url is null)
         {
             return string.Empty;
         }
-        AddressableSettings? s = AddressableSettings.Instance;
-        var url = new StringBuilder(baseUrl);
-        Append(url, "?bundleId=", s?.bundleId);
-        Append(url, "&platform=", s?.platform);
-        Append(url, "&channel=", s?.channel);
-        Append(url, "&customId=", s?.customId ?? "Default");
         Append(url, "&vornVersion=", Constants.VornVersion);
         Append(url, "&appVersionNum=", Constants.GetAppVersionNumber());
-        Append(url, "&resourceVersion=", s?.lastEditorBuildVersion);
-        if (Constants.Mode == EMode.PublicServer)
-        {
-            Append(url, "&deviceId=", deviceId?.Invoke());
-        }
-        return url.ToString();
+        Append(url, "&resourceVersion=", AddressableSettings.Instance?.lastEditorBuildVersion);
+        return EndQuery(url);
     }
 
     /// <summary>The application update configuration URL with its query; empty without an update server.</summary>
     public static string BuildForceUpdateUrl()
     {
-        string baseUrl = Constants.ForceUpdateUrl;
-        if (baseUrl.Length == 0)
+        StringBuilder? url = StartQuery(Constants.ForceUpdateUrl);
+        if (url is null)
         {
             return string.Empty;
+        }
+        Append(url, "&appVersionStr=", Application.Version);
+        Append(url, "&languageCode=", LanguageNumber().ToString(CultureInfo.InvariantCulture));
+        return EndQuery(url);
+    }
+
+    /// <summary>The address with the query values both requests start with; null without an update server.</summary>
+    private static StringBuilder? StartQuery(string baseUrl)
+    {
+        if (baseUrl.Length == 0)
+        {
+            return null;
         }
         AddressableSettings? s = AddressableSettings.Instance;
         var url = new StringBuilder(baseUrl);
@@ -174,8 +176,12 @@ public sealed partial class LaunchSystem
         Append(url, "&platform=", s?.platform);
         Append(url, "&channel=", s?.channel);
         Append(url, "&customId=", s?.customId ?? "Default");
-        Append(url, "&appVersionStr=", Application.Version);
-        Append(url, "&languageCode=", LanguageNumber().ToString(CultureInfo.InvariantCulture));
+        return url;
+    }
+
+    /// <summary>Adds the device id in the public server mode and gives the address.</summary>
+    private static string EndQuery(StringBuilder url)
+    {
         if (Constants.Mode == EMode.PublicServer)
         {
             Append(url, "&deviceId=", deviceId?.Invoke());

@@ -71,35 +71,14 @@ public sealed class BundleRequest : FileRequest
     }
 
     /// <inheritdoc />
-    public override void Succeed()
-    {
-        isFaulted = false;
-        isCompleted = true;
-        isCompletedSuccessfully = true;
-        SendEvent(new RequestEvents.SucceedEvent(this));
-    }
+    public override void Succeed() => EndWithSuccess();
 
     /// <inheritdoc />
-    public override void Failed(EErrorCode code)
-    {
-        if (isFaulted || isCanceled || isCompleted)
-        {
-            return;
-        }
-        Log(string.Format(CultureInfo.InvariantCulture, "[Addressable]加载AB包失败：{0} {1}", fileName, code));
-        errorCode = code;
-        isFaulted = true;
-        isCompleted = true;
-        isCompletedSuccessfully = false;
-        SendEvent(new RequestEvents.FailedEvent(this));
-    }
+    public override void Failed(EErrorCode code) =>
+        EndWithFailure(code, string.Format(CultureInfo.InvariantCulture, "[Addressable]加载AB包失败：{0} {1}", fileName, code));
 
     /// <inheritdoc />
-    public override void Progress(long bytes)
-    {
-        loadedByteCount = bytes;
-        SendEvent(new RequestEvents.ProgressEvent(this));
-    }
+    public override void Progress(long bytes) => ReportProgress(bytes);
 
     /// <inheritdoc />
     public override void OnDownloadSucceed()

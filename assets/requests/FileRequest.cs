@@ -44,6 +44,37 @@ public abstract class FileRequest
 
     public abstract void OnDownloadFailed(EErrorCode code);
 
+    /// <summary>Ends the request with success and reports it (no end-once guard: the kinds call it once).</summary>
+    protected void EndWithSuccess()
+    {
+        isFaulted = false;
+        isCompleted = true;
+        isCompletedSuccessfully = true;
+        SendEvent(new RequestEvents.SucceedEvent(this));
+    }
+
+    /// <summary>Ends the request with <paramref name="code"/> unless it has ended already; logs <paramref name="message"/> first.</summary>
+    protected void EndWithFailure(EErrorCode code, string message)
+    {
+        if (isFaulted || isCanceled || isCompleted)
+        {
+            return;
+        }
+        Log(message);
+        errorCode = code;
+        isFaulted = true;
+        isCompleted = true;
+        isCompletedSuccessfully = false;
+        SendEvent(new RequestEvents.FailedEvent(this));
+    }
+
+    /// <summary>Sets the loaded byte count and reports it.</summary>
+    protected void ReportProgress(long bytes)
+    {
+        loadedByteCount = bytes;
+        SendEvent(new RequestEvents.ProgressEvent(this));
+    }
+
     /// <summary>Sends an event on the architecture's bus through the owner.</summary>
     public void SendEvent<E>(E e) => system.SendEventPublic(e);
 

@@ -79,35 +79,14 @@ public sealed class MainManifestRequest : FileRequest
     }
 
     /// <inheritdoc />
-    public override void Succeed()
-    {
-        isFaulted = false;
-        isCompleted = true;
-        isCompletedSuccessfully = true;
-        SendEvent(new RequestEvents.SucceedEvent(this));
-    }
+    public override void Succeed() => EndWithSuccess();
 
     /// <inheritdoc />
-    public override void Failed(EErrorCode code)
-    {
-        if (isFaulted || isCanceled || isCompleted)
-        {
-            return;
-        }
-        Log(string.Format(CultureInfo.InvariantCulture, "[Addressable]加载清单文件失败，{0}", code));
-        errorCode = code;
-        isFaulted = true;
-        isCompleted = true;
-        isCompletedSuccessfully = false;
-        SendEvent(new RequestEvents.FailedEvent(this));
-    }
+    public override void Failed(EErrorCode code) =>
+        EndWithFailure(code, string.Format(CultureInfo.InvariantCulture, "[Addressable]加载清单文件失败，{0}", code));
 
     /// <inheritdoc />
-    public override void Progress(long bytes)
-    {
-        loadedByteCount = bytes;
-        SendEvent(new RequestEvents.ProgressEvent(this));
-    }
+    public override void Progress(long bytes) => ReportProgress(bytes);
 
     /// <summary>
     /// Unzips the downloaded zip into a fresh temporary folder beside it, parses and checks the manifest
