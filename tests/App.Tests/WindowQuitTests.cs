@@ -12,15 +12,15 @@ public sealed class WindowQuitTests
     public void EscapeShowsTheQuitConfirmationAndClickingYesEndsTheProgramThroughAction16()
     {
         Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(HasXdotool(), "xdotool is not installed.");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
         using var data = new TempFolder();
         Vector2 yes = QuitDialogLayout.ButtonOnScreen(0);
 
         using ChildProgram child = ChildProgram.Start(["--frames", "3000", "--data-dir", data.Path]);
         Assert.True(child.WaitForOutput("Platform boxes are drawn in the window."), child.Output);
-        string window = Xdotool("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
         TapEscapeUntilTheBoxShows(child, window);
-        Xdotool("mousemove", "--window", window, Px(yes.X), Px(yes.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Xdotool.Run("mousemove", "--window", window, Xdotool.Px(yes.X), Xdotool.Px(yes.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         int code = child.WaitForExit();
 
         Assert.True(code == 0, child.Output);
@@ -33,14 +33,14 @@ public sealed class WindowQuitTests
     public void TheQuitConfirmationIsDrawnOverTheSceneAndShadesIt()
     {
         Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(HasXdotool(), "xdotool is not installed.");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
         using var data = new TempFolder();
         string shot = data.File("quit-box.png");
         Vector2 yes = QuitDialogLayout.ButtonOnScreen(0);
 
         using ChildProgram child = ChildProgram.Start(["--frames", "420", "--screenshot", shot, "--data-dir", data.Path]);
         Assert.True(child.WaitForOutput("Platform boxes are drawn in the window."), child.Output);
-        string window = Xdotool("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
         TapEscapeUntilTheBoxShows(child, window);
         int code = child.WaitForExit();
 
@@ -62,7 +62,7 @@ public sealed class WindowQuitTests
     {
         for (int i = 0; i < 15; i++)
         {
-            Xdotool("mousemove", "--window", window, "20", "20", "keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
+            Xdotool.Run("mousemove", "--window", window, "20", "20", "keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
             if (child.WaitForOutput("[Dialog] QuitConfirm box shown with Yes, No", 2_000))
             {
                 return;
@@ -73,28 +73,4 @@ public sealed class WindowQuitTests
 
     private static Color32 PixelAt(Texture2D image, Vector2 fromTopLeft) =>
         image.GetPixel((int)fromTopLeft.X, image.Height - 1 - (int)fromTopLeft.Y);
-
-    private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
-
-    private static bool HasXdotool() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
-
-    private static string Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        using Process p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd();
-        string error = p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(20_000))
-        {
-            p.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not end.");
-        }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
-        return output;
-    }
 }

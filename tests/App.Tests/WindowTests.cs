@@ -50,14 +50,14 @@ public sealed class WindowTests
     public void AClickOnTheSettingsButtonOpensTheSettingsPanel()
     {
         Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(HasXdotool(), "xdotool is not installed.");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
         using var data = new TempFolder();
         string shot = data.File("after-click.png");
 
         using ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path]);
         Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
-        string window = Xdotool("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        Xdotool("mousemove", "--window", window, "1180", "52", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        Xdotool.Run("mousemove", "--window", window, "1180", "52", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         int code = child.WaitForExit();
 
         Assert.True(code == 0, child.Output);
@@ -85,28 +85,4 @@ public sealed class WindowTests
 
     private static bool Near(Color32 a, Color32 b, int tolerance) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
-
-    private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
-
-    private static bool HasXdotool() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
-
-    private static string Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        using Process p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd();
-        string error = p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(20_000))
-        {
-            p.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not end.");
-        }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
-        return output;
-    }
 }
