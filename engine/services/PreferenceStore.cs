@@ -158,18 +158,18 @@ public sealed class PreferenceStore
             }
             foreach ((string k, JsonNode? v) in Section(obj, "strings"))
             {
-                _strings[k] = v!.GetValue<string>();
+                _strings[k] = Value<string>(k, v);
             }
             foreach ((string k, JsonNode? v) in Section(obj, "ints"))
             {
-                _ints[k] = v!.GetValue<int>();
+                _ints[k] = Value<int>(k, v);
             }
             foreach ((string k, JsonNode? v) in Section(obj, "floats"))
             {
-                _floats[k] = v!.GetValue<float>();
+                _floats[k] = Value<float>(k, v);
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
         {
             _strings.Clear();
             _ints.Clear();
@@ -186,6 +186,9 @@ public sealed class PreferenceStore
             Log.Error($"Preferences file {path} is unreadable ({e.Message}); kept aside as {aside}, starting empty.");
         }
     }
+
+    private static T Value<T>(string key, JsonNode? node) =>
+        node is null ? throw new JsonException($"\"{key}\" has no value") : node.GetValue<T>();
 
     private static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject root, string name) =>
         root[name] is JsonObject section ? section : [];

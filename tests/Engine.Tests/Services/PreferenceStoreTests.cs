@@ -30,6 +30,7 @@ public sealed class PreferenceStoreTests
     [InlineData("")]
     [InlineData("[1,2]")]
     [InlineData("{\"ints\":{\"a\":\"not a number\"}}")]
+    [InlineData("{\"strings\":{\"a\":null}}")]
     public void AnUnreadableFileIsKeptAsideLoggedAndTheStoreStartsEmpty(string content)
     {
         string dir = Path.Combine(Path.GetTempPath(), "harbolin-tests", Guid.NewGuid().ToString("N"));
