@@ -23,6 +23,20 @@ public static class BundleBaker
         GroupsFile groups = JsonSerializer.Deserialize<GroupsFile>(File.ReadAllText(groupsPath), s_json)
             ?? throw new BakeException($"{groupsPath}: empty groups file");
         Validate(groups, contentDir);
+        string prefix = groups.PrefixPath.TrimEnd('/');
+        // Every group's assets are read once, then checked for paths that two groups claim, then written.
+        var sources = groups.Groups.Select(g => (Group: g, Assets: Assets(g, contentDir, prefix).ToList())).ToList();
+        var owners = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach ((GroupSource g, List<(string AssetPath, string Kind, byte[] Bytes)> assets) in sources)
+        {
+            foreach ((string path, string _, byte[] _) in assets)
+            {
+                if (!owners.TryAdd(path, g.Name))
+                {
+                    throw new BakeException($"group \"{g.Name}\": asset \"{path}\" is also in group \"{owners[path]}\"");
+                }
+            }
+        }
 
         string outDir = Path.Combine(packagedDir, Constants.BUNDLE_FOLDER_NAME);
         Directory.CreateDirectory(outDir);
@@ -32,14 +46,13 @@ public static class BundleBaker
         }
 
         var tree = new BundleFileTree();
-        string prefix = groups.PrefixPath.TrimEnd('/');
         tree.AddTreeNode(prefix.Split('/')[0], null, NodeType.Directory);
-        foreach (GroupSource g in groups.Groups)
+        foreach ((GroupSource g, List<(string AssetPath, string Kind, byte[] Bytes)> assets) in sources)
         {
             var writer = new BundleWriter(g.Name);
             var paths = new List<(string Path, NodeType Type, string Stored)>();
             bool hasScene = false;
-            foreach ((string assetPath, string kind, byte[] bytes) in Assets(g, contentDir, prefix))
+            foreach ((string assetPath, string kind, byte[] bytes) in assets)
             {
                 if (kind == "scene")
                 {
@@ -127,7 +140,7 @@ public static class BundleBaker
         }
         foreach (GroupSource g in groups.Groups)
         {
-            if (g.Name.Length == 0 || g.Name.IndexOfAny(['/', '\\', ':']) >= 0 || g.Name.Contains("..", StringComparison.Ordinal) || g.Name != g.Name.ToLowerInvariant())
+            if (!MainManifest.IsPlainName(g.Name) || g.Name != g.Name.ToLowerInvariant())
             {
                 throw new BakeException($"{GroupsFileName}: group \"{g.Name}\": a group name is a plain lower-case name");
             }
@@ -149,18 +162,6 @@ public static class BundleBaker
             foreach (string d in g.Dependencies.Where(d => !names.Contains(d)))
             {
                 throw new BakeException($"{GroupsFileName}: group \"{g.Name}\" depends on unknown group \"{d}\"");
-            }
-        }
-        var seen = new Dictionary<string, string>(StringComparer.Ordinal);
-        string prefix = groups.PrefixPath.TrimEnd('/');
-        foreach (GroupSource g in groups.Groups)
-        {
-            foreach ((string path, string _, byte[] _) in Assets(g, contentDir, prefix))
-            {
-                if (!seen.TryAdd(path, g.Name))
-                {
-                    throw new BakeException($"group \"{g.Name}\": asset \"{path}\" is also in group \"{seen[path]}\"");
-                }
             }
         }
     }
