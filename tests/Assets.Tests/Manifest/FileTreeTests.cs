@@ -115,12 +115,15 @@ public sealed class FileTreeTests
     {
         byte[] good = SmallTree().ToBytes();
         var rng = new Random(7);
+        int truncated = 0;
+        int truncatedRefused = 0;
         for (int i = 0; i < 3000; i++)
         {
             byte[] bad = (byte[])good.Clone();
             if (i % 3 == 0)
             {
                 bad = bad[..rng.Next(bad.Length)];
+                truncated++;
             }
             else
             {
@@ -132,7 +135,10 @@ public sealed class FileTreeTests
             }
             catch (Exception e) when (e is InvalidDataException or EndOfStreamException or DecoderFallbackException or InvalidOperationException)
             {
+                truncatedRefused += i % 3 == 0 ? 1 : 0;
             }
         }
+        // A tree record cut anywhere is never taken for a whole tree.
+        Assert.Equal(truncated, truncatedRefused);
     }
 }

@@ -22,7 +22,9 @@ public sealed class BinaryReaderFuzzTests
         }
 
         byte[] valid = stream.ToArray();
+        Assert.False(ReadAll(valid, r => IOUtils.ReadObject(r)));
         var random = new Random(11);
+        int dataErrors = 0;
         for (int i = 0; i < 5000; i++)
         {
             byte[] input = (i % 3) switch
@@ -31,8 +33,10 @@ public sealed class BinaryReaderFuzzTests
                 1 => Flip(valid, random),
                 _ => RandomBytes(random),
             };
-            ReadAll(input, r => IOUtils.ReadObject(r));
+            dataErrors += ReadAll(input, r => IOUtils.ReadObject(r)) ? 1 : 0;
         }
+        // Every case ended (no hang, no other exception); most damaged inputs end with a data error.
+        Assert.InRange(dataErrors, 2500, 5000);
     }
 
     [Fact]
@@ -53,13 +57,17 @@ public sealed class BinaryReaderFuzzTests
                 return list;
             },
         ];
+        int dataErrors = 0;
         for (int i = 0; i < 6000; i++)
         {
-            ReadAll(RandomBytes(random), readers[i % readers.Length]);
+            dataErrors += ReadAll(RandomBytes(random), readers[i % readers.Length]) ? 1 : 0;
         }
+        // Random bytes rarely form whole records: nearly every case must end with a data error.
+        Assert.InRange(dataErrors, 3000, 6000);
     }
 
-    private static void ReadAll(byte[] input, Func<BinaryReader, object?> read)
+    /// <summary>Reads records until the input ends; true when it ended with a data error.</summary>
+    private static bool ReadAll(byte[] input, Func<BinaryReader, object?> read)
     {
         var reader = new BinaryReader(new MemoryStream(input));
         try
@@ -76,7 +84,9 @@ public sealed class BinaryReaderFuzzTests
         catch (Exception e) when (e is IOException or InvalidDataException or FormatException)
         {
             // A data error (end of stream, invalid data, the reader's own length check): the expected end.
+            return true;
         }
+        return false;
     }
 
     private static byte[] Flip(byte[] valid, Random random)
