@@ -101,6 +101,7 @@ public sealed class WrapLayout : Behaviour
             _axes.Add(new Axis(_axes.Count));
         }
         Axis a = _axes[index];
+        a.Rows = constraint == Constraint.FixedWidth;
         a.Enable();
         return a;
     }
@@ -156,10 +157,6 @@ public sealed class WrapLayout : Behaviour
                 }
                 break;
             }
-        }
-        for (int i = 0; i < _axes.Count; i++)
-        {
-            _axes[i].Rows = rows;
         }
         return current + 1;
     }
