@@ -13,7 +13,7 @@ namespace UIKit;
 public sealed class ShapeMaskAdapter : Behaviour
 {
     /// <summary>The name of the shader that draws the hole.</summary>
-    public const string ShaderName = "UI/ShapeMask";
+    public const string ShaderName = UIShaders.ShapeMask;
 
     private static readonly int HalfWidthId = UIMaterial.PropertyToID("_HalfWidth");
     private static readonly int HalfHeightId = UIMaterial.PropertyToID("_HalfHeight");
