@@ -87,6 +87,12 @@ public sealed class World : IDisposable
     /// <summary>Window (or virtual screen) height in pixels; the backend keeps it current.</summary>
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>The system's safe area of the screen (pixels, lower-left origin), or null for the whole screen.</summary>
+    public Engine.UI.Rect? SafeArea { get; set; }
+
+    /// <summary>True when running inside the authoring tools: false in the program; tests may set it.</summary>
+    public bool IsEditor { get; set; }
+
     /// <summary>Dots per inch of the display.</summary>
     public float ScreenDpi { get; set; } = 96;
 

@@ -110,6 +110,16 @@ public sealed unsafe class RaylibBackend : IBackend
                 }
             }
         }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is <= 0x10FFFF and (< 0xD800 or > 0xDFFF))
+            {
+                foreach (char ch in char.ConvertFromUtf32(c))
+                {
+                    input.TypeCharacter(ch);
+                }
+            }
+        }
         for (int i = 0; i < RaylibKeys.Map.Length; i++)
         {
             (Key key, KeyboardKey code) = RaylibKeys.Map[i];

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Draws a built-in mesh (<see cref="Primitive"/>) in one colour at its object's transform.</summary>
-public sealed class MeshRenderer : Behaviour, IRenderItem
+public sealed class MeshRenderer : Renderer, IRenderItem
 {
     /// <summary>The mesh drawn.</summary>
     public Primitive Primitive = Primitive.Cube;
