@@ -146,19 +146,34 @@ public sealed class SaveArchiveProtocol
         });
     }
 
-    /// <summary>Moves each regular file to ".bak" and each ".temp" file to its regular name.</summary>
+    /// <summary>
+    /// Moves each regular file to ".bak", then each ".temp" file to its regular name. The backups
+    /// are on the disk before the first new file takes a regular name: a power loss could
+    /// otherwise keep a new file in place of an old one whose move to ".bak" was lost.
+    /// </summary>
     public bool MoveTempArchivesToRegularAndBackup(IReadOnlyList<(string FileName, byte[] Bytes)> pairs, out Exception? error)
     {
         return RunStep("开始逐个备份存档，并将临时存档变为正式存档...", "临时存档变为正式存档成功", out error, () =>
         {
+            bool backedUp = false;
             foreach ((string name, _) in pairs)
             {
                 string regular = Folder + name;
                 if (fileSystem.Exists(regular))
                 {
                     fileSystem.Move(regular, regular + BackupSuffix, overwrite: true);
+                    backedUp = true;
                 }
+            }
 
+            if (backedUp)
+            {
+                fileSystem.FlushFolder(Folder);
+            }
+
+            foreach ((string name, _) in pairs)
+            {
+                string regular = Folder + name;
                 fileSystem.Move(regular + TempSuffix, regular, overwrite: true);
             }
 
@@ -255,9 +270,14 @@ public sealed class SaveArchiveProtocol
                 // The restored files reach the disk before the lock that says to restore them goes.
                 Phase(InvalidArchiveType.RecoverArchivesFromBackupFailed, () =>
                 {
-                    RollBack(backups);
-                    fileSystem.FlushFolder(Folder);
-                    fileSystem.Delete(LockFilePath);
+                    // A second attempt finds the lock gone when only the last flush failed.
+                    if (fileSystem.Exists(LockFilePath))
+                    {
+                        RollBack(backups);
+                        fileSystem.FlushFolder(Folder);
+                        fileSystem.Delete(LockFilePath);
+                    }
+
                     fileSystem.FlushFolder(Folder);
                 });
             }
@@ -352,15 +372,9 @@ public sealed class SaveArchiveProtocol
 
     private List<(string Name, bool Existed)>? ReadLock()
     {
-        string[] lines;
-        try
-        {
-            lines = Encoding.UTF8.GetString(fileSystem.ReadAllBytes(LockFilePath)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return null;
-        }
+        // A lock that cannot be read at all fails the recovery phase, which tries again; only a
+        // lock whose content is not a list falls back to restoring every backup.
+        string[] lines = Encoding.UTF8.GetString(fileSystem.ReadAllBytes(LockFilePath)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
         if (lines.Length == 0 || !string.Equals(lines[0], ManifestHeader, StringComparison.Ordinal))
         {
