@@ -189,7 +189,11 @@ internal sealed class CrashFileSystem : IArchiveFileSystem
         Call("move", source);
         (Folder folder, string name) = Locate(source);
         (Folder target, string targetName) = Locate(destination);
-        Assert.Same(folder, target);
+        if (!ReferenceEquals(folder, target))
+        {
+            throw new NotSupportedException("moves between folders are not simulated");
+        }
+
         if (!folder.Current.TryGetValue(name, out Node? node))
         {
             throw new FileNotFoundException("no file " + source, source);
@@ -225,7 +229,11 @@ internal sealed class CrashFileSystem : IArchiveFileSystem
     public string[] List(string folder, string pattern)
     {
         Call("list", folder);
-        Assert.StartsWith("*", pattern, StringComparison.Ordinal);
+        if (!pattern.StartsWith('*'))
+        {
+            throw new NotSupportedException("only \"*suffix\" patterns are simulated");
+        }
+
         string suffix = pattern[1..];
         string prefix = folder.EndsWith('/') ? folder : folder + "/";
         return [.. Locate(prefix + "x").Folder.Current.Keys
