@@ -3,7 +3,7 @@ using System.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Engine;
+namespace Engine.Desktop;
 
 /// <summary>
 /// The desktop backend: a resizable native window. Reports the window size, the mouse and the keys into

@@ -7,7 +7,7 @@ using RlFont = Raylib_cs.Font;
 using RlTexture = Raylib_cs.Texture2D;
 using UIFont = Engine.UI.Font;
 
-namespace Engine;
+namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the canvases of a world over the window: builds the frame's canvas batch, uploads the textures

@@ -1,6 +1,7 @@
+using Engine;
 using Raylib_cs;
 
-namespace Engine.Tests.Rendering;
+namespace Engine.Desktop.Tests;
 
 /// <summary>The window's key table (plain data: nothing here calls the window library).</summary>
 public sealed class RaylibKeysTests
