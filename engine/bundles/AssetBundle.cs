@@ -219,6 +219,10 @@ public sealed class AssetBundle
             {
                 dataAsset.Name = data.Name;
             }
+            if (dataAsset.Path.Length == 0)
+            {
+                dataAsset.Path = data.Path;
+            }
             _dataAssets.Add(dataAsset);
         }
         _decoded[key] = value;

@@ -12,6 +12,9 @@ public abstract class DataAsset
     /// <summary>The asset's name (its file name without extension when read from a bundle).</summary>
     public string Name { get; set; } = string.Empty;
 
+    /// <summary>The asset's path in its bundle (as stored; empty for an asset made in memory until it is given one).</summary>
+    public string Path { get; set; } = string.Empty;
+
     /// <summary>The bundle that gave this asset, or null for an asset made in memory.</summary>
     public AssetBundle? SourceBundle { get; internal set; }
 

@@ -87,6 +87,7 @@ public sealed class AssetBundleTests : IDisposable
         LevelData asset = b.LoadAsset<LevelData>("assets/game/data/Mix.asset")!;
         Assert.Equal("Mix", asset.Name);
         Assert.Same(b, asset.SourceBundle);
+        Assert.Equal("assets/game/data/Mix.asset", asset.Path);
         Assert.True(asset.IsAlive);
 
         b.Unload(unloadAllLoadedObjects);

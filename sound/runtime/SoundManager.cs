@@ -4,13 +4,24 @@ using Engine;
 namespace Sound;
 
 /// <summary>
-/// The game's entry into the sound engine. Until the engine itself is in place this is a small layer
-/// that logs each call and remembers the events posted, so callers and tests see what would play.
+/// The game's entry into the sound engine, and the one place the engine loads its assets through.
+/// Until event playback is in place, posting an event logs the call and remembers the name, so callers
+/// and tests see what would play.
 /// </summary>
 public static class SoundManager
 {
     private static readonly Lock s_gate = new();
     private static readonly List<string> s_posted = [];
+    private static ISoundAssetLoader s_loader = new AddressableSoundAssetLoader();
+
+    static SoundManager() => SoundAssetFormat.Register();
+
+    /// <summary>Where sound assets are loaded from; the delivery layer unless a test points it elsewhere.</summary>
+    public static ISoundAssetLoader AssetLoader
+    {
+        get => s_loader;
+        set => s_loader = value ?? new AddressableSoundAssetLoader();
+    }
 
     /// <summary>How many times the sound resources were reset.</summary>
     public static int ResetCount { get; private set; }
@@ -54,6 +65,27 @@ public static class SoundManager
         }
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[SoundManager] event {0} ({1} arguments)", eventName, args.Length));
         return true;
+    }
+
+    /// <summary>Builds the sound architecture if it is not built yet.</summary>
+    public static void SoundInit() => _ = KSSoundArchitecture.Interface;
+
+    /// <summary>The main asset of type <typeparamref name="T"/> at <paramref name="path"/>, or null.</summary>
+    public static T? LoadAsset<T>(string path)
+        where T : class => string.IsNullOrEmpty(path) ? null : s_loader.Load<T>(path, null);
+
+    /// <summary>The sub-asset named <paramref name="subAssetName"/> of the asset at <paramref name="path"/>, or null.</summary>
+    public static T? GetBundleSubAssetByPathAndName<T>(string path, string subAssetName)
+        where T : class => string.IsNullOrEmpty(path) ? null : s_loader.Load<T>(path, subAssetName);
+
+    /// <summary>No effect: assets are released with their bundles.</summary>
+    public static void UnLoadAsset(object? audioSource) => _ = audioSource;
+
+    /// <summary>Always null.</summary>
+    public static object? GetAudioSourceByEventName(string eventName)
+    {
+        _ = eventName;
+        return null;
     }
 
     /// <summary>Forgets the recorded calls (tests).</summary>

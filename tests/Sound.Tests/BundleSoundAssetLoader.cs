@@ -1,0 +1,32 @@
+using Engine;
+
+namespace Sound.Tests;
+
+/// <summary>Loads sound assets from one bundle built in memory, counting the loads by path.</summary>
+internal sealed class BundleSoundAssetLoader : ISoundAssetLoader
+{
+    private AssetBundle? _bundle;
+
+    public Dictionary<string, int> Loads { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    public void Use(BundleWriter writer)
+    {
+        _bundle?.Unload(true);
+        _bundle = AssetBundle.LoadFromMemory(writer.ToBytes()) ?? throw new InvalidOperationException("the test bundle did not load");
+    }
+
+    public T? Load<T>(string path, string? subAssetName)
+        where T : class
+    {
+        Loads[path] = Loads.GetValueOrDefault(path) + 1;
+        if (_bundle is null)
+        {
+            return null;
+        }
+        if (subAssetName is null)
+        {
+            return _bundle.LoadAsset<T>(path);
+        }
+        return _bundle.LoadAssetWithSubAssets<T>(path).FirstOrDefault(a => a is DataAsset d ? d.Name == subAssetName : subAssetName.Length == 0);
+    }
+}
