@@ -26,6 +26,7 @@ public sealed class World : IDisposable
         s_current.Value = this;
         s_main ??= this;
         Time = new FrameTime(Options.Clock);
+        Audio = new AudioSystem(Time);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneRegistry(this);
         Scenes.AddSource(new BundleSceneSource());
@@ -56,6 +57,9 @@ public sealed class World : IDisposable
 
     /// <summary>The world's clocks.</summary>
     public FrameTime Time { get; }
+
+    /// <summary>The world's mixer and audio clock.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The world's scenes.</summary>
     public SceneRegistry Scenes { get; }
@@ -133,7 +137,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// Runs one frame: posted actions, starts, updates, routines, late updates, <paramref name="draw"/>,
+    /// Runs one frame: the audio render up to this frame's real time, posted actions, starts, updates, routines, late updates, <paramref name="draw"/>,
     /// end of frame, then scene loads and the destroys asked for during the frame.
     /// </summary>
     public void RunFrame(Action? draw = null)
@@ -148,6 +152,14 @@ public sealed class World : IDisposable
         {
             Time.BeginFrame();
             Input.BeginFrame();
+            try
+            {
+                Audio.Render();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
             while (_posted.TryDequeue(out Action? action))
             {
                 try
