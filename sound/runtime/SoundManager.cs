@@ -74,6 +74,13 @@ public static class SoundManager
     public static T? LoadAsset<T>(string path)
         where T : class => string.IsNullOrEmpty(path) ? null : s_loader.Load<T>(path, null);
 
+    /// <summary>The clip at <paramref name="path"/>; null for a null or empty path or when it cannot be loaded.</summary>
+    public static AudioClip? LoadAudioClip(string? path, object? audioSource = null)
+    {
+        _ = audioSource;
+        return string.IsNullOrEmpty(path) ? null : s_loader.Load<AudioClip>(path, null);
+    }
+
     /// <summary>The sub-asset named <paramref name="subAssetName"/> of the asset at <paramref name="path"/>, or null.</summary>
     public static T? GetBundleSubAssetByPathAndName<T>(string path, string subAssetName)
         where T : class => string.IsNullOrEmpty(path) ? null : s_loader.Load<T>(path, subAssetName);

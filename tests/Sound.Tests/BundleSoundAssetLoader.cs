@@ -15,6 +15,18 @@ internal sealed class BundleSoundAssetLoader : ISoundAssetLoader
         _bundle = AssetBundle.LoadFromMemory(writer.ToBytes()) ?? throw new InvalidOperationException("the test bundle did not load");
     }
 
+    private static string? NameOf(object asset) => asset switch
+    {
+        DataAsset d => d.Name,
+        AudioMixerGroup g => g.Name,
+        AudioClip c => c.Name,
+        TextAsset t => t.Name,
+        _ => null,
+    };
+
+    /// <summary>The main asset at <paramref name="path"/> as <paramref name="type"/>.</summary>
+    public object? Load(string path, Type type) => _bundle?.LoadAsset(path, type);
+
     public T? Load<T>(string path, string? subAssetName)
         where T : class
     {
@@ -27,6 +39,6 @@ internal sealed class BundleSoundAssetLoader : ISoundAssetLoader
         {
             return _bundle.LoadAsset<T>(path);
         }
-        return _bundle.LoadAssetWithSubAssets<T>(path).FirstOrDefault(a => a is DataAsset d ? d.Name == subAssetName : subAssetName.Length == 0);
+        return _bundle.LoadAssetWithSubAssets<T>(path).FirstOrDefault(a => NameOf(a) == subAssetName);
     }
 }

@@ -24,6 +24,10 @@ internal sealed class AssetReferenceConverter<T> : JsonConverter<T>
             throw new JsonException($"a reference to a {typeof(T).Name} must be a path");
         }
         string path = reader.GetString()!;
+        if (SoundAssetFormat.IsReading(path))
+        {
+            throw new JsonException($"the document refers to itself through {path}");
+        }
         return path.Length == 0
             ? null
             : SoundManager.LoadAsset<T>(path) ?? throw new JsonException($"the referenced asset {path} is missing");

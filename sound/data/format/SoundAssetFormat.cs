@@ -108,6 +108,9 @@ public static class SoundAssetFormat
         }
     }
 
+    /// <summary>True while a document at <paramref name="path"/> is being read on this thread.</summary>
+    internal static bool IsReading(string path) => t_reading?.Contains(path) == true;
+
     private static JsonSerializerOptions Options
     {
         get
