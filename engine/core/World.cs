@@ -55,6 +55,9 @@ public sealed class World : IDisposable
     /// <summary>True when a current world exists.</summary>
     public static bool HasCurrent => (s_current.Value ?? s_main) is { IsDisposed: false };
 
+    /// <summary>The current world of the calling flow when one exists and is not disposed, else null; read once, so safe while other threads make and dispose worlds.</summary>
+    public static World? CurrentOrNull => (s_current.Value ?? s_main) is { IsDisposed: false } world ? world : null;
+
     public WorldOptions Options { get; }
 
     /// <summary>The world's clocks.</summary>
