@@ -309,6 +309,22 @@ public sealed partial class PellmoorSystem
         _postRoutine = null;
     }
 
+    /// <summary>Stops the batch post in flight, aborts its request and clears the in-flight state; the batch stays for a later attempt.</summary>
+    internal void StopPost()
+    {
+        if (_postRoutine is not null)
+        {
+            Loop().StopRoutine(_postRoutine);
+            _postRoutine = null;
+        }
+
+        _postRequest?.Abort();
+        _postRequest = null;
+        _postGeneration++;
+        _isCommunicatingWithServer = false;
+        _webRequestDuration = 0;
+    }
+
     private IEnumerator RegionGate()
     {
         _isMainlandIpCheckPassed = false;
@@ -389,17 +405,7 @@ public sealed partial class PellmoorSystem
                     LogWarning(string.Format(CultureInfo.InvariantCulture, "WebRequest超时，超时设置为{0}秒，现在被强制结束", _webRequestTimeoutSetting));
                 }
 
-                if (_postRoutine is not null)
-                {
-                    Loop().StopRoutine(_postRoutine);
-                    _postRoutine = null;
-                }
-
-                _postRequest?.Abort();
-                _postRequest = null;
-                _postGeneration++;
-                _isCommunicatingWithServer = false;
-                _webRequestDuration = 0;
+                StopPost();
             }
         }
 
