@@ -3,7 +3,7 @@ using System.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Engine;
+namespace Engine.Desktop;
 
 /// <summary>
 /// The desktop backend: a resizable native window. Reports the window size, the mouse and the keys into
@@ -108,6 +108,16 @@ public sealed unsafe class RaylibBackend : IBackend
                 if ((int)RaylibKeys.Map[i].Code == queued)
                 {
                     _keysQueued[i] = true;
+                }
+            }
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is <= 0x10FFFF and (< 0xD800 or > 0xDFFF))
+            {
+                foreach (char ch in char.ConvertFromUtf32(c))
+                {
+                    input.TypeCharacter(ch);
                 }
             }
         }
