@@ -19,8 +19,8 @@ internal sealed class AudioVoice
     private readonly BiQuadFilter _lowRight = BiQuadFilter.LowPassFilter(AudioSystem.SampleRate, AudioFilterMath.MaxCutoff, AudioFilterMath.Q);
     private readonly BiQuadFilter _highLeft = BiQuadFilter.HighPassFilter(AudioSystem.SampleRate, AudioFilterMath.MinCutoff, AudioFilterMath.Q);
     private readonly BiQuadFilter _highRight = BiQuadFilter.HighPassFilter(AudioSystem.SampleRate, AudioFilterMath.MinCutoff, AudioFilterMath.Q);
-    private FilterGlide _low = new(AudioFilterMath.MaxCutoff);
-    private FilterGlide _high = new(AudioFilterMath.MinCutoff);
+    private FilterGlide _low = new();
+    private FilterGlide _high = new();
     private float _gainLeft, _gainRight, _targetLeft, _targetRight, _stepLeft, _stepRight;
     private int _ramp;
     private bool _snap = true;
@@ -56,8 +56,8 @@ internal sealed class AudioVoice
         StartFrame = frame;
         EndFrame = long.MaxValue;
         Order = order;
-        _low = new FilterGlide(AudioFilterMath.MaxCutoff);
-        _high = new FilterGlide(AudioFilterMath.MinCutoff);
+        _low = new FilterGlide();
+        _high = new FilterGlide();
         Snap();
     }
 
@@ -295,43 +295,41 @@ internal sealed class AudioVoice
         return (((((c3 * t) + c2) * t) + c1) * t) + x0;
     }
 
-    /// <summary>A filter's glide: on or off, the cut-off heard now and the one aimed at. Off glides to transparent, then bypasses.</summary>
-    private struct FilterGlide(float transparent)
+    /// <summary>
+    /// A filter's state over time: switching on or off crossfades between the plain and the filtered
+    /// signal, a new cut-off glides there geometrically, each over <see cref="RampFrames"/>.
+    /// </summary>
+    private struct FilterGlide()
     {
-        private readonly float _transparent = transparent;
         private bool _on;
-        private float _current = transparent;
-        private float _from = transparent;
-        private float _target = transparent;
+        private float _current;
+        private float _from;
+        private float _target;
         private float _progress = 1f;
+        private float _wet;
         private bool _reset = true;
         private bool _fresh = true;
 
         public bool Active { get; private set; }
 
-        /// <summary>Aims at <paramref name="cutoff"/> (on) or transparent (off). The first call after a start takes the target at once.</summary>
+        /// <summary>Aims at <paramref name="cutoff"/>, on or off. The first call after a start takes both at once.</summary>
         public void SetTarget(bool on, float cutoff)
         {
             _on = on;
-            float target = on ? cutoff : _transparent;
-            if (on && !Active)
+            if (_fresh || (on && !Active))
             {
-                Active = true;
-                _reset = true;
-                _current = _from = _transparent;
-                _progress = 0;
-            }
-            if (_fresh)
-            {
+                // Starting to filter: the sections begin at the target, faded in unless the voice just started.
+                _wet = _fresh ? 1f : 0f;
                 _fresh = false;
-                _current = _from = _target = target;
+                _current = _from = _target = cutoff;
                 _progress = 1f;
+                _reset = true;
                 Active = on;
             }
-            else if (target != _target)
+            else if (on && cutoff != _target)
             {
                 _from = _current;
-                _target = target;
+                _target = cutoff;
                 _progress = 0;
             }
         }
@@ -344,6 +342,7 @@ internal sealed class AudioVoice
                 Tune(left, right, low, reset: true);
             }
             int end = first + count;
+            float wetTarget = _on ? 1f : 0f;
             for (int c = first; c < end; c += FilterChunk)
             {
                 if (_progress < 1f)
@@ -353,15 +352,46 @@ internal sealed class AudioVoice
                     Tune(left, right, low, reset: false);
                 }
                 int m = Math.Min(FilterChunk, end - c);
-                left.Transform(l.Slice(c, m), l.Slice(c, m));
+                if (_wet == wetTarget && _on)
+                {
+                    left.Transform(l.Slice(c, m), l.Slice(c, m));
+                    if (stereo)
+                    {
+                        right.Transform(r.Slice(c, m), r.Slice(c, m));
+                    }
+                    continue;
+                }
+                float wet = _wet;
+                Crossfade(left, l.Slice(c, m), wet, wetTarget);
                 if (stereo)
                 {
-                    right.Transform(r.Slice(c, m), r.Slice(c, m));
+                    Crossfade(right, r.Slice(c, m), wet, wetTarget);
+                }
+                _wet = MoveTowards(wet, wetTarget, m);
+                if (!_on && _wet == 0)
+                {
+                    Active = false;
+                    return;
                 }
             }
-            if (!_on && _progress >= 1f)
+        }
+
+        private static float MoveTowards(float wet, float target, int frames)
+        {
+            float step = (float)frames / RampFrames;
+            return target > wet ? Math.Min(target, wet + step) : Math.Max(target, wet - step);
+        }
+
+        private static void Crossfade(BiQuadFilter filter, Span<float> samples, float wet, float target)
+        {
+            Span<float> filtered = stackalloc float[FilterChunk];
+            filtered = filtered[..samples.Length];
+            filter.Transform(samples, filtered);
+            float step = (target > wet ? 1f : -1f) / RampFrames;
+            for (int i = 0; i < samples.Length; i++)
             {
-                Active = false;
+                wet = Math.Clamp(wet + step, 0f, 1f);
+                samples[i] += (filtered[i] - samples[i]) * wet;
             }
         }
 
@@ -373,23 +403,21 @@ internal sealed class AudioVoice
 
         private readonly void Tune(BiQuadFilter f, bool low, bool reset)
         {
+            if (low && reset)
             {
-                if (low && reset)
-                {
-                    f.SetLowPassFilter(AudioSystem.SampleRate, _current, AudioFilterMath.Q);
-                }
-                else if (low)
-                {
-                    f.UpdateLowPassFilter(AudioSystem.SampleRate, _current, AudioFilterMath.Q);
-                }
-                else if (reset)
-                {
-                    f.SetHighPassFilter(AudioSystem.SampleRate, _current, AudioFilterMath.Q);
-                }
-                else
-                {
-                    f.UpdateHighPassFilter(AudioSystem.SampleRate, _current, AudioFilterMath.Q);
-                }
+                f.SetLowPassFilter(AudioSystem.SampleRate, _current, AudioFilterMath.Q);
+            }
+            else if (low)
+            {
+                f.UpdateLowPassFilter(AudioSystem.SampleRate, _current, AudioFilterMath.Q);
+            }
+            else if (reset)
+            {
+                f.SetHighPassFilter(AudioSystem.SampleRate, _current, AudioFilterMath.Q);
+            }
+            else
+            {
+                f.UpdateHighPassFilter(AudioSystem.SampleRate, _current, AudioFilterMath.Q);
             }
         }
     }

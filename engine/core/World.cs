@@ -34,7 +34,7 @@ public sealed class World : IDisposable
         Jobs = new JobSystem(Options.JobWorkerCount);
         Physics = new PhysicsScene(this);
         Prefs = new PreferenceStore(Options.PersistPreferences ? Path.Combine(Options.DataPath, "prefs.json") : null);
-        Resources = new ResourceStore(Options.ResourcesPath);
+        Resources = new ResourceStore(Options.ResourcesPath, Options.ResourceOverridePath ?? Path.Combine(Options.DataPath, "Resources"));
         if (Options.WriteLogFile)
         {
             try

@@ -41,6 +41,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        DeviceInfo.Graphics = GlDeviceQuery.Read();
         _painter = new MeshPainter();
         RaylibCanvasPainter.Attach(this);
         ReadWindow();
@@ -192,6 +193,7 @@ public sealed unsafe class RaylibBackend : IBackend
         _disposed = true;
         _painter.Dispose();
         Raylib.CloseWindow();
+        DeviceInfo.Graphics = GraphicsDeviceInfo.None;
     }
 
     private void ReadWindow()

@@ -228,8 +228,11 @@ public sealed class PhysicsScene
         }
         _pairs.Clear();
         _pairSet.Clear();
-        _pairs.AddRange(_nextPairs);
-        _pairSet.UnionWith(_nextSet);
+        foreach (ColliderPair p in _nextPairs)
+        {
+            _pairs.Add(p);
+            _pairSet.Add(p);
+        }
         foreach ((ColliderPair pair, bool enter) in _events)
         {
             if (!enter)

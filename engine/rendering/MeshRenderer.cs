@@ -1,8 +1,12 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine;
 
-/// <summary>Draws a built-in mesh (<see cref="Primitive"/>) in one colour at its object's transform.</summary>
+/// <summary>
+/// Draws a built-in mesh (<see cref="Primitive"/>) in one colour at its object's transform, with its
+/// material or the standard lit one (the colour tints either).
+/// </summary>
 public sealed class MeshRenderer : Renderer, IRenderItem
 {
     /// <summary>The mesh drawn.</summary>
@@ -12,6 +16,9 @@ public sealed class MeshRenderer : Renderer, IRenderItem
     public Color Color = Color.White;
 
     int IRenderItem.RenderIndex { get; set; } = -1;
+
+    /// <summary>See-through colours draw after the opaque meshes.</summary>
+    protected override int DefaultRenderQueue => Color.A < 1f ? Rendering.RenderQueue.Transparent : Rendering.RenderQueue.Geometry;
 
     /// <summary>
     /// Where <paramref name="ray"/> first meets the box around the mesh (the unit cube in the object's

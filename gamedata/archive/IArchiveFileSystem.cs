@@ -23,4 +23,10 @@ public interface IArchiveFileSystem
 
     /// <summary>Creates the folder when it is missing.</summary>
     void CreateDirectory(string folder);
+
+    /// <summary>
+    /// Makes the creations, renames and deletions of files in <paramref name="folder"/> durable: until
+    /// the folder is flushed, a power loss can undo them even when the files' own content was flushed.
+    /// </summary>
+    void FlushFolder(string folder);
 }
