@@ -31,7 +31,7 @@ public sealed class World : IDisposable
         Scenes.AddSource(new BundleSceneSource());
         Routines = new RoutineScheduler(this);
         Prefs = new PreferenceStore(Options.PersistPreferences ? Path.Combine(Options.DataPath, "prefs.json") : null);
-        Resources = new ResourceStore(Options.ResourcesPath);
+        Resources = new ResourceStore(Options.ResourcesPath, Options.ResourceOverridePath ?? Path.Combine(Options.DataPath, "Resources"));
         if (Options.WriteLogFile)
         {
             try
