@@ -28,6 +28,17 @@ public static class GameStart
         return true;
     }
 
+    /// <summary>
+    /// Gives the per-language labels their text lookup (the strings sheet of the loaded language) and their
+    /// font providers (the canvas's default font for every language).
+    /// </summary>
+    public static void InstallCultureTextHooks()
+    {
+        UIKit.CultureText.OnGetKeyValue = TUtility.GetString;
+        UIKit.CultureText.OnDefaultLangFontLoad = static () => Engine.UI.Font.Fallback;
+        UIKit.CultureText.OnOtherLangFontLoad = static () => Engine.UI.Font.Fallback;
+    }
+
     /// <summary>Reads the delivery settings asset afresh from the built-in resources (the delivery library reports a missing one).</summary>
     public static void LoadDeliverySettings() => AddressableSettings.Instance = BuiltinResources.Load<AddressableSettings>("AddressableSettings");
 

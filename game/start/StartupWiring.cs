@@ -29,6 +29,8 @@ public static class StartupWiring
         GameEditorDebugSetting.LoadFromResources();
         // The delivery settings asset (bundle names, servers, variants), from the built-in resources.
         GameStart.LoadDeliverySettings();
+        // The per-language labels read the strings sheet and the canvas's default font.
+        GameStart.InstallCultureTextHooks();
     }
 
     /// <summary>When the start scene's controller starts, after the platform bridge started (<see cref="ApplicationScene"/>).</summary>

@@ -29,6 +29,25 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void AWindowRunWithoutASoundDevicePlaysOnAndSaysSoOnce()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        using var data = new TempFolder();
+        // A HOME whose ALSA default names a sound card that does not exist: the device cannot open.
+        Directory.CreateDirectory(data.File("home"));
+        using (var rc = new StreamWriter(data.File("home/.asoundrc")))
+        {
+            rc.Write("pcm.!default { type hw card 99 }\n");
+        }
+
+        (int code, string output) = ChildProgram.Run(["--frames", "30", "--data-dir", data.Path], environment: new Dictionary<string, string> { ["HOME"] = data.File("home") });
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Stopped after 30 frames.", output);
+        Assert.Single(output.Split('\n'), l => l.Contains("No audio device could be opened: sound is mixed to the null output.", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
     public void TheWindowGoesThroughTheLaunchToTheLevelWithTheMainView()
     {
         Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");

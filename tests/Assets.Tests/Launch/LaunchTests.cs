@@ -36,6 +36,21 @@ public sealed class LaunchTests
     }
 
     [Fact]
+    public void ClipsAndMixerGroupsLoadByPathAndAGroupByNameIsTheOneTheMixerHolds()
+    {
+        using var f = new DeliveryFixture();
+        f.Launch();
+
+        var mixer = AddressableHelper.LoadAssetAtPath<AudioMixer>("KSSound/AudioMixers/SoundMixer.mixer")!;
+        object? sfx = AddressableHelper.LoadAssetAtPath<object>("KSSound/AudioMixers/SoundMixer.mixer", "SFX");
+
+        Assert.Same(mixer.FindGroup("SFX"), sfx);
+        Assert.Same(mixer.MasterGroup, AddressableHelper.LoadAssetAtPath<object>("KSSound/AudioMixers/SoundMixer.mixer", "Master"));
+        Assert.Null(AddressableHelper.LoadAssetAtPath<object>("KSSound/AudioMixers/SoundMixer.mixer", "VO"));
+        Assert.Equal(480, AddressableHelper.LoadAssetAtPath<AudioClip>("ui/click.wav")!.Samples);
+    }
+
+    [Fact]
     public void GroupsThatWereNotConfirmedCanBeConfirmedLaterAndThenLoad()
     {
         using var f = new DeliveryFixture();

@@ -1,0 +1,10 @@
+namespace Engine;
+
+/// <summary>
+/// Marks an object whose non-trigger colliders report contacts: while two such colliders of marked
+/// objects overlap, both objects' <see cref="IContactReceiver"/> components hear of it every frame.
+/// Nothing is simulated: code, jobs and agents move the object.
+/// </summary>
+public sealed class PhysicsBody : Component
+{
+}
