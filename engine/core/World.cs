@@ -26,6 +26,7 @@ public sealed class World : IDisposable
         s_current.Value = this;
         s_main ??= this;
         Time = new FrameTime(Options.Clock);
+        Audio = new AudioSystem(Time);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneRegistry(this);
         Scenes.AddSource(new BundleSceneSource());
@@ -34,7 +35,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsScene(this);
         Navigation = new NavigationScene();
         Prefs = new PreferenceStore(Options.PersistPreferences ? Path.Combine(Options.DataPath, "prefs.json") : null);
-        Resources = new ResourceStore(Options.ResourcesPath);
+        Resources = new ResourceStore(Options.ResourcesPath, Options.ResourceOverridePath ?? Path.Combine(Options.DataPath, "Resources"));
         if (Options.WriteLogFile)
         {
             try
@@ -55,10 +56,16 @@ public sealed class World : IDisposable
     /// <summary>True when a current world exists.</summary>
     public static bool HasCurrent => (s_current.Value ?? s_main) is { IsDisposed: false };
 
+    /// <summary>The current world of the calling flow when one exists and is not disposed, else null; read once, so safe while other threads make and dispose worlds.</summary>
+    public static World? CurrentOrNull => (s_current.Value ?? s_main) is { IsDisposed: false } world ? world : null;
+
     public WorldOptions Options { get; }
 
     /// <summary>The world's clocks.</summary>
     public FrameTime Time { get; }
+
+    /// <summary>The world's mixer and audio clock.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The world's scenes.</summary>
     public SceneRegistry Scenes { get; }
@@ -86,6 +93,12 @@ public sealed class World : IDisposable
 
     /// <summary>Window (or virtual screen) height in pixels; the backend keeps it current.</summary>
     public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>The system's safe area of the screen (pixels, lower-left origin), or null for the whole screen.</summary>
+    public Engine.UI.Rect? SafeArea { get; set; }
+
+    /// <summary>True when running inside the authoring tools: false in the program; tests may set it.</summary>
+    public bool IsEditor { get; set; }
 
     /// <summary>Dots per inch of the display.</summary>
     public float ScreenDpi { get; set; } = 96;
@@ -145,8 +158,9 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// Runs one frame: posted actions, starts, the trigger step, updates, routines, the agent step, late updates,
-    /// <paramref name="draw"/>, end of frame, then scene loads and the destroys asked for during the frame.
+    /// Runs one frame: the audio render up to this frame's real time, posted actions, starts, the trigger
+    /// step, updates, routines, the agent step, late updates, <paramref name="draw"/>, end of frame, then
+    /// scene loads and the destroys asked for during the frame.
     /// </summary>
     public void RunFrame(Action? draw = null)
     {
@@ -160,6 +174,14 @@ public sealed class World : IDisposable
         {
             Time.BeginFrame();
             Input.BeginFrame();
+            try
+            {
+                Audio.Render();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
             while (_posted.TryDequeue(out Action? action))
             {
                 try
