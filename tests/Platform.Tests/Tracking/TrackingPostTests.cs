@@ -168,6 +168,7 @@ public sealed class TrackingPostTests
         host.Advance(2.5);
         Assert.True(host.Bed.Logged("WebRequest超时，超时设置为2秒，现在被强制结束"));
         host.RunUntil(() => host.Server.ClientLeft.Task.IsCompleted);
+        Assert.DoesNotContain(host.Bed.Lines, l => l.Exception is not null || l.Level == LogLevel.Error);
 
         host.RunUntil(() => host.Server.Posts.Count >= before + 2 && host.Files(true).Length == 0 && !host.System.IsCommunicatingWithServer);
         Assert.Equal(host.Server.Posts.Skip(before).First().Body, host.Server.Posts.Last().Body);
