@@ -17,9 +17,7 @@ public static class GameStart
     {
         ComponentRegistry.RegisterAssembly(typeof(UIKit.DynamicTextureHolder).Assembly);
         ComponentRegistry.RegisterAssembly(typeof(GameManager).Assembly);
-        InstallCultureTextHooks();
-        GameEditorDebugSetting.LoadFromResources();
-        LoadDeliverySettings();
+        StartupWiring.BeforeStartScene();
         world.Scenes.AddSource(new JsonSceneSource(world.Options.ResourcesPath));
         SceneLoadOperation load = world.Scenes.LoadNow(StartSceneName, LoadSceneMode.Single);
         if (!load.IsDone || load.Error is not null)

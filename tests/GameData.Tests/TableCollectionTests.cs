@@ -2,6 +2,7 @@ using System.Reflection;
 
 namespace GameData.Tests;
 
+[Collection(ProcessStateCollection.Name)]
 public class TableCollectionTests
 {
     private static byte[] FactorySheet(params string[] keys) => Bytes.Write(w =>

@@ -177,6 +177,11 @@ internal sealed class CrashFileSystem : IArchiveFileSystem
 
         node.Written = [.. bytes];
         Stepped?.Invoke();
+        if (bytes.Length == 0)
+        {
+            // As on the disk: an empty file is not flushed; its name waits for the folder's flush.
+            return;
+        }
 
         Step("flush " + name);
         node.Durable = node.Written;
