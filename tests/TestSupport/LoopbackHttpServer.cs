@@ -8,7 +8,7 @@ namespace TestSupport;
 public sealed class LoopbackHttpServer : IDisposable
 {
     private HttpListener _listener = new();
-    private readonly Func<HttpListenerContext, Task> _handle;
+    private readonly Func<HttpListenerContext, LoggedRequest, Task> _handle;
     private readonly CancellationTokenSource _stop = new();
 
     public LoopbackHttpServer(Action<HttpListenerContext> handle)
@@ -21,6 +21,12 @@ public sealed class LoopbackHttpServer : IDisposable
     }
 
     public LoopbackHttpServer(Func<HttpListenerContext, Task> handle)
+        : this((ctx, _) => handle(ctx))
+    {
+    }
+
+    /// <summary>A server whose handler also gets the request as logged (its body read already: the input stream is spent).</summary>
+    public LoopbackHttpServer(Func<HttpListenerContext, LoggedRequest, Task> handle)
     {
         _handle = handle;
         // A free port can be taken by another process between the probe and the bind: try a few.
@@ -50,6 +56,9 @@ public sealed class LoopbackHttpServer : IDisposable
 
     /// <summary>Every request seen: path, Range header (or "") and If-Modified-Since header (or "").</summary>
     public ConcurrentQueue<(string Path, string Range, string IfModifiedSince)> Requests { get; } = new();
+
+    /// <summary>Every request seen in full: method, path, headers and body.</summary>
+    public ConcurrentQueue<LoggedRequest> Log { get; } = new();
 
     public int Count(string path) => Requests.Count(r => r.Path == path);
 
@@ -88,7 +97,24 @@ public sealed class LoopbackHttpServer : IDisposable
                 Requests.Enqueue((ctx.Request.Url!.AbsolutePath, ctx.Request.Headers["Range"] ?? string.Empty, ctx.Request.Headers["If-Modified-Since"] ?? string.Empty));
                 try
                 {
-                    await _handle(ctx).ConfigureAwait(false);
+                    var body = new MemoryStream();
+                    if (ctx.Request.HasEntityBody)
+                    {
+                        await ctx.Request.InputStream.CopyToAsync(body, _stop.Token).ConfigureAwait(false);
+                    }
+
+                    var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+                    foreach (string? name in ctx.Request.Headers.AllKeys)
+                    {
+                        if (name is not null)
+                        {
+                            headers[name] = ctx.Request.Headers[name] ?? string.Empty;
+                        }
+                    }
+
+                    var logged = new LoggedRequest(ctx.Request.HttpMethod, ctx.Request.Url!.AbsolutePath, headers, body.ToArray());
+                    Log.Enqueue(logged);
+                    await _handle(ctx, logged).ConfigureAwait(false);
                     ctx.Response.Close();
                 }
                 catch (Exception)
