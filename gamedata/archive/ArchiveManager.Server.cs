@@ -172,17 +172,23 @@ public sealed partial class ArchiveManager
     {
         ArchiveDataSetting setting = ArchiveDataSetting.Instance;
         LastUploadDateTime = (long)Foundation.Timing.DateTime.NowTotalSeconds;
+        return RequestJson(userId, setting.gameId, LastUploadDateTime, progress, loginState, channel, setting.dataType, deviceId);
+    }
+
+    /// <summary>The request JSON of <see cref="BuildRequestJson"/> from its values.</summary>
+    internal static string RequestJson(string userId, int gameId, long updateTime, string progress, int loginState, string channel, DataType type, string deviceId)
+    {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
             writer.WriteString("player_id", userId);
-            writer.WriteNumber("game_id", setting.gameId);
-            writer.WriteNumber("update_time", LastUploadDateTime);
+            writer.WriteNumber("game_id", gameId);
+            writer.WriteNumber("update_time", updateTime);
             writer.WriteString("progress", progress);
             writer.WriteNumber("account_source", loginState);
             writer.WriteString("channel", channel);
-            writer.WriteString("type", setting.dataType.ToString());
+            writer.WriteString("type", type.ToString());
             if (!string.IsNullOrEmpty(deviceId))
             {
                 writer.WriteString("device_id", deviceId);
