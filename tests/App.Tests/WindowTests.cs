@@ -10,6 +10,7 @@ namespace App.Tests;
 /// The program in a real window (run as a child process, so this process never touches the GPU). They
 /// run when a display is present, e.g. under xvfb-run, and are skipped otherwise.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests
 {
     [SkippableFact]
