@@ -65,7 +65,7 @@ public static class SoundBaker
         {
             string relative = Text(c, "path", "clips.json");
             string clipPath = root + relative;
-            CheckPathText(relative, "clips.json");
+            CheckPathText(relative, $"clip \"{clipPath}\"");
             JsonObject click = c["click"] as JsonObject ?? throw new BakeException($"clip \"{clipPath}\": no \"click\" settings to make it from");
             AudioClip clip = ClickSynth.Make(Path.GetFileNameWithoutExtension(relative), Int(click, "milliseconds"), Int(click, "rate"), Num(click, "startHz"), Num(click, "endHz"), Num(click, "attackMilliseconds"));
             if (!clips.TryAdd(clipPath, (Text(c, "guid", clipPath), clip.Length)))
@@ -89,14 +89,14 @@ public static class SoundBaker
             {
                 throw new BakeException($"container \"{name}\": unknown type \"{c["type"]}\"");
             }
+            string path = SoundFileUtil.PathUnder(root, SoundFileUtil.ContainersFolder, name + SoundFileUtil.assetSuffix);
             var element = new ContainerTreeElement(name, Int(c, "depth"), type) { audioTreeType = AudioTreeType.Containers, uniqueIDBox = new UniqueIDBox() };
-            element.uniqueIDBox.SetUniqueID(Guid(c, name));
+            element.uniqueIDBox.SetUniqueID(Guid(c, $"container \"{path}\""));
             tree.treeElements.Add(element);
             if (type is ContainerType.VirtualFolder or ContainerType.Root or ContainerType.AudioClipContainer)
             {
                 continue;
             }
-            string path = SoundFileUtil.PathUnder(root, SoundFileUtil.ContainersFolder, name + SoundFileUtil.assetSuffix);
             ContainerBase asset = MakeContainer(type, c["asset"] as JsonObject, path);
             AddClips(asset, c, root, name);
             asset.Path = path;
@@ -108,7 +108,14 @@ public static class SoundBaker
         var events = new EventListAsset { Path = SoundFileUtil.PathUnder(root, SoundFileUtil.ContainersFolder, "EventListAsset.asset") };
         events.soundEventList.Add(new EventElement(null, SoundEventType.Root, EventListAsset.RootName, 0) { IconName = IconUtils.Root });
         var soundEvents = new Dictionary<EventElement, SoundEvent>();
-        var byGuid = tree.treeElements.Where(e => e.GetUniqueID().Length > 0).ToDictionary(e => e.GetUniqueID(), StringComparer.Ordinal);
+        var byGuid = new Dictionary<string, ContainerTreeElement>(StringComparer.Ordinal);
+        foreach (ContainerTreeElement e in tree.treeElements)
+        {
+            if (!byGuid.TryAdd(e.GetUniqueID(), e))
+            {
+                throw new BakeException($"sound tree \"{tree.Path}\": GUID \"{e.GetUniqueID()}\" of \"{e.name}\" is also \"{byGuid[e.GetUniqueID()].name}\"'s");
+            }
+        }
         foreach (JsonObject e in Items(eventsSource, "events"))
         {
             string name = Text(e, "name", "events.json");
