@@ -10,5 +10,10 @@ public static class RenderFeatures
     {
         RenderFeatureRegistry.Register<DepthFogRenderFeature>(nameof(DepthFogRenderFeature));
         RenderFeatureRegistry.Register<ScaningLineRender>(nameof(ScaningLineRender));
+        RenderFeatureRegistry.Register<ScreenSpacePlanarReflections>(nameof(ScreenSpacePlanarReflections));
+        RenderFeatureRegistry.Register<ScreenSpaceSubsurfaceScattering>(nameof(ScreenSpaceSubsurfaceScattering));
+        RenderFeatureRegistry.Register<SeparableSubsurfaceScattering>(nameof(SeparableSubsurfaceScattering));
+        RenderFeatureRegistry.Register<GrabPass>(nameof(GrabPass));
+        RenderFeatureRegistry.Register<ThicknessMapRenderFeature>(nameof(ThicknessMapRenderFeature));
     }
 }

@@ -271,6 +271,9 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        // Each command goes out as its own draw: the window library pads a triangle draw that is followed by
+        // one of another texture in the same batch, which misplaces the second draw's triangles.
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawTexts(CanvasBatch batch, in DrawCommand cmd, int height)

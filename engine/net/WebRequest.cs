@@ -45,6 +45,7 @@ public sealed class WebRequest : CustomWait, IDisposable
     private int _done;
     private bool _started;
     private volatile bool _abortedByUser;
+    private volatile bool _tooLarge;
     private volatile bool _disposed;
 
     private WebRequest(string url, string method)
@@ -61,6 +62,12 @@ public sealed class WebRequest : CustomWait, IDisposable
 
     /// <summary>Seconds the whole request may take; 0 or less means no limit.</summary>
     public double TimeoutSeconds { get; set; }
+
+    /// <summary>
+    /// The most body bytes taken; a longer body ends the request as a <see cref="WebRequestResult.DataProcessingError"/>
+    /// with nothing kept in memory. 0 or less means no limit.
+    /// </summary>
+    public long MaxBodyBytes { get; set; }
 
     /// <summary>True once the request has ended (well or not).</summary>
     public bool IsDone => Volatile.Read(ref _done) == 1;
@@ -215,7 +222,8 @@ public sealed class WebRequest : CustomWait, IDisposable
         }
         catch (IOException e)
         {
-            Finish(_filePath is not null && ResponseCode != 0 ? WebRequestResult.DataProcessingError : WebRequestResult.ConnectionError, e.Message);
+            bool data = _tooLarge || (_filePath is not null && ResponseCode != 0);
+            Finish(data ? WebRequestResult.DataProcessingError : WebRequestResult.ConnectionError, e.Message);
         }
         catch (Exception e) when (e is UnauthorizedAccessException or UriFormatException or InvalidOperationException or NotSupportedException)
         {
@@ -304,6 +312,11 @@ public sealed class WebRequest : CustomWait, IDisposable
             if (n == 0)
             {
                 return;
+            }
+            if (MaxBodyBytes > 0 && DownloadedBytes + n > MaxBodyBytes)
+            {
+                _tooLarge = true;
+                throw new IOException($"the response body is larger than {MaxBodyBytes} bytes");
             }
             await to.WriteAsync(buffer.AsMemory(0, n), _cancel.Token).ConfigureAwait(false);
             Interlocked.Add(ref _downloaded, n);

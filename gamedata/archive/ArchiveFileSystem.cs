@@ -19,7 +19,7 @@ public sealed class ArchiveFileSystem : IArchiveFileSystem
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.None);
         stream.Write(bytes, 0, bytes.Length);
-        stream.Flush(flushToDisk: true);
+        stream.Flush(flushToDisk: bytes.Length > 0);
     }
 
     /// <inheritdoc/>

@@ -62,9 +62,10 @@ public sealed class SaveArchiveProtocol
     /// </summary>
     /// <remarks>
     /// The folder is flushed wherever the next step relies on the names before it being on the
-    /// disk: after the lock marker (before any regular file moves), after the moves (before the
-    /// success marker), after the success marker (before any backup goes), and after the backups
-    /// and the lock are gone (before the success marker goes).
+    /// disk: after the lock marker (before any regular file moves), after the backups (before a new
+    /// file takes a regular name), after the new files (before the success marker), after the
+    /// success marker (before any backup goes), and after the backups and the lock are gone
+    /// (before the success marker goes).
     /// </remarks>
     public bool Run(IReadOnlyList<(string FileName, byte[] Bytes)> pairs)
     {
@@ -170,7 +171,6 @@ public sealed class SaveArchiveProtocol
             {
                 fileSystem.FlushFolder(Folder);
             }
-
             foreach ((string name, _) in pairs)
             {
                 string regular = Folder + name;
@@ -366,7 +366,8 @@ public sealed class SaveArchiveProtocol
         fileSystem.WriteAllBytes(temp, Encoding.UTF8.GetBytes(text.ToString()));
         fileSystem.Move(temp, LockFilePath, overwrite: true);
 
-        // The lock and the ".temp" files are on the disk before the first regular file moves.
+        // The lock, the ".temp" files and the previous save's deletions (its success marker above
+        // all) are on the disk before the first regular file moves.
         fileSystem.FlushFolder(Folder);
     }
 

@@ -360,7 +360,7 @@ public sealed class RenderPipeline : IDisposable
         var opaque = new DrawingSettings(ShaderTags.ForwardLit, SortingCriteria.CommonOpaque);
         opaque.SetShaderPassName(1, ShaderTags.ForwardOnly);
         opaque.SetShaderPassName(2, ShaderTags.DefaultUnlit);
-        DrawRenderers(data, opaque, new FilteringSettings(RenderQueueRange.Opaque, camera.CullingMask), new RenderStateBlock(RenderStateMask.Nothing));
+        DrawRenderers(data, opaque, new FilteringSettings(RenderQueueRange.Opaque, camera.CullingMask & _asset.OpaqueLayerMask), new RenderStateBlock(RenderStateMask.Nothing));
         _cmd.Clear();
         _cmd.Add(new RenderCommand { Kind = RenderCommandKind.DrawLines, Camera = data });
         if (data.RequiresDepthTexture)
@@ -384,7 +384,7 @@ public sealed class RenderPipeline : IDisposable
         var transparent = new DrawingSettings(ShaderTags.ForwardLit, SortingCriteria.CommonTransparent);
         transparent.SetShaderPassName(1, ShaderTags.ForwardOnly);
         transparent.SetShaderPassName(2, ShaderTags.DefaultUnlit);
-        DrawRenderers(data, transparent, new FilteringSettings(RenderQueueRange.Transparent, camera.CullingMask), new RenderStateBlock(RenderStateMask.Nothing));
+        DrawRenderers(data, transparent, new FilteringSettings(RenderQueueRange.Transparent, camera.CullingMask & _asset.TransparentLayerMask), new RenderStateBlock(RenderStateMask.Nothing));
 
         next = RunPasses(queue, next, (int)RenderPassEvent.AfterRenderingTransparents);
         if (resolveToScreen)

@@ -14,6 +14,12 @@ public sealed class RenderPipelineAsset
     /// <summary>True when cameras copy their depth into "_CameraDepthTexture" after the opaque objects.</summary>
     public bool DepthTexture { get; set; } = true;
 
+    /// <summary>The layers the opaque stage draws (of those the camera sees).</summary>
+    public int OpaqueLayerMask { get; set; } = -1;
+
+    /// <summary>The layers the transparent stage draws (of those the camera sees).</summary>
+    public int TransparentLayerMask { get; set; } = -1;
+
     /// <summary>The features, in order.</summary>
     public List<RenderFeatureEntry> Features { get; set; } = [];
 

@@ -20,7 +20,8 @@ public sealed class ShaderLibrary
     private readonly ConcurrentDictionary<string, string> _computeSources = new(StringComparer.Ordinal);
     private readonly LogOnce _logOnce = new();
     private readonly string? _folder;
-    private int _scanned;
+    private readonly Lock _scanLock = new();
+    private bool _scanned;
 
     public ShaderLibrary(string? folder) => _folder = folder;
 
@@ -126,7 +127,20 @@ public sealed class ShaderLibrary
 
     private void Scan()
     {
-        if (Interlocked.Exchange(ref _scanned, 1) == 1 || _folder is null || !Directory.Exists(_folder))
+        // Every caller waits for the one scan: a shader looked up while it runs must not count as missing.
+        lock (_scanLock)
+        {
+            if (!_scanned)
+            {
+                ScanFolder();
+                _scanned = true;
+            }
+        }
+    }
+
+    private void ScanFolder()
+    {
+        if (_folder is null || !Directory.Exists(_folder))
         {
             return;
         }

@@ -11,7 +11,14 @@ public static class SoundAssetKinds
 
     static SoundAssetKinds()
     {
-        // Kinds are added here, in code, as the asset classes that need them are written.
+        foreach (Type kind in new[]
+        {
+            typeof(MixerContainer), typeof(BlendContainer), typeof(RandomContainer), typeof(SequenceContainer), typeof(SwitchContainer),
+            typeof(SoundSfxContainer), typeof(BGMContainer), typeof(SoundVoiceContainer), typeof(SoundEmptyContainer),
+        })
+        {
+            Allow(typeof(ContainerBase), kind.Name, kind);
+        }
     }
 
     /// <summary>The kinds of <paramref name="declared"/> with their tags; empty when it has none.</summary>

@@ -60,6 +60,23 @@ public sealed class AudioClockTests
     }
 
     [Fact]
+    public void AScheduledStartMovesUntilTheSourceHasStarted()
+    {
+        using var a = new AudioWorld();
+        AudioSource s = AudioWorld.Source(AudioWorld.Dc(1));
+        a.Step();
+        s.PlayScheduled(0.2);
+        s.SetScheduledStartTime(0.3);
+        a.StepPast(0.4);
+        s.SetScheduledStartTime(0.9);
+        a.StepPast(0.5);
+
+        Assert.Equal(0f, a.Left(AudioSystem.FrameOf(0.3) - 1));
+        Assert.Equal(1f, a.Left(AudioSystem.FrameOf(0.3)));
+        Assert.Equal(1f, a.Left(AudioSystem.FrameOf(0.5)));
+    }
+
+    [Fact]
     public void TheClockFollowsRealTimeInWholeFramesWithTheRemainderCarriedAndIgnoresTheTimeScale()
     {
         using var a = new AudioWorld();

@@ -116,6 +116,27 @@ public sealed class WebRequestTests
         Assert.Equal(error, r.Error);
     }
 
+    [Theory]
+    [InlineData(0, WebRequestResult.Success, 200_000)]
+    [InlineData(200_000, WebRequestResult.Success, 200_000)]
+    [InlineData(199_999, WebRequestResult.DataProcessingError, 0)]
+    [InlineData(1000, WebRequestResult.DataProcessingError, 0)]
+    public void ABodyOverTheLimitEndsTheRequestAndKeepsNothing(long limit, WebRequestResult result, int kept)
+    {
+        using var server = new LoopbackHttpServer(ctx => ctx.Response.OutputStream.Write(new byte[200_000]));
+        using var w = new TestWorld();
+        WebRequest r = WebRequest.Get(server.Url + "big");
+        r.MaxBodyBytes = limit;
+        WaitFor(w, r.Send());
+
+        Assert.Equal(result, r.Result);
+        Assert.Equal(kept, r.Data.Length);
+        if (result != WebRequestResult.Success)
+        {
+            Assert.Contains("larger than", r.Error, StringComparison.Ordinal);
+        }
+    }
+
     private static WebRequest WaitFor(TestWorld w, WebRequest r)
     {
         // The transfer runs on the thread pool; frames only poll it. Bounded so a fault cannot hang the run.

@@ -52,6 +52,48 @@ public sealed class SoundAssetFormatTests
         Assert.Contains("\"interpolationMode\": 1", text, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [MemberData(nameof(GoldenAssets.Names), MemberType = typeof(GoldenAssets))]
+    public void EveryContainerKindReadsBackWithAllItsStoredFields(string name)
+    {
+        using var bed = new SoundTestBed();
+        if (GoldenAssets.Makers[name]() is not ContainerBase made)
+        {
+            return;
+        }
+        var writer = new BundleWriter("sound");
+        writer.AddAsset(SoundFileUtil.GetContainerFolder + name + ".asset", SoundAssetFormat.Kind, File.ReadAllBytes(Path.Combine(GoldenAssets.Folder, name + ".json")));
+        bed.UseBundle(writer);
+
+        ContainerBase read = SoundManager.LoadAsset<ContainerBase>(SoundFileUtil.GetContainerFolder + name + ".asset")!;
+
+        Assert.IsType(made.GetType(), read);
+        Assert.Equal(name, read.Name);
+        Assert.Equal(SoundAssetFormat.WriteText(made), SoundAssetFormat.WriteText(read));
+        Assert.Equal((90, -6.5f, 1.25f, 0.25f, "SFX", 44f, 55f), (read.ContainerPriority, read.BasicContainerVolume, read.BasicContainerPitch, read.ContainerDelay, read.GetMixerGroupName(), read.mSoundSourceConfig!.mAudioPassFilter!.cutOffLowPercent, read.mSoundSourceConfig.mAudioPassFilter.cutOffHighPercent));
+        Assert.Equal(3, read.rtpcBox!.curveDataList[0].animationCurve!.Length);
+        Assert.NotNull(read.GetStateBox());
+    }
+
+    [Theory]
+    [InlineData("""{ "$kind": "GameSyncsAsset" }""")]
+    [InlineData("""{ "$kind": "KSSoundConfig" }""")]
+    [InlineData("""{ "$kind": "ContainerBase" }""")]
+    [InlineData("""{ "mContainerType": 6 }""")]
+    public void AContainerDocumentWhoseTagNamesNoContainerKindIsRefused(string document)
+    {
+        using var bed = new SoundTestBed();
+        string path = SoundFileUtil.GetContainerFolder + "Odd.asset";
+        var writer = new BundleWriter("sound");
+        writer.AddAsset(path, SoundAssetFormat.Kind, Encoding.UTF8.GetBytes(document));
+        bed.UseBundle(writer);
+        using LogCapture log = Log.Capture();
+
+        Assert.Null(SoundManager.LoadAsset<ContainerBase>(path));
+
+        Assert.Contains(path, Assert.Single(log.Errors).Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void KindsAreTaggedOnlyWhereTheDeclaredTypeHasSeveralAndReadAsTheirKind()
     {
