@@ -167,6 +167,22 @@ public class ArchiveServerTests
     }
 
     [Fact]
+    public void AnAnswerBeyondTheBoundFailsWithoutARetry()
+    {
+        using var f = new ArchiveServerFixture(settings: s => s["maxResponseBytes"] = 1000);
+        f.Server.Script.Enqueue(Answer.Code("0", new JsonObject { ["progress"] = new string('A', 5000) }));
+
+        f.Manager.DownloadData("p", "c", 0, 5, 3, 0.1f, f.OnFinished);
+        f.Until(() => f.Calls.Count == 1);
+        f.Idle(30);
+
+        (ArchiveResponseCode code, string message, _) = Assert.Single(f.Calls);
+        Assert.Equal(ArchiveResponseCode.Failed, code);
+        Assert.Contains("larger than 1000 bytes", message, StringComparison.Ordinal);
+        Assert.Single(f.Server.Seen);
+    }
+
+    [Fact]
     public void ANegativeLimitRetriesUntilTheServerAnswers()
     {
         using var f = new ArchiveServerFixture();
