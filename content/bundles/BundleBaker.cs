@@ -63,7 +63,11 @@ public static class BundleBaker
                 }
                 else
                 {
-                    writer.AddAsset(assetPath, kind, bytes);
+                    BundleAsset asset = writer.AddAsset(assetPath, kind, bytes);
+                    if (kind == "mixer")
+                    {
+                        AddMixerGroups(asset, g.Name, assetPath, bytes);
+                    }
                     paths.Add((assetPath, NodeType.File, assetPath));
                 }
             }
@@ -124,10 +128,29 @@ public static class BundleBaker
                 _ when lower.EndsWith(".json", StringComparison.Ordinal) => (relative, "json"),
                 _ when lower.EndsWith(".png", StringComparison.Ordinal) => (relative, "png"),
                 _ when lower.EndsWith(".wav", StringComparison.Ordinal) => (relative, "wav"),
+                _ when lower.EndsWith(".mixer", StringComparison.Ordinal) => (relative, "mixer"),
                 _ when lower.EndsWith(".txt", StringComparison.Ordinal) => (relative, "text"),
                 _ => (relative, "bytes"),
             };
             yield return ($"{prefix}/{path}".ToLowerInvariant(), kind, File.ReadAllBytes(file));
+        }
+    }
+
+    /// <summary>Checks a mixer file and stores each of its groups as a sub-asset named after the group.</summary>
+    private static void AddMixerGroups(BundleAsset asset, string group, string assetPath, byte[] bytes)
+    {
+        AudioMixer mixer;
+        try
+        {
+            mixer = AudioMixer.Parse(bytes, Path.GetFileNameWithoutExtension(assetPath));
+        }
+        catch (InvalidDataException e)
+        {
+            throw new BakeException($"group \"{group}\": mixer \"{assetPath}\": {e.Message}");
+        }
+        foreach (AudioMixerGroup g in mixer.Groups)
+        {
+            asset.AddSubAsset(g.Name, "mixergroup", []);
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class AssetData
     /// <summary>The asset's name (a sub-asset's own name; else the file name without extension).</summary>
     public string Name { get; }
 
-    /// <summary>The asset's kind: "text", "bytes", "json", "png", "wav", "template" or one a decoder registered.</summary>
+    /// <summary>The asset's kind: "text", "bytes", "json", "png", "wav", "mixer", "mixergroup", "template" or one a decoder registered.</summary>
     public string Kind { get; }
 
     /// <summary>The stored bytes.</summary>

@@ -5,7 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// Turns stored asset bytes into objects, by asset kind. The engine knows text, bytes, JSON data,
-/// PNG textures and object templates; other layers add kinds (sprites, sound clips) at start-up.
+/// PNG textures, object templates, WAV sound clips and mixers (whose groups are named sub-assets of
+/// the mixer file); other layers add kinds (sprites) at start-up.
 /// A decoder returns null when it cannot give the type asked for; it may throw on bad data (the
 /// bundle logs it and answers null).
 /// </summary>
@@ -17,6 +18,13 @@ public static class AssetDecoders
     {
         Register("png", (a, t) => t.IsAssignableFrom(typeof(Texture2D)) ? Texture2D.LoadPng(a.Bytes, a.Name) : null);
         Register("template", (a, t) => t.IsAssignableFrom(typeof(ObjectTemplate)) ? ObjectTemplate.Parse(new TextAsset(a.Name, a.Bytes).Text, a.Path) : null);
+        // A clip or mixer asked for under a wider type is the one decoded as its own type, so every
+        // caller of the bundle gets the same object (a mixer's sub-assets are its own group objects).
+        Register("wav", (a, t) => !t.IsAssignableFrom(typeof(AudioClip)) ? null
+            : t == typeof(AudioClip) || a.Parent is not null ? WavFile.Decode(a.Bytes, a.Name) : a.Bundle.LoadAsset(a.Path, typeof(AudioClip)));
+        Register("mixer", (a, t) => !t.IsAssignableFrom(typeof(AudioMixer)) ? null
+            : t == typeof(AudioMixer) ? AudioMixer.Parse(a.Bytes, a.Name) : a.Bundle.LoadAsset(a.Path, typeof(AudioMixer)));
+        Register("mixergroup", (a, t) => t.IsAssignableFrom(typeof(AudioMixerGroup)) ? (a.Bundle.LoadAsset(a.Path, typeof(AudioMixer)) as AudioMixer)?.FindGroup(a.Name) : null);
         Register("json", (a, t) => t == typeof(object) ? null : JsonSerializer.Deserialize(new TextAsset(a.Name, a.Bytes).Text, t, ResourceStore.JsonOptions));
     }
 

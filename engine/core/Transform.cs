@@ -15,6 +15,7 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _dirty = true;
+    private int _version;
 
     /// <summary>The parent, or null for a root object.</summary>
     public Transform? Parent { get; private set; }
@@ -317,6 +318,12 @@ public sealed class Transform : Component
         return new Vector3(Wrap(pitch * deg), Wrap(yaw * deg), Wrap(roll * deg));
     }
 
+    /// <summary>
+    /// Changes whenever the world matrix may have changed since it was last read (this transform's or an
+    /// ancestor's position, rotation, scale or parent). Readers that cache world data compare it.
+    /// </summary>
+    internal int Version => _version;
+
     internal void MarkDirty()
     {
         if (_dirty)
@@ -325,6 +332,7 @@ public sealed class Transform : Component
             return;
         }
         _dirty = true;
+        _version++;
         foreach (Transform c in _children)
         {
             c.MarkDirty();

@@ -26,10 +26,14 @@ public sealed class World : IDisposable
         s_current.Value = this;
         s_main ??= this;
         Time = new FrameTime(Options.Clock);
+        Audio = new AudioSystem(Time);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneRegistry(this);
         Scenes.AddSource(new BundleSceneSource());
         Routines = new RoutineScheduler(this);
+        Jobs = new JobSystem(Options.JobWorkerCount);
+        Physics = new PhysicsScene(this);
+        Navigation = new NavigationScene();
         Prefs = new PreferenceStore(Options.PersistPreferences ? Path.Combine(Options.DataPath, "prefs.json") : null);
         Resources = new ResourceStore(Options.ResourcesPath, Options.ResourceOverridePath ?? Path.Combine(Options.DataPath, "Resources"));
         if (Options.WriteLogFile)
@@ -52,10 +56,16 @@ public sealed class World : IDisposable
     /// <summary>True when a current world exists.</summary>
     public static bool HasCurrent => (s_current.Value ?? s_main) is { IsDisposed: false };
 
+    /// <summary>The current world of the calling flow when one exists and is not disposed, else null; read once, so safe while other threads make and dispose worlds.</summary>
+    public static World? CurrentOrNull => (s_current.Value ?? s_main) is { IsDisposed: false } world ? world : null;
+
     public WorldOptions Options { get; }
 
     /// <summary>The world's clocks.</summary>
     public FrameTime Time { get; }
+
+    /// <summary>The world's mixer and audio clock.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The world's scenes.</summary>
     public SceneRegistry Scenes { get; }
@@ -69,11 +79,26 @@ public sealed class World : IDisposable
     /// <summary>The mouse and keyboard; a backend reports events into it, each frame reads them.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>The world's job system: workers for jobs scheduled by its components.</summary>
+    public JobSystem Jobs { get; }
+
+    /// <summary>The world's colliders, queries and trigger step.</summary>
+    public PhysicsScene Physics { get; }
+
+    /// <summary>The world's navigation agents.</summary>
+    public NavigationScene Navigation { get; }
+
     /// <summary>Window (or virtual screen) width in pixels; the backend keeps it current.</summary>
     public int ScreenWidth { get; set; } = 1280;
 
     /// <summary>Window (or virtual screen) height in pixels; the backend keeps it current.</summary>
     public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>The system's safe area of the screen (pixels, lower-left origin), or null for the whole screen.</summary>
+    public Engine.UI.Rect? SafeArea { get; set; }
+
+    /// <summary>True when running inside the authoring tools: false in the program; tests may set it.</summary>
+    public bool IsEditor { get; set; }
 
     /// <summary>Dots per inch of the display.</summary>
     public float ScreenDpi { get; set; } = 96;
@@ -133,8 +158,9 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// Runs one frame: posted actions, starts, updates, routines, late updates, <paramref name="draw"/>,
-    /// end of frame, then scene loads and the destroys asked for during the frame.
+    /// Runs one frame: the audio render up to this frame's real time, posted actions, starts, the trigger
+    /// step, updates, routines, the agent step, late updates, <paramref name="draw"/>, end of frame, then
+    /// scene loads and the destroys asked for during the frame.
     /// </summary>
     public void RunFrame(Action? draw = null)
     {
@@ -148,6 +174,14 @@ public sealed class World : IDisposable
         {
             Time.BeginFrame();
             Input.BeginFrame();
+            try
+            {
+                Audio.Render();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
             while (_posted.TryDequeue(out Action? action))
             {
                 try
@@ -162,9 +196,27 @@ public sealed class World : IDisposable
             Objects.RunTimedDestroys();
             Objects.FlushDestroys();
             Objects.RunStarts();
+            try
+            {
+                Physics.RunTriggerStep();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+            Objects.FlushDestroys();
             Objects.Updates.Run(Behaviour.Callback.Update);
             Objects.FlushDestroys();
             Routines.RunMain();
+            Objects.FlushDestroys();
+            try
+            {
+                Navigation.Step(Time.DeltaTime);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
             Objects.FlushDestroys();
             Objects.LateUpdates.Run(Behaviour.Callback.LateUpdate);
             Objects.FlushDestroys();
@@ -256,6 +308,7 @@ public sealed class World : IDisposable
         finally
         {
             IsDisposed = true;
+            Jobs.Dispose();
             if (_logFile is not null)
             {
                 Log.RemoveSink(_logFile);

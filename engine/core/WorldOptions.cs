@@ -30,12 +30,16 @@ public sealed class WorldOptions
     /// <summary>Whether the world writes a log file in the data folder.</summary>
     public bool WriteLogFile { get; init; } = true;
 
+    /// <summary>Worker threads of the world's job system (0: jobs run inline); started when the first job is scheduled.</summary>
+    public int JobWorkerCount { get; init; } = Math.Clamp(Environment.ProcessorCount - 1, 1, 15);
+
     /// <summary>Options for a test world: a fake clock, a fresh temporary data folder, no log file.</summary>
     public static WorldOptions ForTests(ManualClock? clock = null, string? dataPath = null) => new()
     {
         Clock = clock ?? new ManualClock(),
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "harbolin-tests", Guid.NewGuid().ToString("N")),
         WriteLogFile = false,
+        JobWorkerCount = 2,
     };
 
     /// <summary>The platform's per-user data folder for <paramref name="appName"/> (on Linux $XDG_DATA_HOME or ~/.local/share).</summary>

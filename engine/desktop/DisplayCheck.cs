@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Desktop;
 
 /// <summary>Whether a window can be opened. Opening one without a display kills the process, so ask first.</summary>
 public static class DisplayCheck

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Desktop;
 
 /// <summary>The GLSL of the instanced, flat-lit mesh shader (one directional light and an ambient term).</summary>
 internal static class InstancedShader

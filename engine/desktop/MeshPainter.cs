@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Engine;
+namespace Engine.Desktop;
 
 /// <summary>
 /// The GPU side of the built-in meshes: one mesh per primitive and a lit material, drawn one instanced

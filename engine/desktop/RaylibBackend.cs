@@ -3,7 +3,7 @@ using System.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Engine;
+namespace Engine.Desktop;
 
 /// <summary>
 /// The desktop backend: a resizable native window. Reports the window size, the mouse and the keys into
@@ -41,6 +41,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        DeviceInfo.Graphics = GlDeviceQuery.Read();
         _painter = new MeshPainter();
         RaylibCanvasPainter.Attach(this);
         ReadWindow();
@@ -107,6 +108,16 @@ public sealed unsafe class RaylibBackend : IBackend
                 if ((int)RaylibKeys.Map[i].Code == queued)
                 {
                     _keysQueued[i] = true;
+                }
+            }
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is <= 0x10FFFF and (< 0xD800 or > 0xDFFF))
+            {
+                foreach (char ch in char.ConvertFromUtf32(c))
+                {
+                    input.TypeCharacter(ch);
                 }
             }
         }
@@ -182,6 +193,7 @@ public sealed unsafe class RaylibBackend : IBackend
         _disposed = true;
         _painter.Dispose();
         Raylib.CloseWindow();
+        DeviceInfo.Graphics = GraphicsDeviceInfo.None;
     }
 
     private void ReadWindow()

@@ -7,7 +7,7 @@ using RlFont = Raylib_cs.Font;
 using RlTexture = Raylib_cs.Texture2D;
 using UIFont = Engine.UI.Font;
 
-namespace Engine;
+namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the canvases of a world over the window: builds the frame's canvas batch, uploads the textures
@@ -34,6 +34,36 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         }
         """;
 
+    private const string ShapeMaskFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 _Center;
+        uniform float _HalfWidth;
+        uniform float _HalfHeight;
+        uniform float _Size;
+        out vec4 finalColor;
+        void main()
+        {
+            // The graphic's own space about its centre, y up (texture rows are flipped for the window).
+            vec2 local = (vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) - 0.5) * _Center.zw;
+            vec2 d = abs(local - _Center.xy) - vec2(_HalfWidth, _HalfHeight);
+            float outside = max(d.x, d.y);
+            float keep = smoothstep(0.0, max(_Size, 0.0001), outside);
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(c.rgb, c.a * keep);
+        }
+        """;
+
+    private static readonly Dictionary<string, string> s_fragments = new(StringComparer.Ordinal)
+    {
+        [UIShaders.ShapeMask] = ShapeMaskFragment,
+    };
+
+    private readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
+    private readonly Dictionary<(uint Shader, int Property), int> _locations = [];
     private readonly CanvasBatch _batch = new();
     private readonly Dictionary<Texture2D, (RlTexture Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<UIFont, RlFont> _fonts = new(ReferenceEqualityComparer.Instance);
@@ -79,7 +109,8 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                     Rect c = cmd.Clip;
                     Raylib.BeginScissorMode((int)MathF.Floor(c.XMin), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
                 }
-                bool grey = cmd.Grey && BeginGrey();
+                bool shaded = cmd.Material is { } material && BeginMaterial(material);
+                bool grey = !shaded && cmd.Grey && BeginGrey();
                 if (cmd.Kind == DrawCommandKind.Mesh)
                 {
                     DrawMesh(batch, cmd, height);
@@ -88,7 +119,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                 {
                     DrawTexts(batch, cmd, height);
                 }
-                if (grey)
+                if (grey || shaded)
                 {
                     Raylib.EndShaderMode();
                 }
@@ -130,6 +161,68 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         {
             Raylib.UnloadShader(_grey);
         }
+        foreach (Shader s in _shaders.Values)
+        {
+            if (Raylib.IsShaderValid(s))
+            {
+                Raylib.UnloadShader(s);
+            }
+        }
+        _shaders.Clear();
+    }
+
+    /// <summary>
+    /// Starts drawing with the material's named shader and its float and vector properties as uniforms. An
+    /// unknown or broken shader is logged once and the command is drawn by the plain UI shader.
+    /// </summary>
+    private bool BeginMaterial(UIMaterial material)
+    {
+        string name = material.ShaderName!;
+        if (!_shaders.TryGetValue(name, out Shader shader))
+        {
+            shader = default;
+            if (s_fragments.TryGetValue(name, out string? fragment))
+            {
+                shader = Raylib.LoadShaderFromMemory((string?)null!, fragment);
+            }
+            if (!Raylib.IsShaderValid(shader))
+            {
+                Log.Warning($"The UI shader \"{name}\" is unknown or did not build; its graphics are drawn plainly.");
+            }
+            _shaders[name] = shader;
+        }
+        if (!Raylib.IsShaderValid(shader))
+        {
+            return false;
+        }
+        Raylib.BeginShaderMode(shader);
+        foreach ((int id, float value) in material.Floats)
+        {
+            int loc = Location(shader, id);
+            if (loc >= 0)
+            {
+                Raylib.SetShaderValue(shader, loc, value, ShaderUniformDataType.Float);
+            }
+        }
+        foreach ((int id, Vector4 value) in material.Vectors)
+        {
+            int loc = Location(shader, id);
+            if (loc >= 0)
+            {
+                Raylib.SetShaderValue(shader, loc, value, ShaderUniformDataType.Vec4);
+            }
+        }
+        return true;
+    }
+
+    private int Location(Shader shader, int id)
+    {
+        if (!_locations.TryGetValue((shader.Id, id), out int loc))
+        {
+            loc = UIMaterial.PropertyName(id) is { } n ? Raylib.GetShaderLocation(shader, n) : -1;
+            _locations[(shader.Id, id)] = loc;
+        }
+        return loc;
     }
 
     private bool BeginGrey()
@@ -178,6 +271,9 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        // Each command goes out as its own draw: the window library pads a triangle draw that is followed by
+        // one of another texture in the same batch, which misplaces the second draw's triangles.
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawTexts(CanvasBatch batch, in DrawCommand cmd, int height)

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Engine;
+namespace Engine.Desktop;
 
 /// <summary>The engine's keys and the window library's key codes for them.</summary>
 internal static class RaylibKeys

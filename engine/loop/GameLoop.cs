@@ -56,7 +56,10 @@ public sealed class GameLoop(World world, IBackend backend)
                 double wait = (1.0 / target) - (pacer.Elapsed.TotalSeconds - frameStart);
                 if (wait > 0.002)
                 {
+                    // The pacer is the one place that sleeps: between two frames, never inside one.
+#pragma warning disable RS0030
                     Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
+#pragma warning restore RS0030
                 }
             }
         }

@@ -1,8 +1,17 @@
+using Engine.Rendering;
+
 namespace Engine;
 
-/// <summary>A backend with no window: never closes by itself, always focused, draws nothing.</summary>
+/// <summary>
+/// A backend with no window: never closes by itself, always focused. Each frame runs the world's render
+/// pipeline through a recording executor (<see cref="RenderLog"/>), which draws nothing and writes the
+/// frame log while its recording is on.
+/// </summary>
 public sealed class HeadlessBackend : IBackend
 {
+    /// <summary>The executor the pipeline runs through: turn its recording on to read the frame log.</summary>
+    public RecordingExecutor RenderLog { get; } = new();
+
     /// <inheritdoc />
     public bool CloseRequested { get; set; }
 
@@ -21,7 +30,11 @@ public sealed class HeadlessBackend : IBackend
     }
 
     /// <inheritdoc />
-    public void Draw(World world) => FramesDrawn++;
+    public void Draw(World world)
+    {
+        FramesDrawn++;
+        RenderPipeline.Of(world).Render(world, RenderLog);
+    }
 
     /// <inheritdoc />
     public bool SaveScreenshot(string path)

@@ -34,6 +34,12 @@ public sealed class Camera : Behaviour, IRenderItem
     /// <summary>What the camera does to the screen before drawing.</summary>
     public CameraClearFlags ClearFlags = CameraClearFlags.SolidColor;
 
+    /// <summary>
+    /// For a camera that draws over the one before it (<see cref="CameraClearFlags.Nothing"/>): true to
+    /// clear the depth first, so its objects are not hidden behind the earlier camera's.
+    /// </summary>
+    public bool ClearDepth = true;
+
     /// <summary>The draw order among cameras: lower draws first.</summary>
     public float Depth;
 

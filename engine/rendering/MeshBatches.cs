@@ -1,13 +1,15 @@
+using Engine.Rendering;
+
 namespace Engine;
 
 /// <summary>
-/// Groups live mesh renderers by primitive and colour so that each group is one instanced draw. Built
+/// Groups live mesh renderers by primitive, colour and material so that each group is one instanced draw. Built
 /// again every frame from the renderers' current fields; the groups and their arrays are reused, so a
 /// frame whose set of colours does not change allocates nothing.
 /// </summary>
 public sealed class MeshBatches
 {
-    private readonly Dictionary<(Primitive, Color), MeshBatch> _byKey = [];
+    private readonly Dictionary<(Primitive, Color, Material?), MeshBatch> _byKey = [];
     private readonly List<MeshBatch> _batches = [];
     private readonly List<MeshBatch> _transparent = [];
 
@@ -33,15 +35,15 @@ public sealed class MeshBatches
             {
                 continue;
             }
-            (Primitive, Color) key = (r.Primitive, r.Color);
+            (Primitive, Color, Material?) key = (r.Primitive, r.Color, r.Material);
             if (!_byKey.TryGetValue(key, out MeshBatch? batch))
             {
-                batch = new MeshBatch(r.Primitive, r.Color);
+                batch = new MeshBatch(r.Primitive, r.Color, r.Material);
                 _byKey[key] = batch;
             }
             if (batch.Count == 0)
             {
-                (r.Color.A < 1f ? _transparent : _batches).Add(batch);
+                (r.RenderQueue > RenderQueue.GeometryLast ? _transparent : _batches).Add(batch);
             }
             batch.Add(r.Transform.LocalToWorldMatrix);
             InstanceCount++;
@@ -53,7 +55,7 @@ public sealed class MeshBatches
             _byKey.Clear();
             foreach (MeshBatch b in _batches)
             {
-                _byKey[(b.Primitive, b.Color)] = b;
+                _byKey[(b.Primitive, b.Color, b.Material)] = b;
             }
         }
     }

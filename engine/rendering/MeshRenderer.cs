@@ -1,9 +1,13 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine;
 
-/// <summary>Draws a built-in mesh (<see cref="Primitive"/>) in one colour at its object's transform.</summary>
-public sealed class MeshRenderer : Behaviour, IRenderItem
+/// <summary>
+/// Draws a built-in mesh (<see cref="Primitive"/>) in one colour at its object's transform, with its
+/// material or the standard lit one (the colour tints either).
+/// </summary>
+public sealed class MeshRenderer : Renderer, IRenderItem
 {
     /// <summary>The mesh drawn.</summary>
     public Primitive Primitive = Primitive.Cube;
@@ -12,6 +16,9 @@ public sealed class MeshRenderer : Behaviour, IRenderItem
     public Color Color = Color.White;
 
     int IRenderItem.RenderIndex { get; set; } = -1;
+
+    /// <summary>See-through colours draw after the opaque meshes.</summary>
+    protected override int DefaultRenderQueue => Color.A < 1f ? Rendering.RenderQueue.Transparent : Rendering.RenderQueue.Geometry;
 
     /// <summary>
     /// Where <paramref name="ray"/> first meets the box around the mesh (the unit cube in the object's

@@ -2,10 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Desktop;
 
 namespace App.Tests;
 
 /// <summary>The quit confirmation in a real window (a child process driven with xdotool); skipped without a display.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowQuitTests
 {
     [SkippableFact]

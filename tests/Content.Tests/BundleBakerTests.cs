@@ -47,4 +47,19 @@ public sealed class BundleBakerTests
         Assert.True(File.Exists(Path.Combine(root, "one", Constants.BUNDLE_FOLDER_NAME, $"a_assets_{g.crc}")));
         Assert.True(first.ContainsAssetPath(0, "assets/game/ui/x.txt"));
     }
+
+    [Fact]
+    public void AMalformedMixerFailsTheBakeNamingItsFile()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "harbolin-tests", Guid.NewGuid().ToString("N"));
+        string content = Path.Combine(root, "content");
+        Directory.CreateDirectory(Path.Combine(content, "a"));
+        File.WriteAllText(Path.Combine(content, "a", "Main.mixer"), """{ "groups": [ { "name": "SFX", "parent": "Master" } ] }""");
+        File.WriteAllText(Path.Combine(content, BundleBaker.GroupsFileName), """{ "groups": [ { "name": "a_assets", "folder": "a" } ] }""");
+
+        var e = Assert.Throws<BakeException>(() => BundleBaker.Bake(content, Path.Combine(root, "packaged"), "1.0"));
+
+        Assert.Contains("assets/game/main.mixer", e.Message, StringComparison.Ordinal);
+        Assert.Contains("parent \"Master\"", e.Message, StringComparison.Ordinal);
+    }
 }

@@ -3,6 +3,7 @@ using GameData;
 
 namespace Content.Tests;
 
+[Collection(ProcessStateCollection.Name)]
 public class SheetBakerTests
 {
     [Fact]

@@ -8,7 +8,7 @@ namespace TestSupport;
 public sealed class LoopbackHttpServer : IDisposable
 {
     private HttpListener _listener = new();
-    private readonly Func<HttpListenerContext, LoggedRequest, Task> _handle;
+    private readonly Func<HttpListenerContext, LoopbackRequest, Task> _handle;
     private readonly CancellationTokenSource _stop = new();
 
     public LoopbackHttpServer(Action<HttpListenerContext> handle)
@@ -25,8 +25,8 @@ public sealed class LoopbackHttpServer : IDisposable
     {
     }
 
-    /// <summary>A server whose handler also gets the request as logged (its body read already: the input stream is spent).</summary>
-    public LoopbackHttpServer(Func<HttpListenerContext, LoggedRequest, Task> handle)
+    /// <summary>A server whose handler also gets the logged request (the body is read before the handler runs).</summary>
+    public LoopbackHttpServer(Func<HttpListenerContext, LoopbackRequest, Task> handle)
     {
         _handle = handle;
         // A free port can be taken by another process between the probe and the bind: try a few.
@@ -54,11 +54,8 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <summary>Cancelled when the server is disposed: handlers that stall wait on it.</summary>
     public CancellationToken Stopping => _stop.Token;
 
-    /// <summary>Every request seen: path, Range header (or "") and If-Modified-Since header (or "").</summary>
-    public ConcurrentQueue<(string Path, string Range, string IfModifiedSince)> Requests { get; } = new();
-
-    /// <summary>Every request seen in full: method, path, headers and body.</summary>
-    public ConcurrentQueue<LoggedRequest> Log { get; } = new();
+    /// <summary>Every request seen, in arrival order: method, path, query, headers and body.</summary>
+    public ConcurrentQueue<LoopbackRequest> Requests { get; } = new();
 
     public int Count(string path) => Requests.Count(r => r.Path == path);
 
@@ -94,27 +91,18 @@ public sealed class LoopbackHttpServer : IDisposable
 
             _ = Task.Run(async () =>
             {
-                Requests.Enqueue((ctx.Request.Url!.AbsolutePath, ctx.Request.Headers["Range"] ?? string.Empty, ctx.Request.Headers["If-Modified-Since"] ?? string.Empty));
                 try
                 {
-                    var body = new MemoryStream();
+                    using var body = new MemoryStream();
                     if (ctx.Request.HasEntityBody)
                     {
                         await ctx.Request.InputStream.CopyToAsync(body, _stop.Token).ConfigureAwait(false);
                     }
 
-                    var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-                    foreach (string? name in ctx.Request.Headers.AllKeys)
-                    {
-                        if (name is not null)
-                        {
-                            headers[name] = ctx.Request.Headers[name] ?? string.Empty;
-                        }
-                    }
-
-                    var logged = new LoggedRequest(ctx.Request.HttpMethod, ctx.Request.Url!.AbsolutePath, headers, body.ToArray());
-                    Log.Enqueue(logged);
-                    await _handle(ctx, logged).ConfigureAwait(false);
+                    var request = new LoopbackRequest(ctx.Request.HttpMethod, ctx.Request.Url!.AbsolutePath, ctx.Request.Url.Query,
+                        new System.Collections.Specialized.NameValueCollection(ctx.Request.Headers), body.ToArray());
+                    Requests.Enqueue(request);
+                    await _handle(ctx, request).ConfigureAwait(false);
                     ctx.Response.Close();
                 }
                 catch (Exception)

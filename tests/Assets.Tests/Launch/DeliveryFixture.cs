@@ -111,6 +111,8 @@ internal sealed class DeliveryFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(dir, "base/ui"));
         File.WriteAllBytes(Path.Combine(dir, "base/ui/icon.png"), icon.EncodeToPng());
         Write(dir, "base/data/settings.json", """{ "Speed": 3 }""");
+        Write(dir, "base/KSSound/AudioMixers/SoundMixer.mixer", """{ "groups": [ { "name": "Master" }, { "name": "SFX", "parent": "Master", "volume": -6 } ] }""");
+        File.WriteAllBytes(Path.Combine(dir, "base/ui/click.wav"), WavFile.Encode(AudioClip.Create("click", 1, 48000, new float[480])));
         Write(dir, "scenes/levels/10000.scene.json", """{ "objects": [ { "name": "LevelRoot" } ] }""");
         Write(dir, "extra/later.txt", "later");
     }

@@ -2,6 +2,7 @@ using Engine;
 
 namespace Assets.Tests.Launch;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class LaunchTests
 {
     [Fact]
@@ -32,6 +33,21 @@ public sealed class LaunchTests
         Assert.Equal(EErrorCode.None, sceneResult);
         Assert.NotNull(GameObject.Find("LevelRoot"));
         Assert.Equal("10000", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void ClipsAndMixerGroupsLoadByPathAndAGroupByNameIsTheOneTheMixerHolds()
+    {
+        using var f = new DeliveryFixture();
+        f.Launch();
+
+        var mixer = AddressableHelper.LoadAssetAtPath<AudioMixer>("KSSound/AudioMixers/SoundMixer.mixer")!;
+        object? sfx = AddressableHelper.LoadAssetAtPath<object>("KSSound/AudioMixers/SoundMixer.mixer", "SFX");
+
+        Assert.Same(mixer.FindGroup("SFX"), sfx);
+        Assert.Same(mixer.MasterGroup, AddressableHelper.LoadAssetAtPath<object>("KSSound/AudioMixers/SoundMixer.mixer", "Master"));
+        Assert.Null(AddressableHelper.LoadAssetAtPath<object>("KSSound/AudioMixers/SoundMixer.mixer", "VO"));
+        Assert.Equal(480, AddressableHelper.LoadAssetAtPath<AudioClip>("ui/click.wav")!.Samples);
     }
 
     [Fact]

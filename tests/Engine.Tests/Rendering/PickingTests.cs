@@ -67,15 +67,4 @@ public sealed class PickingTests
         line.Points = [Vector3.Zero];
         Assert.Equal(0, line.SegmentCount);
     }
-
-    [Theory]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    [InlineData("", "", false)]
-    [InlineData(null, null, false)]
-    public void ADisplayIsThereWhenEitherVariableIsSet(string? display, string? wayland, bool expected)
-    {
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-        Assert.Equal(expected || !OperatingSystem.IsLinux(), DisplayCheck.HasDisplay(name => env.GetValueOrDefault(name)));
-    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text;
 using Engine;
 using Foundation.Tests.Support;
+using TestSupport;
 
 namespace Foundation.Tests.Net;
 
@@ -45,6 +46,55 @@ public sealed class FileHelperTests : IDisposable
         Assert.Equal(string.Empty, FileHelper.ReadFileAllText("file:///" + Path.Combine(_packaged, "none.txt").TrimStart('/'), Encoding.UTF8));
         Assert.Equal(string.Empty, FileHelper.ReadStreamingAssetsFileAllText("none.txt"));
         Assert.Equal(["File not exist at: " + Path.Combine(_packaged, "none.txt")], log.ErrorLines());
+    }
+
+    [Fact]
+    public void AWebAddressIsNeverWaitedForAtOnceButReadThroughTheCallbackFromALaterFrame()
+    {
+        using var server = new LoopbackHttpServer(ctx =>
+        {
+            ctx.Response.StatusCode = ctx.Request.Url!.AbsolutePath == "/overlay.txt" ? 200 : 404;
+            ctx.Response.OutputStream.Write(Encoding.UTF8.GetBytes("语言=中文"));
+        });
+        using var log = Log.Capture();
+
+        Assert.Equal(string.Empty, FileHelper.ReadFileAllText(server.Url + "overlay.txt", Encoding.UTF8));
+        Assert.Contains(log.ErrorLines(), l => l.Contains(server.Url + "overlay.txt", StringComparison.Ordinal));
+
+        string? found = null;
+        string? missing = null;
+        FileHelper.ReadFileAllText(server.Url + "overlay.txt", Encoding.UTF8, t => found = t);
+        FileHelper.ReadFileAllText(server.Url + "none.txt", Encoding.UTF8, t => missing = t);
+        Assert.Null(found);
+        StepUntil(() => found is not null && missing is not null);
+        Assert.Equal("语言=中文", found);
+        Assert.Equal(string.Empty, missing);
+    }
+
+    [Fact]
+    public void TheCallbackFormAnswersAPlainPathAtOnceAndAFileAddressFromALaterFrame()
+    {
+        string? plain = null;
+        FileHelper.ReadStreamingAssetsFileAllText("overlay.txt", t => plain = t);
+        Assert.Equal("语言=中文", plain);
+
+        string? address = null;
+        FileHelper.ReadFileAllText("file:///" + Path.Combine(_packaged, "overlay.txt").TrimStart('/'), Encoding.UTF8, t => address = t);
+        Assert.Null(address);
+        StepUntil(() => address is not null);
+        Assert.Equal("语言=中文", address);
+    }
+
+    /// <summary>Frames of a still clock while a background read completes; bounded.</summary>
+    private void StepUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < 2000 && !condition(); i++)
+        {
+            _world.RunFrame();
+            Thread.Sleep(2);
+        }
+
+        Assert.True(condition());
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class ArchiveServerTests
 
         long after = (long)Foundation.Timing.DateTime.NowTotalSeconds;
         Assert.Equal([ArchiveResponseCode.NetworkProblem, ArchiveResponseCode.Succeed], f.Calls.Select(c => c.Code));
-        (TestSupport.LoggedRequest first, JsonObject? json)[] seen = [.. f.Server.Seen];
+        (TestSupport.LoopbackRequest first, JsonObject? json)[] seen = [.. f.Server.Seen];
         Assert.Equal(2, seen.Length);
         JsonObject request = Assert.IsType<JsonObject>(seen[0].json);
         Assert.Equal(["player_id", "game_id", "update_time", "progress", "account_source", "channel", "type", "device_id"], request.Select(p => p.Key));
@@ -40,7 +40,7 @@ public class ArchiveServerTests
             Assert.Equal("4711", s.first.Header("game_id"));
         });
         Assert.Equal("true", seen[0].first.Header("force"));
-        Assert.Null(seen[1].first.Header("force"));
+        Assert.Equal("", seen[1].first.Header("force"));
         Assert.Contains(f.Lines, l => l.Contains("上传后台成功", StringComparison.Ordinal));
     }
 
@@ -55,12 +55,12 @@ public class ArchiveServerTests
         f.Manager.DownloadData("player-2", "store", 1, 5, 1, 0.5f, f.OnFinished);
         f.Until(() => f.Calls.Count == 1);
 
-        (TestSupport.LoggedRequest request, JsonObject? sent) = Assert.Single(f.Server.Seen);
+        (TestSupport.LoopbackRequest request, JsonObject? sent) = Assert.Single(f.Server.Seen);
         JsonObject json = Assert.IsType<JsonObject>(sent);
         Assert.Equal(["player_id", "game_id", "update_time", "progress", "account_source", "channel", "type"], json.Select(p => p.Key));
         Assert.Equal(string.Empty, (string?)json["progress"]);
         Assert.Equal(type.ToString(), (string?)json["type"]);
-        Assert.Null(request.Header("force"));
+        Assert.Equal("", request.Header("force"));
         Assert.Equal(ArchiveResponseCode.NotExistedArchive, Assert.Single(f.Calls).Code);
     }
 

@@ -53,13 +53,13 @@ internal sealed class LoopbackArchiveServer : IDisposable
     public ConcurrentQueue<Answer> Script { get; } = new();
 
     /// <summary>Every request: as logged, with its decrypted JSON (null when it did not decrypt).</summary>
-    public ConcurrentQueue<(LoggedRequest Request, JsonObject? Json)> Seen { get; } = new();
+    public ConcurrentQueue<(LoopbackRequest Request, JsonObject? Json)> Seen { get; } = new();
 
     public static string Cipher(string json) => CryptUtils.Encrypt(json, Password, Vector, CryptUtils.EncryptType.T, true);
 
     public void Dispose() => http.Dispose();
 
-    private async Task HandleAsync(HttpListenerContext ctx, LoggedRequest request)
+    private async Task HandleAsync(HttpListenerContext ctx, LoopbackRequest request)
     {
         JsonObject? json = null;
         try

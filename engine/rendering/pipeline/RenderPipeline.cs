@@ -1,0 +1,494 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+using Engine.UI;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The render pipeline of a world. Each frame it draws the live cameras (lowest depth first) through an
+/// executor: the camera's targets are made and cleared, then the features' passes run in event order,
+/// between the built-in stages: opaque objects after the passes up to 250 (then the depth copy into
+/// "_CameraDepthTexture"), the background after 350, see-through objects after 400, the copy of the
+/// camera image to the screen after 500. A feature or pass that throws is logged once and skipped for
+/// that frame; the others run. Temporaries still held when a camera ends are released and logged.
+/// </summary>
+public sealed class RenderPipeline : IDisposable
+{
+    /// <summary>The global texture that holds the camera's depth after the opaque objects.</summary>
+    public static readonly int CameraDepthTextureId = Shader.PropertyToID("_CameraDepthTexture");
+
+    /// <summary>The standard lit shader of renderers without a material.</summary>
+    public const string StandardShaderName = "Engine/Lit";
+
+    private static readonly ConditionalWeakTable<World, RenderPipeline> s_pipelines = [];
+    private static readonly PropertySheet s_outsideGlobals = new();
+
+    [ThreadStatic]
+    private static RenderPipeline? t_current;
+
+    private readonly RenderPipelineAsset _asset;
+    private readonly List<ScriptableRendererFeature> _features = [];
+    private readonly ScriptableRenderer _renderer = new();
+    private readonly RenderingData _data = new();
+    private readonly ScriptableRenderContext _context;
+    private readonly CommandBuffer _cmd = new("Camera");
+    private readonly CommandBuffer _drawCmd = new("Context");
+    private readonly List<Camera> _cameras = [];
+    private readonly RendererSorter _sorter = new();
+    private readonly List<DrawList> _drawLists = [];
+    private readonly List<int> _held = [];
+    private readonly LogOnce _logOnce = new();
+    private readonly HashSet<string> _globalKeywords = new(StringComparer.Ordinal);
+    private IRenderExecutor? _executor;
+    private Material? _standard;
+    private int _drawListsUsed;
+    private bool _created;
+
+    /// <summary>A pipeline of <paramref name="asset"/> whose shaders come from <paramref name="shaders"/> (the program's by default).</summary>
+    public RenderPipeline(RenderPipelineAsset asset, ShaderLibrary? shaders = null)
+    {
+        _asset = asset;
+        Shaders = shaders ?? ShaderLibrary.Default;
+        _context = new ScriptableRenderContext(this);
+    }
+
+    /// <summary>The globals of the pipeline rendering on this thread (a process-wide set outside a frame).</summary>
+    public static PropertySheet CurrentGlobals => t_current?.Globals ?? s_outsideGlobals;
+
+    /// <summary>The capabilities of the pipeline rendering on this thread (the desktop profile outside a frame).</summary>
+    public static GraphicsCapabilities CurrentCapabilities => t_current?.Capabilities ?? GraphicsCapabilities.Desktop;
+
+    /// <summary>The asset the pipeline was made from.</summary>
+    public RenderPipelineAsset Asset => _asset;
+
+    /// <summary>Where shaders are found by name.</summary>
+    public ShaderLibrary Shaders { get; }
+
+    /// <summary>Global shader values: they fill the uniforms a material leaves unset.</summary>
+    public PropertySheet Globals { get; } = new();
+
+    /// <summary>Global keywords switched on.</summary>
+    public IReadOnlySet<string> GlobalKeywords => _globalKeywords;
+
+    /// <summary>When set, the capabilities the features see instead of the executor's (a test caps the device).</summary>
+    public GraphicsCapabilities? CapabilityLimit { get; set; }
+
+    /// <summary>The device's capabilities as the features see them.</summary>
+    public GraphicsCapabilities Capabilities => CapabilityLimit ?? _executor?.Capabilities ?? GraphicsCapabilities.Desktop;
+
+    /// <summary>The features created from the asset, in order (created on first use).</summary>
+    public IReadOnlyList<ScriptableRendererFeature> Features
+    {
+        get
+        {
+            EnsureCreated();
+            return _features;
+        }
+    }
+
+    /// <summary>The material of renderers without one.</summary>
+    public Material StandardMaterial => _standard ??= new Material(Shaders.Find(StandardShaderName));
+
+    /// <summary>The pipeline of <paramref name="world"/>, made on first use from the built-in resource "RenderPipeline".</summary>
+    public static RenderPipeline Of(World world) =>
+        s_pipelines.GetValue(world, w => new RenderPipeline(RenderPipelineAsset.Parse(w.Resources.LoadText(RenderPipelineAsset.ResourceName))));
+
+    /// <summary>Makes <paramref name="pipeline"/> the pipeline of <paramref name="world"/> (a test's or a tool's own).</summary>
+    public static void Install(World world, RenderPipeline pipeline)
+    {
+        s_pipelines.Remove(world);
+        s_pipelines.Add(world, pipeline);
+    }
+
+    /// <summary>Draws the live cameras of <paramref name="world"/> through <paramref name="executor"/>.</summary>
+    public void Render(World world, IRenderExecutor executor)
+    {
+        RenderPipeline? previous = t_current;
+        ShaderLibrary previousLibrary = ShaderLibrary.Current;
+        t_current = this;
+        ShaderLibrary.Current = Shaders;
+        _executor = executor;
+        try
+        {
+            EnsureCreated();
+            RenderRegistry registry = RenderRegistry.Of(world);
+            registry.SortCameras(_cameras);
+            _drawListsUsed = 0;
+            int width = Math.Max(1, world.ScreenWidth);
+            int height = Math.Max(1, world.ScreenHeight);
+            executor.BeginFrame(this, width, height);
+            for (int i = 0; i < _cameras.Count; i++)
+            {
+                Camera camera = _cameras[i];
+                bool isBase = i == 0 || camera.ClearFlags == CameraClearFlags.SolidColor;
+                bool last = i == _cameras.Count - 1 || _cameras[i + 1].ClearFlags == CameraClearFlags.SolidColor;
+                RenderCamera(registry, camera, width, height, isBase, last);
+            }
+            executor.EndFrame();
+        }
+        finally
+        {
+            t_current = previous;
+            ShaderLibrary.Current = previousLibrary;
+        }
+    }
+
+    /// <summary>Applies a global-value or global-keyword command (executors call it in stream order).</summary>
+    public void ApplyGlobal(in RenderCommand command)
+    {
+        switch (command.Kind)
+        {
+            case RenderCommandKind.SetGlobal:
+                Globals.Set(command.NameId, command.Value);
+                break;
+            case RenderCommandKind.EnableGlobalKeyword:
+                _globalKeywords.Add(command.Text ?? string.Empty);
+                break;
+            case RenderCommandKind.DisableGlobalKeyword:
+                _globalKeywords.Remove(command.Text ?? string.Empty);
+                break;
+            default:
+                break;
+        }
+    }
+
+    /// <summary>Disposes the features.</summary>
+    public void Dispose()
+    {
+        foreach (ScriptableRendererFeature f in _features)
+        {
+            try
+            {
+                f.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+        _features.Clear();
+    }
+
+    internal void Run(CommandBuffer cmd)
+    {
+        foreach (ref readonly RenderCommand c in cmd.Commands)
+        {
+            if (c.Kind == RenderCommandKind.GetTemporaryRT)
+            {
+                if (!_held.Contains(c.NameId))
+                {
+                    _held.Add(c.NameId);
+                }
+            }
+            else if (c.Kind == RenderCommandKind.ReleaseTemporaryRT)
+            {
+                _held.Remove(c.NameId);
+            }
+        }
+        _executor?.Execute(cmd);
+    }
+
+    internal void DrawRenderers(RenderingData data, in DrawingSettings drawing, in FilteringSettings filtering, in RenderStateBlock state)
+    {
+        if (_drawListsUsed == _drawLists.Count)
+        {
+            _drawLists.Add(new DrawList());
+        }
+        DrawList list = _drawLists[_drawListsUsed++];
+        list.Drawing = drawing;
+        list.Filtering = filtering;
+        list.State = state;
+        list.Items.Clear();
+        Material standard = StandardMaterial;
+        _sorter.Sort(data.Visible, drawing.SortingCriteria, data.ViewMatrix, data.Camera.FarClipPlane, standard);
+        foreach (int index in _sorter.Order)
+        {
+            Renderer r = data.Visible[index];
+            if (!filtering.Accepts(r, r.RenderQueue))
+            {
+                continue;
+            }
+            Material own = r.Material ?? standard;
+            IReadOnlyList<ShaderPass> passes = own.Shader.Passes;
+            if (drawing.OverrideMaterial is { } overrideMaterial)
+            {
+                if (HasTaggedPass(passes, drawing))
+                {
+                    list.Items.Add(new DrawItem(r, overrideMaterial, drawing.OverrideMaterialPassIndex));
+                }
+                continue;
+            }
+            for (int t = 0; t < drawing.ShaderPassCount; t++)
+            {
+                ShaderTagId tag = drawing.GetShaderPassName(t);
+                for (int p = 0; p < passes.Count; p++)
+                {
+                    if (passes[p].EffectiveTag == tag)
+                    {
+                        list.Items.Add(new DrawItem(r, own, p));
+                    }
+                }
+            }
+        }
+        _drawCmd.Clear();
+        _drawCmd.Add(new RenderCommand { Kind = RenderCommandKind.DrawRenderers, Draws = list });
+        Run(_drawCmd);
+        _drawCmd.Clear();
+    }
+
+    private static bool HasTaggedPass(IReadOnlyList<ShaderPass> passes, in DrawingSettings drawing)
+    {
+        for (int t = 0; t < drawing.ShaderPassCount; t++)
+        {
+            ShaderTagId tag = drawing.GetShaderPassName(t);
+            for (int p = 0; p < passes.Count; p++)
+            {
+                if (passes[p].EffectiveTag == tag)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private void EnsureCreated()
+    {
+        if (_created)
+        {
+            return;
+        }
+        _created = true;
+        RenderPipeline? previous = t_current;
+        ShaderLibrary previousLibrary = ShaderLibrary.Current;
+        t_current = this;
+        ShaderLibrary.Current = Shaders;
+        try
+        {
+            foreach (RenderFeatureEntry entry in _asset.Features)
+            {
+                CreateFeature(entry);
+            }
+        }
+        finally
+        {
+            t_current = previous;
+            ShaderLibrary.Current = previousLibrary;
+        }
+    }
+
+    private void CreateFeature(RenderFeatureEntry entry)
+    {
+        string name = string.IsNullOrEmpty(entry.Name) ? entry.Type : entry.Name;
+        ScriptableRendererFeature? feature;
+        try
+        {
+            if (!RenderFeatureRegistry.TryCreate(entry.Type, entry.Settings, AssetReferenceConverters.Options, out feature) || feature is null)
+            {
+                _logOnce.Error($"type:{name}", $"Render feature \"{name}\": type \"{entry.Type}\" is not known; skipped.");
+                return;
+            }
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or FormatException)
+        {
+            _logOnce.Error($"settings:{name}", $"Render feature \"{name}\" has malformed settings; skipped: {e.Message}");
+            return;
+        }
+        feature.Name = name;
+        feature.IsActive = entry.Active;
+        try
+        {
+            feature.Create();
+        }
+        catch (Exception e)
+        {
+            _logOnce.Error($"create:{name}", $"Render feature \"{name}\" could not be created; skipped: {e.Message}");
+            return;
+        }
+        _features.Add(feature);
+    }
+
+    private void RenderCamera(RenderRegistry registry, Camera camera, int width, int height, bool isBase, bool resolveToScreen)
+    {
+        RenderingData data = _data;
+        data.Camera = camera;
+        data.CameraTargetDescriptor = new RenderTextureDescriptor(width, height, RenderTextureFormat.Default, 24);
+        data.PixelRect = new Rect(0, 0, width, height);
+        data.ViewMatrix = camera.ViewMatrix;
+        data.ProjectionMatrix = camera.ProjectionMatrix;
+        data.GpuProjectionMatrix = camera.ProjectionMatrix;
+        data.RenderType = isBase ? CameraRenderType.Base : CameraRenderType.Overlay;
+        data.ClearDepth = isBase || camera.ClearDepth;
+        data.RequiresDepthTexture = _asset.DepthTexture;
+        data.ResolveToScreen = resolveToScreen;
+        data.Visible.Clear();
+        foreach (MeshRenderer r in registry.MeshRenderers)
+        {
+            if ((camera.CullingMask & (1 << r.GameObject.Layer)) != 0)
+            {
+                data.Visible.Add(r);
+            }
+        }
+
+        List<ScriptableRenderPass> queue = _renderer.Queue;
+        queue.Clear();
+        foreach (ScriptableRendererFeature feature in _features)
+        {
+            if (!feature.IsActive)
+            {
+                continue;
+            }
+            try
+            {
+                feature.AddRenderPasses(_renderer, data);
+            }
+            catch (Exception e)
+            {
+                _logOnce.Error($"feature:{feature.Name}", $"Render feature \"{feature.Name}\" failed and is skipped: {e}");
+            }
+        }
+        SortByEvent(queue);
+
+        _held.Clear();
+        _cmd.Clear();
+        _cmd.Add(new RenderCommand { Kind = RenderCommandKind.BeginCamera, Camera = data, Descriptor = data.CameraTargetDescriptor, ClearColor = camera.BackgroundColor });
+        Run(_cmd);
+
+        int next = RunPasses(queue, 0, (int)RenderPassEvent.BeforeRenderingOpaques);
+        Stage("stage opaque");
+        var opaque = new DrawingSettings(ShaderTags.ForwardLit, SortingCriteria.CommonOpaque);
+        opaque.SetShaderPassName(1, ShaderTags.ForwardOnly);
+        opaque.SetShaderPassName(2, ShaderTags.DefaultUnlit);
+        DrawRenderers(data, opaque, new FilteringSettings(RenderQueueRange.Opaque, camera.CullingMask & _asset.OpaqueLayerMask), new RenderStateBlock(RenderStateMask.Nothing));
+        _cmd.Clear();
+        _cmd.Add(new RenderCommand { Kind = RenderCommandKind.DrawLines, Camera = data });
+        if (data.RequiresDepthTexture)
+        {
+            _cmd.Add(new RenderCommand { Kind = RenderCommandKind.CopyDepth, Camera = data, NameId = CameraDepthTextureId, Descriptor = data.CameraTargetDescriptor });
+            _cmd.SetGlobalTexture(CameraDepthTextureId, CameraDepthTextureId);
+        }
+        Run(_cmd);
+
+        next = RunPasses(queue, next, (int)RenderPassEvent.BeforeRenderingSkybox);
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            _cmd.Clear();
+            _cmd.Marker("stage background");
+            _cmd.Add(new RenderCommand { Kind = RenderCommandKind.DrawBackground, Camera = data, ClearColor = camera.BackgroundColor });
+            Run(_cmd);
+        }
+
+        next = RunPasses(queue, next, (int)RenderPassEvent.AfterRenderingSkybox);
+        Stage("stage transparent");
+        var transparent = new DrawingSettings(ShaderTags.ForwardLit, SortingCriteria.CommonTransparent);
+        transparent.SetShaderPassName(1, ShaderTags.ForwardOnly);
+        transparent.SetShaderPassName(2, ShaderTags.DefaultUnlit);
+        DrawRenderers(data, transparent, new FilteringSettings(RenderQueueRange.Transparent, camera.CullingMask & _asset.TransparentLayerMask), new RenderStateBlock(RenderStateMask.Nothing));
+
+        next = RunPasses(queue, next, (int)RenderPassEvent.AfterRenderingTransparents);
+        if (resolveToScreen)
+        {
+            _cmd.Clear();
+            _cmd.Marker("stage screen");
+            _cmd.Add(new RenderCommand { Kind = RenderCommandKind.FinalBlit, Camera = data });
+            Run(_cmd);
+        }
+        RunPasses(queue, next, int.MaxValue);
+        CleanUp(queue);
+    }
+
+    private void Stage(string marker)
+    {
+        _cmd.Clear();
+        _cmd.Marker(marker);
+        _cmd.SetRenderTarget(RenderTargetIdentifier.CameraColor, RenderTargetIdentifier.CameraDepth);
+        _cmd.SetViewProjectionMatrices(_data.ViewMatrix, _data.ProjectionMatrix);
+        _cmd.SetViewport(_data.PixelRect);
+        Run(_cmd);
+    }
+
+    private int RunPasses(List<ScriptableRenderPass> queue, int next, int lastEvent)
+    {
+        while (next < queue.Count && (int)queue[next].RenderPassEvent <= lastEvent)
+        {
+            ExecutePass(queue[next]);
+            next++;
+        }
+        return next;
+    }
+
+    private void ExecutePass(ScriptableRenderPass pass)
+    {
+        try
+        {
+            pass.ResetTarget();
+            _cmd.Clear();
+            _cmd.Add(new RenderCommand { Kind = RenderCommandKind.Marker, RenderPass = pass });
+            pass.OnCameraSetup(_cmd, _data);
+            pass.Configure(_cmd, _data.CameraTargetDescriptor);
+            _cmd.SetRenderTarget(pass.ColorAttachment, pass.DepthAttachment);
+            if (pass.ClearFlag != ClearFlag.None)
+            {
+                _cmd.ClearRenderTarget(pass.ClearFlag, pass.ClearColor);
+            }
+            Run(_cmd);
+            _cmd.Clear();
+            pass.Execute(_context, _data);
+        }
+        catch (Exception e)
+        {
+            _logOnce.Error($"pass:{pass.Name}", $"Render pass {pass.Name} failed and is skipped: {e}");
+        }
+    }
+
+    private void CleanUp(List<ScriptableRenderPass> queue)
+    {
+        foreach (ScriptableRenderPass pass in queue)
+        {
+            try
+            {
+                _cmd.Clear();
+                pass.OnCameraCleanup(_cmd);
+                pass.FrameCleanup(_cmd);
+                Run(_cmd);
+            }
+            catch (Exception e)
+            {
+                _logOnce.Error($"cleanup:{pass.Name}", $"Render pass {pass.Name} failed in its clean-up: {e}");
+            }
+        }
+        if (_held.Count == 0)
+        {
+            return;
+        }
+        _cmd.Clear();
+        foreach (int id in _held)
+        {
+            string name = Shader.PropertyName(id);
+            _logOnce.Warning($"held:{name}", $"Temporary texture \"{name}\" was still held when the camera ended; released.");
+            _cmd.ReleaseTemporaryRT(id);
+        }
+        _held.Clear();
+        _executor?.Execute(_cmd);
+        _cmd.Clear();
+    }
+
+    private static void SortByEvent(List<ScriptableRenderPass> queue)
+    {
+        // Insertion sort: stable, so equal events keep their enqueue order; the lists are short.
+        for (int i = 1; i < queue.Count; i++)
+        {
+            ScriptableRenderPass p = queue[i];
+            int j = i - 1;
+            while (j >= 0 && queue[j].RenderPassEvent > p.RenderPassEvent)
+            {
+                queue[j + 1] = queue[j];
+                j--;
+            }
+            queue[j + 1] = p;
+        }
+    }
+
+    internal static Vector4 Point(Vector3 v) => new(v, 0);
+}

@@ -1,0 +1,20 @@
+using Platform.Tests.Tracking;
+
+namespace Platform.Tests;
+
+/// <summary>
+/// Entry point of the test assembly. The test runner never calls it; the kill tests start the assembly as a
+/// child process with a mode argument.
+/// </summary>
+public static class TestProgram
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length >= 3 && args[0] == TrackingChild.ModeArgument)
+        {
+            return TrackingChild.Run(args[1], args[2]);
+        }
+
+        return 0;
+    }
+}
