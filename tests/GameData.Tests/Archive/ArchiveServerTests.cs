@@ -5,6 +5,7 @@ using Answer = GameData.Tests.Archive.LoopbackArchiveServer.Answer;
 namespace GameData.Tests.Archive;
 
 /// <summary>Upload and download of the whole archive against an archive server on the loopback.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class ArchiveServerTests
 {
     [Fact]
