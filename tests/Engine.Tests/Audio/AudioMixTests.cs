@@ -269,6 +269,36 @@ public sealed class AudioMixTests
     }
 
     [Fact]
+    public void SteadyMixingAllocatesNothing()
+    {
+        using var w = new TestWorld();
+        var mixer = new AudioMixer("m");
+        AudioMixerGroup sfx = mixer.AddGroup("SFX", mixer.AddGroup("Master"), -3);
+        AudioClip clip = AudioClip.Create("n", 2, 44100, TestSignals.Noise(88200, 5, 0.2f));
+        for (int i = 0; i < 40; i++)
+        {
+            AudioSource s = AudioWorld.Source(clip, $"v{i}");
+            s.Loop = true;
+            s.Pitch = 0.7f + (i * 0.03f);
+            s.SpatialBlend = 0.5f;
+            s.OutputAudioMixerGroup = sfx;
+            s.GameObject.AddComponent<AudioLowPassFilter>().CutoffFrequency = 3000;
+            s.GameObject.AddComponent<AudioHighPassFilter>().CutoffFrequency = 100;
+            s.Play();
+        }
+        w.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            sfx.Volume = -(i % 10);
+            w.Step(1.0 / 60);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void SettingsAreKeptInRangeAndCopiedOntoASecondSource()
     {
         using var a = new AudioWorld();
