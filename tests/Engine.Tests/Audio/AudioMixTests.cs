@@ -217,6 +217,27 @@ public sealed class AudioMixTests
         Assert.Equal(0.5f * right, a.Right(1200), 4);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(2f, 0.5f)]
+    [InlineData(4f, 0.25f)]
+    [InlineData(100f, 0.125f)]
+    public void LogarithmicRollOffFallsWithTheDistanceAndHoldsBeyondTheMaximum(float distance, float gain)
+    {
+        using var a = new AudioWorld();
+        AudioSource s = AudioWorld.Source(AudioWorld.Dc(1, 0.8f));
+        s.SpatialBlend = 1;
+        s.MinDistance = 1;
+        s.MaxDistance = 8;
+        s.Spread = 360;
+        s.Transform.Position = new Vector3(0, distance, 0);
+        a.Step();
+        s.Play();
+        a.Step(2);
+
+        Assert.Equal(0.8f * gain, a.Left(1200), 5);
+    }
+
     [Fact]
     public void TheSpatialBlendMixes2DAnd3D()
     {
