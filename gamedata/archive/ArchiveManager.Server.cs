@@ -245,6 +245,15 @@ public sealed partial class ArchiveManager
                     yield break;
                 }
 
+                if (request.Result == WebRequestResult.DataProcessingError)
+                {
+                    // An answer beyond the bound is refused; asking again would bring the same.
+                    string refused = url + "  " + request.Error;
+                    LogError(refused);
+                    onFinished(ArchiveResponseCode.Failed, refused, null);
+                    yield break;
+                }
+
                 if (request.Result == WebRequestResult.Success)
                 {
                     LogWarning(url + " answered without a response body");

@@ -6,6 +6,7 @@ using Answer = GameData.Tests.Archive.LoopbackArchiveServer.Answer;
 namespace GameData.Tests.Archive;
 
 /// <summary>Fetched archives applied to the models or written to a folder, and archives and answers from a hostile server.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class ArchiveDecomposeTests
 {
     /// <summary>Names that would leave the target folder, in either archive form.</summary>

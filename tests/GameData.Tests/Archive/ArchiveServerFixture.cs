@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Foundation;
 using GameData.Tests.Save;
+using TestSupport;
 
 namespace GameData.Tests.Archive;
 
@@ -16,6 +17,7 @@ internal sealed class ArchiveServerFixture : IDisposable
     public static readonly (byte Even, byte Odd) Masks = (0x6B, 0xD2);
 
     private readonly Engine.LogCapture log;
+    private readonly StaticScope statics = new();
 
     public ArchiveServerFixture(DataType type = DataType.binary, bool configured = true, Action<JsonObject>? settings = null)
     {
@@ -36,7 +38,8 @@ internal sealed class ArchiveServerFixture : IDisposable
         File.WriteAllText(Path.Combine(overrides, CipherMaskSetting.ResourceName + ".json"), $"{{\"CEven\":1,\"COdd\":2,\"TEven\":{Masks.Even},\"TOdd\":{Masks.Odd}}}");
 
         ArchiveDataSetting.Release();
-        CryptUtils.MaskSetting = null;
+        statics.Set(() => CryptUtils.MaskSetting, v => CryptUtils.MaskSetting = v, null)
+            .Keep(() => Engine.NetworkStatus.Override, v => Engine.NetworkStatus.Override = v);
         log = Engine.Log.Capture();
         Game = new SaveFixture(dataPath);
         Assert.Equal(Masks.Even, CryptUtils.MaskSetting!.TEven);
@@ -96,13 +99,11 @@ internal sealed class ArchiveServerFixture : IDisposable
 
     public void Dispose()
     {
-        Engine.NetworkStatus.Override = null;
-        string dataPath = Game.DataPath;
         Game.Dispose();
         Server.Dispose();
         log.Dispose();
         ArchiveDataSetting.Release();
-        CryptUtils.MaskSetting = null;
+        statics.Dispose();
         foreach (string line in log.Entries.Select(e => e.ToString()))
         {
             Assert.DoesNotContain(LoopbackArchiveServer.Password, line, StringComparison.Ordinal);

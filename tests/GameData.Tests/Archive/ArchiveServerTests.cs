@@ -5,6 +5,7 @@ using Answer = GameData.Tests.Archive.LoopbackArchiveServer.Answer;
 namespace GameData.Tests.Archive;
 
 /// <summary>Upload and download of the whole archive against an archive server on the loopback.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class ArchiveServerTests
 {
     [Fact]
@@ -164,6 +165,22 @@ public class ArchiveServerTests
         {
             Assert.All(f.Calls, c => Assert.Contains("Request timeout", c.Message, StringComparison.Ordinal));
         }
+    }
+
+    [Fact]
+    public void AnAnswerBeyondTheBoundFailsWithoutARetry()
+    {
+        using var f = new ArchiveServerFixture(settings: s => s["maxResponseBytes"] = 1000);
+        f.Server.Script.Enqueue(Answer.Code("0", new JsonObject { ["progress"] = new string('A', 5000) }));
+
+        f.Manager.DownloadData("p", "c", 0, 5, 3, 0.1f, f.OnFinished);
+        f.Until(() => f.Calls.Count == 1);
+        f.Idle(30);
+
+        (ArchiveResponseCode code, string message, _) = Assert.Single(f.Calls);
+        Assert.Equal(ArchiveResponseCode.Failed, code);
+        Assert.Contains("larger than 1000 bytes", message, StringComparison.Ordinal);
+        Assert.Single(f.Server.Seen);
     }
 
     [Fact]

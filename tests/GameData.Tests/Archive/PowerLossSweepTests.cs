@@ -11,6 +11,7 @@ namespace GameData.Tests.Archive;
 /// success marker was on the disk, or the save that was running; the same again when the power
 /// also fails at every step of the recovery itself.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public class PowerLossSweepTests(ITestOutputHelper output)
 {
     private const int Saves = 3;
