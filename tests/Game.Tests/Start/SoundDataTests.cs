@@ -1,3 +1,6 @@
+using System.IO.Compression;
+using System.Text.Json.Nodes;
+using Assets;
 using Engine;
 using Sound;
 
@@ -50,5 +53,53 @@ public sealed class SoundDataTests
         Assert.Equal("SFX", sfx.GetMixerGroup()!.Name);
         Assert.Equal(128, click.GetPriority());
         Assert.NotNull(GameSyncsAsset.Instance);
+    }
+
+    [Theory]
+    [InlineData("treeasset.asset", "{ \"treeElements\": [ { \"m_Name\": 3 } ] }")]
+    [InlineData("treeasset.asset", "{ \"treeElements\": [ { \"m_Name\": \"Audio_Mixer\", \"m_Depth\": 0 }, { \"m_Name\": \"Deep\", \"m_Depth\": 5 } ] }")]
+    [InlineData("kssoundresources.asset", "{ \"mTreeAsset\": ")]
+    public void DamagedSoundDataLeavesNoResourcesAndTheGameStillReachesItsMainView(string file, string damaged)
+    {
+        using var f = new GameFixture(editPackaged: dir => ReplaceInSoundBundle(dir, file, damaged));
+        using LogCapture log = Log.Capture();
+        Assert.True(f.Begin());
+
+        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null), string.Join("\n", log.Entries.Select(e => e.Message)));
+
+        Assert.Null(KSSoundResources.instance);
+        Assert.Equal(2, SoundManager.ResetCount);
+        List<LogEntry> errors = [.. log.Errors.Where(e => e.Message.Contains("harbolin/audio", StringComparison.OrdinalIgnoreCase))];
+        Assert.InRange(errors.Count, 1, 2);
+        Assert.Contains(errors, e => e.Message.Contains(file, StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>Rewrites one stored file of the sound bundle and the manifest's record of the bundle.</summary>
+    private static void ReplaceInSoundBundle(string bundleDir, string assetFile, string bytes)
+    {
+        string manifestPath = Path.Combine(bundleDir, Constants.MAIN_MANIFEST_NAME);
+        MainManifest manifest = MainManifest.Parse(File.ReadAllBytes(manifestPath));
+        GroupManifest group = manifest.ManifestTree!.manifests.Single(g => g.name == "sound_assets");
+        string oldFile = Path.Combine(bundleDir, $"sound_assets_{group.crc}");
+        using var stream = new MemoryStream();
+        stream.Write(File.ReadAllBytes(oldFile));
+        using (var zip = new ZipArchive(stream, ZipArchiveMode.Update, leaveOpen: true))
+        {
+            JsonObject index;
+            using (var reader = new StreamReader(zip.GetEntry(AssetBundle.IndexName)!.Open()))
+            {
+                index = JsonNode.Parse(reader.ReadToEnd())!.AsObject();
+            }
+            string entry = index["assets"]!.AsArray().Select(a => a!.AsObject()).Single(a => a["path"]!.GetValue<string>().EndsWith(assetFile, StringComparison.OrdinalIgnoreCase))["file"]!.GetValue<string>();
+            zip.GetEntry(entry)!.Delete();
+            using Stream s = zip.CreateEntry(entry).Open();
+            s.Write(System.Text.Encoding.UTF8.GetBytes(bytes));
+        }
+        byte[] bundle = stream.ToArray();
+        File.Delete(oldFile);
+        group.crc = System.IO.Hashing.Crc32.HashToUInt32(bundle);
+        group.size = bundle.Length;
+        File.WriteAllBytes(Path.Combine(bundleDir, $"sound_assets_{group.crc}"), bundle);
+        File.WriteAllBytes(manifestPath, manifest.ToBytes());
     }
 }

@@ -96,7 +96,7 @@ public class ArchiveDecomposeTests
     public void TheJsonFormRoundTripsAModelWithItsOwnTextForm()
     {
         using var f = new ArchiveServerFixture(DataType.json);
-        var notes = new NotesModel { Notes = ["first", "second ######"] };
+        var notes = new NotesModel { Notes = ["first", "second"] };
         f.Game.Arch.RegisterModel(notes);
         f.Game.Saves.LoadAll();
 
@@ -108,14 +108,13 @@ public class ArchiveDecomposeTests
         notes.Notes = ["changed"];
 
         Assert.Equal(DataType.json, data.dataType);
-        Assert.Equal("||||||Notes.dat######[\"first\",\"second ######\"]", data.progress);
+        Assert.Equal("||||||Notes.dat######[\"first\",\"second\"]", data.progress);
         Assert.True(f.Manager.DecomposeDataToMemory(data));
+        Assert.Equal(["first", "second"], notes.Notes);
 
-        // A separator inside a text splits the record into three pieces: it is skipped, as the text form has it.
-        Assert.Equal(["changed"], notes.Notes);
-        notes.Notes = ["one", "two"];
-        Assert.True(f.Manager.DecomposeDataToMemory(new ArchiveData { dataType = DataType.json, progress = "||||||Notes.dat######[\"three\"]||||||" }));
-        Assert.Equal(["three"], notes.Notes);
+        // A separator inside a text splits its record into three pieces: the record is skipped, as the text form has it.
+        Assert.True(f.Manager.DecomposeDataToMemory(new ArchiveData { dataType = DataType.json, progress = "||||||Notes.dat######[\"a ######\"]||||||" }));
+        Assert.Equal(["first", "second"], notes.Notes);
     }
 
     /// <summary>Answers a hostile or sloppy server may give, and what the callback reports.</summary>

@@ -4,6 +4,7 @@ using Reply = Platform.Tests.Tracking.TrackingServer.Reply;
 
 namespace Platform.Tests.Tracking;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class TrackingPostTests
 {
     public static TheoryData<bool, string, bool, int> Outcomes => new()
