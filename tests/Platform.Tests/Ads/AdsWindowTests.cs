@@ -10,6 +10,7 @@ namespace Platform.Tests.Ads;
 /// its close button ends it fully played, and the banner strip stands at the bottom. Needs xvfb-run and
 /// xdotool; without them the test returns at once.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class AdsWindowTests
 {
     [Fact]
