@@ -88,7 +88,7 @@ internal sealed class AudioVoice
             float far = s.MaxDistance;
             float distanceGain = distance <= near ? 1f
                 : s.RolloffMode == AudioRolloffMode.Linear ? (distance >= far ? 0f : 1f - ((distance - near) / (far - near)))
-                : near / Math.Min(distance, far);
+                : Math.Min(1f, near / Math.Min(distance, far));
             float spatialPan = distance > 1e-6f ? Vector3.Dot(d / distance, listenerRight) * (1f - (s.Spread / 360f)) : 0f;
             gain *= 1f + ((distanceGain - 1f) * blend);
             pan += (spatialPan - pan) * blend;

@@ -132,6 +132,34 @@ public sealed class PhysicsScene
         return RaycastSynced(new RaycastCommand(origin, direction, maxDistance, layerMask, triggers), out hit);
     }
 
+    /// <summary>
+    /// Every collider hit by the ray within <paramref name="maxDistance"/> on <paramref name="layerMask"/>, each
+    /// with its distance, written into <paramref name="results"/> (cleared first) nearest first (equal distances
+    /// by creation order); trigger colliders are included unless <paramref name="triggers"/> says otherwise.
+    /// Returns the count.
+    /// </summary>
+    public int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = ~0, TriggerQuery triggers = TriggerQuery.Collide)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        SyncTransforms();
+        var command = new RaycastCommand(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
+        if (!Prepare(command, out Vector3 direction, out float distance, out bool withTriggers))
+        {
+            return 0;
+        }
+        for (int s = 0; s < _slotCount; s++)
+        {
+            ref readonly ColliderShape shape = ref _shapes[s];
+            if (Accepts(shape, layerMask, withTriggers) && shape.Raycast(ray.Origin, direction, distance, out float d, out Vector3 normal))
+            {
+                results.Add(new RaycastHit { Collider = shape.Collider, Distance = d, Normal = normal, Point = ray.Origin + (direction * d) });
+            }
+        }
+        results.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.ColliderInstanceId.CompareTo(b.ColliderInstanceId));
+        return results.Count;
+    }
+
     /// <summary>As the other overload, for a <see cref="Ray"/>.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0, TriggerQuery triggers = TriggerQuery.UseGlobal) =>
         Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);

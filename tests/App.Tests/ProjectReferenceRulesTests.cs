@@ -31,7 +31,7 @@ public sealed class ProjectReferenceRulesTests
         ["Sound"] = ["Assets"],
         ["Render"] = ["Foundation"],
         ["Game"] = ["UIKit", "Platform", "Sound"],
-        ["Content"] = ["GameData"],
+        ["Content"] = ["GameData", "Sound"],
         ["App"] = ["Game", "Render", "Engine.Desktop"],
     };
 

@@ -48,17 +48,19 @@ public class KSSoundResources : DataAsset, ISoundAssetAfterRead, INeedInitSerial
                 return null;
             }
             KSSoundResources? loaded = SoundManager.LoadAsset<KSSoundResources>(path);
-            if (loaded is null)
+            if (!IsLive(loaded))
             {
+                // Missing, or refused before: a bundle hands out the same object again, and its links were never made.
                 return null;
             }
             try
             {
-                loaded.UpdateSerialize();
+                loaded!.UpdateSerialize();
             }
             catch (ArgumentException e)
             {
                 Log.Error("Sound resources " + path + " are refused: " + e.Message);
+                loaded!.Destroy();
                 s_refused = true;
                 return null;
             }
@@ -132,6 +134,9 @@ public class KSSoundResources : DataAsset, ISoundAssetAfterRead, INeedInitSerial
             return;
         }
         isNeedSerialize = false;
+        Check(mMixerListAsset, mMixerListAsset?.mixerList);
+        Check(mTreeAsset, mTreeAsset?.treeElements);
+        Check(mEventListAsset, mEventListAsset?.soundEventList);
         if (GetAudioFullTreeData() is { } audio)
         {
             TreeElementUtility.ListToTree(audio);
@@ -139,6 +144,24 @@ public class KSSoundResources : DataAsset, ISoundAssetAfterRead, INeedInitSerial
         if (GetEventFullData() is { } events)
         {
             TreeElementUtility.ListToTree(events);
+        }
+    }
+
+    /// <summary>Runs the sub-tree checks on one list, naming its asset in the error.</summary>
+    private static void Check<T>(DataAsset? asset, List<T>? list)
+        where T : TreeElement
+    {
+        if (asset is null || list is null || list.Count == 0)
+        {
+            return;
+        }
+        try
+        {
+            TreeElementUtility.ValidateSubTreeDepthValues(list);
+        }
+        catch (ArgumentException e)
+        {
+            throw new ArgumentException(asset.Path + ": " + e.Message, e);
         }
     }
 

@@ -60,6 +60,22 @@ public sealed class AudioClockTests
     }
 
     [Fact]
+    public void ADayStepsAtOnceIntoNothingAndTheClockStillCounts()
+    {
+        using var w = new TestWorld();
+        var output = new NullAudioOutput();
+        w.World.Audio.Output = output;
+        AudioSource s = AudioWorld.Source(AudioWorld.Dc(1));
+        w.Step(86_400.0);
+        s.Play();
+        w.Step(0.5);
+
+        Assert.Equal(AudioSystem.FrameOf(86_400.5), w.World.Audio.DspFrames);
+        Assert.Equal(w.World.Audio.DspFrames, output.FramesWritten);
+        Assert.Equal(0.5f, s.Time, 4);
+    }
+
+    [Fact]
     public void AScheduledStartMovesUntilTheSourceHasStarted()
     {
         using var a = new AudioWorld();

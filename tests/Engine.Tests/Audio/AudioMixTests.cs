@@ -217,6 +217,27 @@ public sealed class AudioMixTests
         Assert.Equal(0.5f * right, a.Right(1200), 4);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(2f, 0.5f)]
+    [InlineData(4f, 0.25f)]
+    [InlineData(100f, 0.125f)]
+    public void LogarithmicRollOffFallsWithTheDistanceAndHoldsBeyondTheMaximum(float distance, float gain)
+    {
+        using var a = new AudioWorld();
+        AudioSource s = AudioWorld.Source(AudioWorld.Dc(1, 0.8f));
+        s.SpatialBlend = 1;
+        s.MinDistance = 1;
+        s.MaxDistance = 8;
+        s.Spread = 360;
+        s.Transform.Position = new Vector3(0, distance, 0);
+        a.Step();
+        s.Play();
+        a.Step(2);
+
+        Assert.Equal(0.8f * gain, a.Left(1200), 5);
+    }
+
     [Fact]
     public void TheSpatialBlendMixes2DAnd3D()
     {
@@ -266,6 +287,36 @@ public sealed class AudioMixTests
         a.Step(2);
         Assert.Equal(8f / 64, a.Right(a.Audio.DspFrames - 1), 5);
         Assert.All(unimportant, s => Assert.Equal(32.0 / 60, s.Time, 3));
+    }
+
+    [Fact]
+    public void SteadyMixingAllocatesNothing()
+    {
+        using var w = new TestWorld();
+        var mixer = new AudioMixer("m");
+        AudioMixerGroup sfx = mixer.AddGroup("SFX", mixer.AddGroup("Master"), -3);
+        AudioClip clip = AudioClip.Create("n", 2, 44100, TestSignals.Noise(88200, 5, 0.2f));
+        for (int i = 0; i < 40; i++)
+        {
+            AudioSource s = AudioWorld.Source(clip, $"v{i}");
+            s.Loop = true;
+            s.Pitch = 0.7f + (i * 0.03f);
+            s.SpatialBlend = 0.5f;
+            s.OutputAudioMixerGroup = sfx;
+            s.GameObject.AddComponent<AudioLowPassFilter>().CutoffFrequency = 3000;
+            s.GameObject.AddComponent<AudioHighPassFilter>().CutoffFrequency = 100;
+            s.Play();
+        }
+        w.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            sfx.Volume = -(i % 10);
+            w.Step(1.0 / 60);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Desktop;
 using Engine.UI;
 using Foundation;
+using TestSupport;
 
 namespace UIKit.Tests.Window;
 
@@ -65,21 +66,8 @@ public static class WindowChild
         Rect bar = panel.Transform.Find("Bar")!.GameObject.GetComponent<RectTransform>()!.WorldBounds;
         Rect text = panel.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.WorldBounds;
         Rect back = panel.GetComponent<RectTransform>()!.WorldBounds;
-        var lines = new List<string>
-        {
-            "display=" + Environment.GetEnvironmentVariable("DISPLAY"),
-            "xauthority=" + Environment.GetEnvironmentVariable("XAUTHORITY"),
-            Line("button", button),
-            Line("bar", bar),
-            Line("text", text),
-            Line("panel", back),
-        };
-        File.WriteAllLines(Path.Combine(dir, "ready.txt.tmp"), lines);
-        File.Move(Path.Combine(dir, "ready.txt.tmp"), Path.Combine(dir, "ready.txt"));
+        WindowHost.WriteReady(dir, [WindowHost.Line("button", button), WindowHost.Line("bar", bar), WindowHost.Line("text", text), WindowHost.Line("panel", back)]);
     }
-
-    private static string Line(string name, Rect r) =>
-        string.Create(CultureInfo.InvariantCulture, $"{name}={r.X},{r.Y},{r.Width},{r.Height}");
 
     /// <summary>Records every release of the primary button, after the UI has handled it.</summary>
     [ExecutionOrder(1000)]
