@@ -111,6 +111,41 @@ public sealed class WindowTests
         AssertShade(image, new Vector2((image.Width / 2f) + 250, image.Height / 2f), "sand beside it", c => c.R > c.B + 30 && c.G > c.B);
     }
 
+    [SkippableFact]
+    public void ADragPansTheLevelAndWheelStepsZoomIn()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string dragged = data.File("dragged.png");
+        string zoomed = data.File("zoomed.png");
+
+        using (ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", dragged, "--data-dir", data.Path]))
+        {
+            Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+            string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+            var steps = new List<string> { "mousemove", "--window", window, "640", "360", "sleep", "0.2", "mousedown", "1" };
+            for (int x = 660; x <= 940; x += 20)
+            {
+                steps.AddRange(["sleep", "0.03", "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), "360"]);
+            }
+            steps.AddRange(["sleep", "0.1", "mouseup", "1"]);
+            Xdotool.Run([.. steps]);
+            Assert.True(child.WaitForExit() == 0, child.Output);
+        }
+        using (ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", zoomed, "--data-dir", data.Path]))
+        {
+            Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+            string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+            Xdotool.Run("mousemove", "--window", window, "640", "400", "sleep", "0.2", "click", "--repeat", "6", "--delay", "60", "4");
+            Assert.True(child.WaitForExit() == 0, child.Output);
+        }
+
+        // Unmoved, the sand's left edge is at x 200: dragged to the right it moves right, zoomed in it moves out to the left.
+        AssertShade(LoadScreenshot(dragged), new Vector2(230, 360), "sky left of the panned sand", c => Near(c, new Color32(0x5B, 0x8F, 0xB9), 6));
+        AssertShade(LoadScreenshot(zoomed), new Vector2(170, 360), "sand of the zoomed view", c => c.R > c.B + 30 && c.G > c.B);
+    }
+
     private static Texture2D LoadScreenshot(string path)
     {
         Assert.True(File.Exists(path), $"no screenshot at {path}");
