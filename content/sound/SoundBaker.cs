@@ -142,10 +142,10 @@ public static class SoundBaker
         }
 
         // Rules.
-        SoundRules.Check(tree, events, mixers, mixer, assets, soundEvents, syncs, clips);
+        SoundRules.Check(tree, events, mixers, mixer, assets, syncs, clips);
 
         // Documents.
-        foreach ((ContainerTreeElement element, ContainerBase asset) in assets)
+        foreach (ContainerBase asset in assets.Values)
         {
             output.Add((asset.Path, SoundAssetFormat.Kind, SoundAssetFormat.Write(asset)));
         }
