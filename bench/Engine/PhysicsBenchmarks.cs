@@ -54,6 +54,22 @@ public class PhysicsBenchmarks
     [Benchmark(Baseline = true)]
     public void GridBatchOneCore() => _inline.Complete(_world.Physics.ScheduleBatch(_inline, _commands, _hits, 6000));
 
+    /// <summary>The sync alone, nothing moved.</summary>
+    [Benchmark]
+    public void SyncOnly() => _world.Physics.SyncTransforms();
+
+    /// <summary>The rays alone through the grid, after the sync.</summary>
+    [Benchmark]
+    public int RaysOnly()
+    {
+        int hits = 0;
+        for (int i = 0; i < 6000; i++)
+        {
+            hits += _world.Physics.RaycastSynced(_commands[i], out _) ? 1 : 0;
+        }
+        return hits;
+    }
+
     /// <summary>The same rays against every box.</summary>
     [Benchmark]
     public int BruteForce()

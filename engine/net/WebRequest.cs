@@ -46,6 +46,7 @@ public sealed class WebRequest : CustomWait, IDisposable
     private bool _started;
     private volatile bool _abortedByUser;
     private volatile bool _tooLarge;
+    private volatile bool _disposed;
 
     private WebRequest(string url, string method)
     {
@@ -147,10 +148,10 @@ public sealed class WebRequest : CustomWait, IDisposable
         return this;
     }
 
-    /// <summary>Stops the request; it ends as a connection error "Request aborted".</summary>
+    /// <summary>Stops the request; it ends as a connection error "Request aborted". Does nothing once done or disposed.</summary>
     public void Abort()
     {
-        if (!IsDone)
+        if (!IsDone && !_disposed)
         {
             _abortedByUser = true;
             _cancel.Cancel();
@@ -160,8 +161,17 @@ public sealed class WebRequest : CustomWait, IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
         Abort();
-        _cancel.Dispose();
+        _disposed = true;
+        // A running request still reads its token; it lets go of it when it finishes.
+        if (IsDone)
+        {
+            _cancel.Dispose();
+        }
     }
 
     /// <summary>The local path of a "file://" address ("file:///a/b" and "file:////a/b" both give "/a/b"), or null.</summary>
@@ -326,5 +336,9 @@ public sealed class WebRequest : CustomWait, IDisposable
             _data = [];
         }
         Volatile.Write(ref _done, 1);
+        if (_disposed)
+        {
+            _cancel.Dispose();
+        }
     }
 }

@@ -32,6 +32,7 @@ public sealed class PhysicsScene
     private int _slotCount;
     private SpatialGrid _grid = new(DefaultCellSize);
     private int _warnedRay;
+    private bool _bodiesChanged;
 
     internal PhysicsScene(World world) => _world = world;
 
@@ -71,6 +72,8 @@ public sealed class PhysicsScene
     /// <summary>Brings every collider's world shape up to date with its transform and fields.</summary>
     public void SyncTransforms()
     {
+        bool bodies = _bodiesChanged;
+        _bodiesChanged = false;
         for (int s = 0; s < _slotCount; s++)
         {
             ref ColliderShape shape = ref _shapes[s];
@@ -100,7 +103,10 @@ public sealed class PhysicsScene
             {
                 shape.Layer = c.GameObject.Layer;
                 shape.IsTrigger = c.IsTrigger;
-                shape.IsBody = c.GameObject.GetComponent<PhysicsBody>() is not null;
+                if (bodies)
+                {
+                    shape.IsBody = c.HasLiveBody();
+                }
             }
         }
     }
@@ -275,6 +281,9 @@ public sealed class PhysicsScene
         }
         _events.Clear();
     }
+
+    /// <summary>A body mark went live or dark: the next sync reads every collider's mark again.</summary>
+    internal void BodiesChanged() => _bodiesChanged = true;
 
     internal void Add(Collider c)
     {

@@ -9,7 +9,7 @@ namespace GameData;
 /// (<see cref="SaveArchiveProtocol"/>) and, when it initialises, repairs a save that was cut off.
 /// Main thread only; saves run synchronously inside the caller's frame.
 /// </summary>
-public sealed class ArchiveManager : AbstractSystem, IArchiveReporter
+public sealed partial class ArchiveManager : AbstractSystem, IArchiveReporter
 {
     private static IPathProvider? s_pathProvider;
     private static string? s_rootPath;

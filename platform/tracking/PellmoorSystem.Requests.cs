@@ -312,14 +312,14 @@ public sealed partial class PellmoorSystem
     /// <summary>Stops the batch post in flight, aborts its request and clears the in-flight state; the batch stays for a later attempt.</summary>
     internal void StopPost()
     {
+        _postRequest?.Abort();
+        _postRequest = null;
         if (_postRoutine is not null)
         {
             Loop().StopRoutine(_postRoutine);
             _postRoutine = null;
         }
 
-        _postRequest?.Abort();
-        _postRequest = null;
         _postGeneration++;
         _isCommunicatingWithServer = false;
         _webRequestDuration = 0;

@@ -38,14 +38,19 @@ public static class SoundManager
         }
     }
 
-    /// <summary>Drops the cached sound resources and reloads the sound-resources asset.</summary>
+    /// <summary>
+    /// Drops the container-reference resolver and the sound resources, then loads the resources again and
+    /// initialises them. The sound architecture is not built.
+    /// </summary>
     public static void ResetKsSoundResources()
     {
         lock (s_gate)
         {
             ResetCount++;
         }
-        Log.Info("[SoundManager] sound resources reset");
+        RunTimeReferenceContainerManager.Release();
+        KSSoundResources.Release();
+        KSSoundResources.instance?.Init();
     }
 
     /// <summary>

@@ -54,7 +54,9 @@ internal sealed class SoundTestBed : IDisposable
         SettingReader.Release();
         GameSyncsAsset.Release();
         RunTimeReferenceContainerManager.Release();
-        RunTimeReferenceContainerManager.TreeLookup = _ => null;
+        RunTimeReferenceContainerManager.TreeLookup = RunTimeReferenceContainerManager.DefaultLookup;
+        KSSoundResources.Release();
+        CodeEventManager.Instance.Clear();
         SoundManager.ClearRecord();
         SoundRandom.Seed(1);
     }

@@ -24,7 +24,7 @@ public sealed class RunTimeReferenceContainerManager
     }
 
     /// <summary>Finds a container element by GUID in the container tree; null when there is none.</summary>
-    internal static Func<string, ContainerTreeElement?> TreeLookup { get; set; } = _ => null;
+    internal static Func<string, ContainerTreeElement?> TreeLookup { get; set; } = DefaultLookup;
 
     /// <summary>Drops the kept instance with its cache.</summary>
     public static void Release() => s_instance = null;
@@ -47,6 +47,9 @@ public sealed class RunTimeReferenceContainerManager
         return found;
     }
 
-    /// <summary>The container tree's element of <paramref name="id"/>, or none.</summary>
+    /// <summary>The container tree's element of <paramref name="id"/>, or none (the tree warns on a miss).</summary>
     public ContainerTreeElement? FindInTreeAsset(string id) => TreeLookup(id);
+
+    /// <summary>The lookup in the loaded resources' container tree.</summary>
+    internal static ContainerTreeElement? DefaultLookup(string id) => KSSoundResources.instance?.treeAsset?.GetElementByUniqueID(id);
 }

@@ -107,7 +107,7 @@ public static class TreeElementExtension
     }
 
     /// <summary>Whether clones of this node kind may be made (audio tree and event nodes).</summary>
-    internal static Func<TreeElement, bool> IsCloneable { get; set; } = e => e is AudioTreeElement;
+    private static bool IsCloneable(TreeElement e) => e is AudioTreeElement or EventElement;
 
     private static List<T> DescendantRange<T>(T element, IList<T> list)
         where T : TreeElement

@@ -72,19 +72,22 @@ public sealed class AudioMixTests
         Assert.Equal(0.5f, heard[^1], 5);
     }
 
-    public static TheoryData<float, float, float> Filters() => new()
+    public static TheoryData<float, float, float, float> Filters() => new()
     {
-        { 500, 5000, -20 },
-        { 500, 100, 0 },
-        { -1000, 100, -20 },
-        { -1000, 5000, 0 },
-        { 22000, 440, 0 },
+        { 500, 0, 5000, -20 },
+        { 500, 0, 100, 0 },
+        { 0, 1000, 100, -20 },
+        { 0, 1000, 5000, 0 },
+        { 22000, 0, 440, 0 },
+        { 2000, 200, 700, 0 },
+        { 2000, 200, 8000, -20 },
+        { 2000, 200, 50, -20 },
     };
 
-    /// <summary>A positive cut-off is a low-pass, a negative one a high-pass at its magnitude. Gain limit -20: at least 20 dB lost; 0: within 1 dB.</summary>
+    /// <summary>Cut-offs of 0 leave that filter off. Gain limit -20: at least 20 dB lost; 0: within 1 dB.</summary>
     [Theory]
     [MemberData(nameof(Filters))]
-    public void TheFiltersCutOutsideTheirBandAndPassInsideItOnEverySourceOfTheirObject(float cutoff, float hz, float expectDb)
+    public void TheFiltersCutOutsideTheirBandAndPassInsideItOnEverySourceOfTheirObject(float lowPass, float highPass, float hz, float expectDb)
     {
         using var a = new AudioWorld();
         AudioClip tone = AudioWorld.Clip(TestSignals.Sine(48000, hz, 48000, 0.5f));
@@ -94,13 +97,13 @@ public sealed class AudioMixTests
         left.PanStereo = -1;
         right.PanStereo = 1;
         right.Volume = 0.5f;
-        if (cutoff > 0)
+        if (lowPass > 0)
         {
-            left.GameObject.AddComponent<AudioLowPassFilter>().CutoffFrequency = cutoff;
+            left.GameObject.AddComponent<AudioLowPassFilter>().CutoffFrequency = lowPass;
         }
-        else
+        if (highPass > 0)
         {
-            left.GameObject.AddComponent<AudioHighPassFilter>().CutoffFrequency = -cutoff;
+            left.GameObject.AddComponent<AudioHighPassFilter>().CutoffFrequency = highPass;
         }
         a.Step();
         left.Play();
@@ -110,6 +113,7 @@ public sealed class AudioMixTests
         double input = 0.5 / Math.Sqrt(2);
         double leftDb = 20 * Math.Log10(TestSignals.Rms(a.Capture.Channel(0, 4800, 19200), 0, 19200) / input);
         double rightDb = 20 * Math.Log10(TestSignals.Rms(a.Capture.Channel(1, 4800, 19200), 0, 19200) / (input * 0.5));
+        Assert.True(double.IsFinite(leftDb) && double.IsFinite(rightDb), "a channel fell silent");
         if (expectDb < 0)
         {
             Assert.True(leftDb <= expectDb, $"left {leftDb} dB");
@@ -141,6 +145,25 @@ public sealed class AudioMixTests
         float[] edge = a.Capture.Channel(0, AudioSystem.FrameOf(21.0 / 60) - 100, 2000);
         Assert.All(edge, v => Assert.InRange(v, -0.7f, 0.7f));
         Assert.All(edge.Zip(edge.Skip(1)), p => Assert.InRange(Math.Abs(p.Second - p.First), 0, 0.34f));
+    }
+
+    [Fact]
+    public void ACutOffChangeGlidesWithoutAJump()
+    {
+        using var a = new AudioWorld();
+        AudioSource s = AudioWorld.Source(AudioWorld.Clip(TestSignals.Sine(96000, 3000, 48000, 0.5f)));
+        AudioLowPassFilter low = s.GameObject.AddComponent<AudioLowPassFilter>();
+        low.CutoffFrequency = 300;
+        a.Step();
+        s.Play();
+        a.Step(20);
+        low.CutoffFrequency = 12000;
+        a.Step(20);
+
+        long now = a.Audio.DspFrames;
+        Assert.InRange(TestSignals.Rms(a.Capture.Channel(0, now - 9600, 9600), 0, 9600), 0.35, 0.36);
+        float[] edge = a.Capture.Channel(0, AudioSystem.FrameOf(21.0 / 60) - 100, 2000);
+        Assert.All(edge.Zip(edge.Skip(1)), p => Assert.InRange(Math.Abs(p.Second - p.First), 0, 0.25f));
     }
 
     [Theory]
@@ -194,6 +217,27 @@ public sealed class AudioMixTests
         Assert.Equal(0.5f * right, a.Right(1200), 4);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(2f, 0.5f)]
+    [InlineData(4f, 0.25f)]
+    [InlineData(100f, 0.125f)]
+    public void LogarithmicRollOffFallsWithTheDistanceAndHoldsBeyondTheMaximum(float distance, float gain)
+    {
+        using var a = new AudioWorld();
+        AudioSource s = AudioWorld.Source(AudioWorld.Dc(1, 0.8f));
+        s.SpatialBlend = 1;
+        s.MinDistance = 1;
+        s.MaxDistance = 8;
+        s.Spread = 360;
+        s.Transform.Position = new Vector3(0, distance, 0);
+        a.Step();
+        s.Play();
+        a.Step(2);
+
+        Assert.Equal(0.8f * gain, a.Left(1200), 5);
+    }
+
     [Fact]
     public void TheSpatialBlendMixes2DAnd3D()
     {
@@ -243,6 +287,36 @@ public sealed class AudioMixTests
         a.Step(2);
         Assert.Equal(8f / 64, a.Right(a.Audio.DspFrames - 1), 5);
         Assert.All(unimportant, s => Assert.Equal(32.0 / 60, s.Time, 3));
+    }
+
+    [Fact]
+    public void SteadyMixingAllocatesNothing()
+    {
+        using var w = new TestWorld();
+        var mixer = new AudioMixer("m");
+        AudioMixerGroup sfx = mixer.AddGroup("SFX", mixer.AddGroup("Master"), -3);
+        AudioClip clip = AudioClip.Create("n", 2, 44100, TestSignals.Noise(88200, 5, 0.2f));
+        for (int i = 0; i < 40; i++)
+        {
+            AudioSource s = AudioWorld.Source(clip, $"v{i}");
+            s.Loop = true;
+            s.Pitch = 0.7f + (i * 0.03f);
+            s.SpatialBlend = 0.5f;
+            s.OutputAudioMixerGroup = sfx;
+            s.GameObject.AddComponent<AudioLowPassFilter>().CutoffFrequency = 3000;
+            s.GameObject.AddComponent<AudioHighPassFilter>().CutoffFrequency = 100;
+            s.Play();
+        }
+        w.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            sfx.Volume = -(i % 10);
+            w.Step(1.0 / 60);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -61,6 +61,14 @@ public sealed class WebRequestTests
         Assert.Equal(404, missing.ResponseCode);
         Assert.Equal(WebRequestResult.ConnectionError, stalled.Result);
         Assert.Equal("Request aborted", stalled.Error);
+
+        // A request disposed while running (a stopped routine's "using") may still be aborted by its owner.
+        WebRequest disposed = WebRequest.Get(server.Url + "stall").Send();
+        disposed.Dispose();
+        disposed.Abort();
+        disposed.Dispose();
+        WaitFor(w, disposed);
+        Assert.Equal("Request aborted", disposed.Error);
     }
 
     [Theory]

@@ -38,6 +38,12 @@ internal sealed class CrashFileSystem : IArchiveFileSystem
     /// <summary>When set, folder flushes do nothing: the protocol as if it never flushed its folder.</summary>
     public bool IgnoreFolderFlush { get; set; }
 
+    /// <summary>The one folder flush (counted from 0) that does nothing, or -1.</summary>
+    public int DropFolderFlush { get; set; } = -1;
+
+    /// <summary>Folder flushes asked for so far.</summary>
+    public int FolderFlushes { get; private set; }
+
     /// <summary>Called after every step.</summary>
     public Action? Stepped { get; set; }
 
@@ -257,7 +263,9 @@ internal sealed class CrashFileSystem : IArchiveFileSystem
     {
         Call("flush", folder);
         Step("flush folder");
-        if (!IgnoreFolderFlush)
+        bool dropped = IgnoreFolderFlush || FolderFlushes == DropFolderFlush;
+        FolderFlushes++;
+        if (!dropped)
         {
             Folder f = Locate((folder.EndsWith('/') ? folder : folder + "/") + "x").Folder;
             f.Durable.Clear();

@@ -10,6 +10,7 @@ namespace GameData.Tests.Archive;
 /// error; a new start then reads the last complete save; the running game goes on and its next
 /// autosave writes a save that a new start reads.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public class FaultSweepTests(ITestOutputHelper output)
 {
     /// <summary>The three errors of a file call.</summary>

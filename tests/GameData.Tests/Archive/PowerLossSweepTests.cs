@@ -11,6 +11,7 @@ namespace GameData.Tests.Archive;
 /// success marker was on the disk, or the save that was running; the same again when the power
 /// also fails at every step of the recovery itself.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public class PowerLossSweepTests(ITestOutputHelper output)
 {
     private const int Saves = 3;
@@ -49,19 +50,46 @@ public class PowerLossSweepTests(ITestOutputHelper output)
         Assert.Contains(result.Failures, f => f.Contains(": lost", StringComparison.Ordinal));
     }
 
-    private static SweepResult Sweep(bool ignoreFolderFlush, bool crashRecovery, bool killOnly = false)
+    [Fact]
+    public void EachFolderFlushOfASaveIsNeeded()
     {
-        string dataPath = Path.Combine(Path.GetTempPath(), "harbolin-power", Guid.NewGuid().ToString("N"));
+        var dry = new CrashFileSystem();
+        string dataPath = NewDataPath();
+        int[] starts = Play(dataPath, dry, out _, out _);
+        Directory.Delete(dataPath, recursive: true);
+        var flushes = new List<(int Ordinal, string After)>();
+        for (int step = starts[1]; step < starts[2]; step++)
+        {
+            if (dry.StepLog[step] == "flush folder")
+            {
+                flushes.Add((dry.StepLog.Take(step).Count(s => s == "flush folder"), dry.StepLog[step - 1]));
+            }
+        }
+
+        Assert.Equal(5, flushes.Count);
+        foreach ((int ordinal, string after) in flushes)
+        {
+            SweepResult result = Sweep(ignoreFolderFlush: false, crashRecovery: false, dropFlush: ordinal);
+            output.WriteLine($"without the flush after \"{after}\": {result.Failures.Count} failures, first: {result.Failures.FirstOrDefault()}");
+            Assert.NotEmpty(result.Failures);
+        }
+    }
+
+    private static string NewDataPath() => Path.Combine(Path.GetTempPath(), "harbolin-power", Guid.NewGuid().ToString("N"));
+
+    private static SweepResult Sweep(bool ignoreFolderFlush, bool crashRecovery, bool killOnly = false, int dropFlush = -1)
+    {
+        string dataPath = NewDataPath();
         var result = new SweepResult();
         try
         {
-            var dry = new CrashFileSystem { IgnoreFolderFlush = ignoreFolderFlush };
+            var dry = new CrashFileSystem { IgnoreFolderFlush = ignoreFolderFlush, DropFolderFlush = dropFlush };
             int[] saveStarts = Play(dataPath, dry, out _, out _);
             int total = dry.Steps;
             for (int crashAt = 0; crashAt < total; crashAt++)
             {
                 int inFlight = Array.FindLastIndex(saveStarts, s => s <= crashAt) + 1;
-                var fs = new CrashFileSystem { IgnoreFolderFlush = ignoreFolderFlush, CrashAt = crashAt };
+                var fs = new CrashFileSystem { IgnoreFolderFlush = ignoreFolderFlush, DropFolderFlush = dropFlush, CrashAt = crashAt };
                 Play(dataPath, fs, out int completed, out int durable);
                 int lowest = Math.Max(completed, durable);
                 result.CrashPoints++;

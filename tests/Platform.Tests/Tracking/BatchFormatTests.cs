@@ -3,6 +3,7 @@ using Foundation;
 
 namespace Platform.Tests.Tracking;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class BatchFormatTests
 {
     // Five user properties; one event with a text and an int property, a parameter, a bool prop, a double

@@ -3,6 +3,7 @@ using Foundation;
 
 namespace Platform.Tests.Tracking;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class EventKindTests
 {
     public static TheoryData<Func<PellmoorEvent>, string, EnumEventPriority, string[]> Kinds => new()

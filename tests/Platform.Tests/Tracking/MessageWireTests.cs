@@ -3,6 +3,7 @@ using Foundation;
 
 namespace Platform.Tests.Tracking;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class MessageWireTests
 {
     private const long Now = 1773480413;

@@ -2,6 +2,7 @@ using Engine;
 
 namespace Platform.Tests.Tracking;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class SettingAssetTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Foundation;
 
 namespace Platform.Tests.Tracking;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class TrackingGateTests
 {
     [Fact]

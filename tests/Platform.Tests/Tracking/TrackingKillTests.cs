@@ -9,6 +9,7 @@ namespace Platform.Tests.Tracking;
 /// Kills a child process hosting the tracking system at random moments, reads its batch files between kills,
 /// then lets a last child drain them, and checks what reached the loopback server.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class TrackingKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 14;

@@ -4,6 +4,7 @@ using Reply = Platform.Tests.Tracking.TrackingServer.Reply;
 
 namespace Platform.Tests.Tracking;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class TrackingPostTests
 {
     public static TheoryData<bool, string, bool, int> Outcomes => new()
@@ -56,7 +57,7 @@ public sealed class TrackingPostTests
         host.RunUntil(() => host.Server.Posts.Count > before);
 
         // Real time passes, the stepped time hardly: the request's own time-out ends it, not the watchdog.
-        host.RunUntil(() => host.Model.SyncAttempts == 1, frame: 0.0005);
+        host.RunUntil(() => host.Model.SyncAttempts == 1, frame: 0.00002, maxFrames: 20000);
         Assert.True(host.Bed.Logged("<color=#FF0000>[标准发送] 失败 </color>0 发生网络错误：Request timeout "));
         Assert.False(host.Bed.Logged("WebRequest超时"));
         Assert.Single(host.Files(true));
@@ -168,6 +169,7 @@ public sealed class TrackingPostTests
         host.Advance(2.5);
         Assert.True(host.Bed.Logged("WebRequest超时，超时设置为2秒，现在被强制结束"));
         host.RunUntil(() => host.Server.ClientLeft.Task.IsCompleted);
+        Assert.DoesNotContain(host.Bed.Lines, l => l.Exception is not null || l.Level == LogLevel.Error);
 
         host.RunUntil(() => host.Server.Posts.Count >= before + 2 && host.Files(true).Length == 0 && !host.System.IsCommunicatingWithServer);
         Assert.Equal(host.Server.Posts.Skip(before).First().Body, host.Server.Posts.Last().Body);

@@ -3,6 +3,7 @@ using Engine;
 
 namespace Platform.Tests.Tracking;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class TrackingSystemTests
 {
     [Theory]

@@ -1,0 +1,10 @@
+using TestSupport;
+
+namespace GameData.Tests;
+
+public sealed class ProcessStateGuardTests
+{
+    [Fact]
+    public void EveryTestClassThatTouchesProcessWideStateRunsInTheProcessStateCollection() =>
+        Assert.Empty(ProcessStateGuard.Unmarked(Path.Combine(RepositoryRoot.Path, "tests", "GameData.Tests")));
+}
