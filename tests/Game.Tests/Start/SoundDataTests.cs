@@ -18,7 +18,7 @@ public sealed class SoundDataTests
         Assert.Equal(2, SoundManager.ResetCount);
 
         KSSoundResources resources = KSSoundResources.instance!;
-        Assert.DoesNotContain(log.Errors, e => e.Message.Contains("sound", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("音效", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
 
         MixerListAsset mixers = resources.mixerListAsset!;
         TreeAsset tree = resources.treeAsset!;
