@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+using Sprite = Engine.UI.Sprite;
 
 namespace Engine.Desktop;
 
@@ -23,6 +25,8 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly bool[] _keysDown = new bool[RaylibKeys.Map.Length];
     private readonly bool[] _keysQueued = new bool[RaylibKeys.Map.Length];
     private readonly Dictionary<string, byte[]> _textCache = new(StringComparer.Ordinal);
+    private readonly List<SpriteRenderer> _sprites = [];
+    private readonly RaylibCanvasPainter _canvasPainter;
     private int _targetFrameRate = int.MinValue;
     private string? _screenshotPath;
     private bool _screenshotSaved;
@@ -43,7 +47,7 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.SetWindowMinSize(320, 180);
         DeviceInfo.Graphics = GlDeviceQuery.Read();
         _painter = new MeshPainter();
-        RaylibCanvasPainter.Attach(this);
+        _canvasPainter = RaylibCanvasPainter.Attach(this);
         ReadWindow();
     }
 
@@ -233,12 +237,54 @@ public sealed unsafe class RaylibBackend : IBackend
                     MeshDrawCalls++;
                 }
                 DrawLines(registry, camera.CullingMask);
+                DrawSprites(camera);
             }
             finally
             {
                 End3D();
             }
         }
+    }
+
+    /// <summary>The camera's sprites after the meshes, in the order of <see cref="SpriteRenderer.SortForDrawing"/>.</summary>
+    private void DrawSprites(Camera camera)
+    {
+        SpriteRenderer.SortForDrawing(camera, _sprites);
+        if (_sprites.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            foreach (SpriteRenderer r in _sprites)
+            {
+                Sprite sprite = r.Sprite!;
+                RlTexture tex = _canvasPainter.TextureFor(sprite.Texture);
+                Matrix4x4 m = r.Transform.LocalToWorldMatrix;
+                Color32 c = r.EffectiveColor.ToColor32();
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.SetTexture(tex.Id);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                for (int i = 0; i < 4; i++)
+                {
+                    Vector2 uv = sprite.Uv[i];
+                    Vector3 p = Vector3.Transform(new Vector3(sprite.Vertices[i], 0), m);
+                    Rlgl.TexCoord2f(uv.X, 1 - uv.Y);
+                    Rlgl.Vertex3f(p.X, p.Y, p.Z);
+                }
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+                // One draw per sprite: a texture change inside one batch misplaces the next draw's vertices.
+                Rlgl.DrawRenderBatchActive();
+            }
+        }
+        finally
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+        _sprites.Clear();
     }
 
     private static void DrawLines(RenderRegistry registry, int cullingMask)
