@@ -103,6 +103,9 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         _blit ??= new Material(pipeline.Shaders.Find("Hidden/Engine/Blit"));
         _background ??= new Material(pipeline.Shaders.Find("Hidden/Engine/Background"));
         Rlgl.DrawRenderBatchActive();
+        // The 3D draws load their own matrices; the window's 2D drawing gets its own back at the end.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
     }
 
     /// <inheritdoc />
@@ -133,6 +136,11 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
     public void EndFrame()
     {
         // Hand the state back as the window library's own drawing expects it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         Gl.BindFramebuffer(Gl.Framebuffer, 0);
         _boundFramebuffer = 0;
         Gl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
