@@ -4,6 +4,7 @@ using Engine;
 using Engine.Desktop;
 using Engine.UI;
 using Foundation;
+using TestSupport;
 
 namespace UIKit.Tests.Window;
 
@@ -49,7 +50,7 @@ public static class WindowChild
                     ready = true;
                     WriteReady(dir, panel);
                 }
-                if (File.Exists(Path.Combine(dir, "quit")))
+                if (WindowChildHost.QuitRequested(dir))
                 {
                     world.RequestQuit();
                 }
@@ -65,17 +66,7 @@ public static class WindowChild
         Rect bar = panel.Transform.Find("Bar")!.GameObject.GetComponent<RectTransform>()!.WorldBounds;
         Rect text = panel.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.WorldBounds;
         Rect back = panel.GetComponent<RectTransform>()!.WorldBounds;
-        var lines = new List<string>
-        {
-            "display=" + Environment.GetEnvironmentVariable("DISPLAY"),
-            "xauthority=" + Environment.GetEnvironmentVariable("XAUTHORITY"),
-            Line("button", button),
-            Line("bar", bar),
-            Line("text", text),
-            Line("panel", back),
-        };
-        File.WriteAllLines(Path.Combine(dir, "ready.txt.tmp"), lines);
-        File.Move(Path.Combine(dir, "ready.txt.tmp"), Path.Combine(dir, "ready.txt"));
+        WindowChildHost.WriteReady(dir, [Line("button", button), Line("bar", bar), Line("text", text), Line("panel", back)]);
     }
 
     private static string Line(string name, Rect r) =>
