@@ -77,7 +77,9 @@ internal static class GameHost
             return Failure;
         }
         using (backend)
+        using (IAudioOutput audio = OpenAudio(options.Headless))
         {
+            world.Audio.Output = audio;
             var window = backend as RaylibBackend;
             Platform.DesktopNativePlatform? platform = window is null ? null : WindowPlatform.InstallDrawn(world);
             if (!Startup.Begin(world))
@@ -117,5 +119,19 @@ internal static class GameHost
             }
         }
         return Success;
+    }
+
+    /// <summary>The sound device in a window run; the null output (said once in the log) without a window or when no device opens.</summary>
+    private static IAudioOutput OpenAudio(bool headless)
+    {
+        if (!headless && RaylibAudioOutput.TryOpen() is { } device)
+        {
+            Log.Info("Sound plays on the audio device (48 kHz float stereo).");
+            return device;
+        }
+        Log.Info(headless
+            ? "No audio device in a run without a window: sound is mixed to the null output."
+            : "No audio device could be opened: sound is mixed to the null output.");
+        return new NullAudioOutput();
     }
 }

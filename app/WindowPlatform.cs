@@ -4,8 +4,8 @@ using Platform;
 namespace App;
 
 /// <summary>
-/// The desktop platform side as the program sets it up: in the window its boxes are drawn on the canvas
-/// and answered by the user, and the window's close button asks for the quit confirmation like the back
+/// The desktop platform side as the program sets it up: in the window its boxes and simulated ads are
+/// drawn on the canvas and answered by the user, and the window's close button asks for the quit confirmation like the back
 /// key; without a window the default side answers every box at once.
 /// </summary>
 internal static class WindowPlatform
@@ -16,6 +16,7 @@ internal static class WindowPlatform
     public static DesktopNativePlatform InstallDrawn(World world)
     {
         DesktopNativePlatform side = DesktopNativePlatform.CreateDefault(new DrawnDialogService(world));
+        side.Ads.Presenter = new DrawnAdPresenter();
         NativePlatform.Install(side);
         if (Interlocked.Exchange(ref s_quitLogged, 1) == 0)
         {

@@ -24,11 +24,7 @@ public sealed class GameManager : Behaviour
     public bool LevelRequested { get; private set; }
 
     /// <summary>Installs where the configuration sheets come from: the delivered assets under "Config/".</summary>
-    public static void InstallSheetSource()
-    {
-        ConfigManager.TemplateSource = BundleUtility.LoadTemplateData;
-        ConfigManager.LanguageFilter = () => SettingReader.AssetObject.Language.ToString();
-    }
+    public static void InstallSheetSource() => StartupWiring.BeforeSheets();
 
     /// <summary>Rebuilds the texts that depend on the loaded sheets.</summary>
     public static void Initialized() => UiUtility.RefreshNumberInfos();
@@ -79,9 +75,7 @@ public sealed class GameManager : Behaviour
         InstallSheetSource();
         yield return ConfigManager.Init();
         Initialized();
-        UserDataModel.InitialGold = GameGlobalSetting.INIT_GOLD;
-        SaveSystem.Scheduler ??= new TimerManagerAutoSave();
-        SaveSystem.EditorDisableSave = GameEditorDebugSetting.EditorDisableSave;
+        StartupWiring.BeforeSave();
         _ = RuntimeArchitecture.Interface;
         yield return null;
 

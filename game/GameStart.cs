@@ -17,8 +17,7 @@ public static class GameStart
     {
         ComponentRegistry.RegisterAssembly(typeof(UIKit.DynamicTextureHolder).Assembly);
         ComponentRegistry.RegisterAssembly(typeof(GameManager).Assembly);
-        GameEditorDebugSetting.LoadFromResources();
-        LoadDeliverySettings();
+        StartupWiring.BeforeStartScene();
         world.Scenes.AddSource(new JsonSceneSource(world.Options.ResourcesPath));
         SceneLoadOperation load = world.Scenes.LoadNow(StartSceneName, LoadSceneMode.Single);
         if (!load.IsDone || load.Error is not null)
@@ -27,6 +26,17 @@ public static class GameStart
             return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Gives the per-language labels their text lookup (the strings sheet of the loaded language) and their
+    /// font providers (the canvas's default font for every language).
+    /// </summary>
+    public static void InstallCultureTextHooks()
+    {
+        UIKit.CultureText.OnGetKeyValue = TUtility.GetString;
+        UIKit.CultureText.OnDefaultLangFontLoad = static () => Engine.UI.Font.Fallback;
+        UIKit.CultureText.OnOtherLangFontLoad = static () => Engine.UI.Font.Fallback;
     }
 
     /// <summary>Reads the delivery settings asset afresh from the built-in resources (the delivery library reports a missing one).</summary>

@@ -31,9 +31,9 @@ public static class BundleBaker
         {
             foreach ((string path, string _, byte[] _) in assets)
             {
-                if (!owners.TryAdd(path, g.Name))
+                if (!owners.TryAdd(path.ToLowerInvariant(), g.Name))
                 {
-                    throw new BakeException($"group \"{g.Name}\": asset \"{path}\" is also in group \"{owners[path]}\"");
+                    throw new BakeException($"group \"{g.Name}\": asset \"{path}\" is also in group \"{owners[path.ToLowerInvariant()]}\"");
                 }
             }
         }
@@ -68,7 +68,7 @@ public static class BundleBaker
                     {
                         AddMixerGroups(asset, g.Name, assetPath, bytes);
                     }
-                    paths.Add((assetPath, NodeType.File, assetPath));
+                    paths.Add((assetPath.ToLowerInvariant(), NodeType.File, assetPath.ToLowerInvariant()));
                 }
             }
             byte[] bundle = writer.ToBytes();
@@ -110,6 +110,15 @@ public static class BundleBaker
             foreach ((string table, byte[] bytes) in SheetBaker.EncodeAll(contentDir))
             {
                 yield return ($"{prefix}/Config/{table}".ToLowerInvariant(), "bytes", bytes);
+            }
+        }
+        if (g.Sound)
+        {
+            foreach ((string path, string kind, byte[] bytes) in SoundBaker.Bake(contentDir, prefix))
+            {
+                // Sound assets keep their authored case inside the bundle, where the asset's name (a sound
+                // event's name, which game code posts) comes from its file name; lookups ignore case.
+                yield return (path, kind, bytes);
             }
         }
         if (string.IsNullOrEmpty(g.Folder))

@@ -3,7 +3,8 @@ namespace Content;
 /// <summary>
 /// One bundle group to bake: every file below <see cref="Folder"/> becomes an asset whose path is the
 /// prefix path plus the file's path relative to the folder; "*.scene.json" files become scenes.
-/// <see cref="Sheets"/> adds the game's configuration sheets under "Config/".
+/// <see cref="Sheets"/> adds the game's configuration sheets under "Config/"; <see cref="Sound"/> the sound data
+/// under the sound root path.
 /// </summary>
 public sealed class GroupSource
 {
@@ -14,6 +15,9 @@ public sealed class GroupSource
 
     /// <summary>Whether the group's configuration sheets are baked from "sheets/".</summary>
     public bool Sheets { get; set; }
+
+    /// <summary>Whether the group's sound data is baked from "sound/".</summary>
+    public bool Sound { get; set; }
 
     public bool Embedded { get; set; } = true;
 

@@ -143,6 +143,13 @@ public sealed class AudioSystem
             _active[i].Voice.Audible = i < _maxVoices;
             _active[i].Voice.Prepare(listener, right);
         }
+        if (count == 0 && _output is NullAudioOutput { CaptureEnabled: false } nothing)
+        {
+            // Silence into nothing: skip ahead at once (a stepped test may jump hours).
+            nothing.Skip(target - _frames);
+            _frames = target;
+            return;
+        }
         while (_frames < target)
         {
             int n = (int)Math.Min(BlockFrames, target - _frames);

@@ -1,5 +1,6 @@
 using System.Numerics;
-using NAudio.Dsp;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -12,15 +13,8 @@ internal sealed class AudioVoice
     /// <summary>Frames over which a gain or cut-off change glides (5 ms).</summary>
     public const int RampFrames = 240;
 
-    private const int FilterChunk = 32;
-
     private readonly AudioSource _source;
-    private readonly BiQuadFilter _lowLeft = BiQuadFilter.LowPassFilter(AudioSystem.SampleRate, AudioFilterMath.MaxCutoff, AudioFilterMath.Q);
-    private readonly BiQuadFilter _lowRight = BiQuadFilter.LowPassFilter(AudioSystem.SampleRate, AudioFilterMath.MaxCutoff, AudioFilterMath.Q);
-    private readonly BiQuadFilter _highLeft = BiQuadFilter.HighPassFilter(AudioSystem.SampleRate, AudioFilterMath.MinCutoff, AudioFilterMath.Q);
-    private readonly BiQuadFilter _highRight = BiQuadFilter.HighPassFilter(AudioSystem.SampleRate, AudioFilterMath.MinCutoff, AudioFilterMath.Q);
-    private FilterGlide _low = new(AudioFilterMath.MaxCutoff);
-    private FilterGlide _high = new(AudioFilterMath.MinCutoff);
+    private readonly VoiceFilters _filters = new();
     private float _gainLeft, _gainRight, _targetLeft, _targetRight, _stepLeft, _stepRight;
     private int _ramp;
     private bool _snap = true;
@@ -56,8 +50,7 @@ internal sealed class AudioVoice
         StartFrame = frame;
         EndFrame = long.MaxValue;
         Order = order;
-        _low = new FilterGlide(AudioFilterMath.MaxCutoff);
-        _high = new FilterGlide(AudioFilterMath.MinCutoff);
+        _filters.Restart();
         Snap();
     }
 
@@ -95,7 +88,7 @@ internal sealed class AudioVoice
             float far = s.MaxDistance;
             float distanceGain = distance <= near ? 1f
                 : s.RolloffMode == AudioRolloffMode.Linear ? (distance >= far ? 0f : 1f - ((distance - near) / (far - near)))
-                : near / Math.Min(distance, far);
+                : Math.Min(1f, near / Math.Min(distance, far));
             float spatialPan = distance > 1e-6f ? Vector3.Dot(d / distance, listenerRight) * (1f - (s.Spread / 360f)) : 0f;
             gain *= 1f + ((distanceGain - 1f) * blend);
             pan += (spatialPan - pan) * blend;
@@ -127,9 +120,10 @@ internal sealed class AudioVoice
         }
         _step = s.Pitch * (double)clip.Frequency / AudioSystem.SampleRate;
         AudioLowPassFilter? low = s.GetComponent<AudioLowPassFilter>();
-        _low.SetTarget(low is { IsActiveAndEnabled: true }, low?.CutoffFrequency ?? AudioFilterMath.MaxCutoff);
         AudioHighPassFilter? high = s.GetComponent<AudioHighPassFilter>();
-        _high.SetTarget(high is { IsActiveAndEnabled: true }, high?.CutoffFrequency ?? AudioFilterMath.MinCutoff);
+        _filters.SetTargets(
+            low is { IsActiveAndEnabled: true }, low?.CutoffFrequency ?? AudioFilterMath.MaxCutoff,
+            high is { IsActiveAndEnabled: true }, high?.CutoffFrequency ?? AudioFilterMath.MinCutoff);
     }
 
     /// <summary>Adds the voice's frames of the block [<paramref name="blockStart"/>, + n) into <paramref name="mix"/>; scratch holds one block per channel.</summary>
@@ -154,13 +148,9 @@ internal sealed class AudioVoice
         {
             (done, clipEnded) = Generate(clip, left, right, first, last);
             bool stereo = clip.Channels == 2;
-            if (_low.Active)
+            if (_filters.Active)
             {
-                _low.Run(_lowLeft, _lowRight, low: true, left, right, first, done, stereo);
-            }
-            if (_high.Active)
-            {
-                _high.Run(_highLeft, _highRight, low: false, left, right, first, done, stereo);
+                _filters.Process(left, right, first, done, stereo);
             }
             Mix(mix, left, stereo ? right : left, first, done);
         }
@@ -190,6 +180,14 @@ internal sealed class AudioVoice
         bool stereo = clip.Channels == 2;
         for (int i = first; i < last; i++)
         {
+            // Away from the clip's edges whole runs need no neighbour checks.
+            int fast = pos >= 1 ? Math.Min(last - i, (int)((length - 3 - pos) / step)) : 0;
+            if (fast > 0)
+            {
+                pos = stereo ? InteriorStereo(data, left, right, i, fast, pos, step) : InteriorMono(data, left, i, fast, pos, step);
+                i += fast - 1;
+                continue;
+            }
             if (pos >= length)
             {
                 if (!loop)
@@ -227,6 +225,40 @@ internal sealed class AudioVoice
         }
         Position = pos;
         return (last - first, false);
+    }
+
+    /// <summary>Frames [i, i + count) of a mono clip whose 4-point neighbourhoods all lie inside it; answers the new position.</summary>
+    private static double InteriorMono(float[] data, Span<float> left, int i, int count, double pos, double step)
+    {
+        ref float d = ref MemoryMarshal.GetArrayDataReference(data);
+        ref float o = ref Unsafe.Add(ref MemoryMarshal.GetReference(left), i);
+        for (int j = 0; j < count; j++)
+        {
+            int k = (int)pos;
+            float t = (float)(pos - k);
+            ref float p = ref Unsafe.Add(ref d, k - 1);
+            Unsafe.Add(ref o, j) = Hermite(p, Unsafe.Add(ref p, 1), Unsafe.Add(ref p, 2), Unsafe.Add(ref p, 3), t);
+            pos += step;
+        }
+        return pos;
+    }
+
+    /// <summary>As <see cref="InteriorMono"/> for an interleaved stereo clip.</summary>
+    private static double InteriorStereo(float[] data, Span<float> left, Span<float> right, int i, int count, double pos, double step)
+    {
+        ref float d = ref MemoryMarshal.GetArrayDataReference(data);
+        ref float ol = ref Unsafe.Add(ref MemoryMarshal.GetReference(left), i);
+        ref float or = ref Unsafe.Add(ref MemoryMarshal.GetReference(right), i);
+        for (int j = 0; j < count; j++)
+        {
+            int k = (int)pos;
+            float t = (float)(pos - k);
+            ref float p = ref Unsafe.Add(ref d, (k - 1) * 2);
+            Unsafe.Add(ref ol, j) = Hermite(p, Unsafe.Add(ref p, 2), Unsafe.Add(ref p, 4), Unsafe.Add(ref p, 6), t);
+            Unsafe.Add(ref or, j) = Hermite(Unsafe.Add(ref p, 1), Unsafe.Add(ref p, 3), Unsafe.Add(ref p, 5), Unsafe.Add(ref p, 7), t);
+            pos += step;
+        }
+        return pos;
     }
 
     private (int Done, bool ClipEnded) Advance(AudioClip clip, int frames)
@@ -293,104 +325,5 @@ internal sealed class AudioVoice
         float c2 = xm1 - (2.5f * x0) + (2f * x1) - (0.5f * x2);
         float c3 = (0.5f * (x2 - xm1)) + (1.5f * (x0 - x1));
         return (((((c3 * t) + c2) * t) + c1) * t) + x0;
-    }
-
-    /// <summary>A filter's glide: on or off, the cut-off heard now and the one aimed at. Off glides to transparent, then bypasses.</summary>
-    private struct FilterGlide(float transparent)
-    {
-        private readonly float _transparent = transparent;
-        private bool _on;
-        private float _current = transparent;
-        private float _from = transparent;
-        private float _target = transparent;
-        private float _progress = 1f;
-        private bool _reset = true;
-        private bool _fresh = true;
-
-        public bool Active { get; private set; }
-
-        /// <summary>Aims at <paramref name="cutoff"/> (on) or transparent (off). The first call after a start takes the target at once.</summary>
-        public void SetTarget(bool on, float cutoff)
-        {
-            _on = on;
-            float target = on ? cutoff : _transparent;
-            if (on && !Active)
-            {
-                Active = true;
-                _reset = true;
-                _current = _from = _transparent;
-                _progress = 0;
-            }
-            if (_fresh)
-            {
-                _fresh = false;
-                _current = _from = _target = target;
-                _progress = 1f;
-                Active = on;
-            }
-            else if (target != _target)
-            {
-                _from = _current;
-                _target = target;
-                _progress = 0;
-            }
-        }
-
-        public void Run(BiQuadFilter left, BiQuadFilter right, bool low, Span<float> l, Span<float> r, int first, int count, bool stereo)
-        {
-            if (_reset)
-            {
-                _reset = false;
-                Tune(left, right, low, reset: true);
-            }
-            int end = first + count;
-            for (int c = first; c < end; c += FilterChunk)
-            {
-                if (_progress < 1f)
-                {
-                    _progress = Math.Min(1f, _progress + ((float)FilterChunk / RampFrames));
-                    _current = _progress >= 1f ? _target : _from * MathF.Pow(_target / _from, _progress);
-                    Tune(left, right, low, reset: false);
-                }
-                int m = Math.Min(FilterChunk, end - c);
-                left.Transform(l.Slice(c, m), l.Slice(c, m));
-                if (stereo)
-                {
-                    right.Transform(r.Slice(c, m), r.Slice(c, m));
-                }
-            }
-            if (!_on && _progress >= 1f)
-            {
-                Active = false;
-            }
-        }
-
-        private readonly void Tune(BiQuadFilter left, BiQuadFilter right, bool low, bool reset)
-        {
-            Tune(left, low, reset);
-            Tune(right, low, reset);
-        }
-
-        private readonly void Tune(BiQuadFilter f, bool low, bool reset)
-        {
-            {
-                if (low && reset)
-                {
-                    f.SetLowPassFilter(AudioSystem.SampleRate, _current, AudioFilterMath.Q);
-                }
-                else if (low)
-                {
-                    f.UpdateLowPassFilter(AudioSystem.SampleRate, _current, AudioFilterMath.Q);
-                }
-                else if (reset)
-                {
-                    f.SetHighPassFilter(AudioSystem.SampleRate, _current, AudioFilterMath.Q);
-                }
-                else
-                {
-                    f.UpdateHighPassFilter(AudioSystem.SampleRate, _current, AudioFilterMath.Q);
-                }
-            }
-        }
     }
 }

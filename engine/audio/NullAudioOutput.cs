@@ -55,6 +55,9 @@ public sealed class NullAudioOutput : IAudioOutput
         CaptureStartFrame = -1;
     }
 
+    /// <summary>Counts <paramref name="frames"/> of silence as written without taking them.</summary>
+    internal void Skip(long frames) => FramesWritten += frames;
+
     /// <inheritdoc />
     public void Write(long firstFrame, ReadOnlySpan<float> samples)
     {

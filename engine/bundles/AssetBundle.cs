@@ -23,6 +23,7 @@ public sealed class AssetBundle
     private readonly Dictionary<string, string> _scenes = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<(string Path, string? Sub, Type Type), object?> _decoded = [];
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+    private readonly List<DataAsset> _dataAssets = [];
 
     private AssetBundle(string name, uint crc)
     {
@@ -159,7 +160,10 @@ public sealed class AssetBundle
     public string? LoadSceneText(string sceneName) =>
         IsLoaded && _scenes.TryGetValue(sceneName, out string? file) ? new TextAsset(sceneName, _files[file]).Text : null;
 
-    /// <summary>Unloads the bundle; assets already taken from it stay usable when <paramref name="unloadAllLoadedObjects"/> is false.</summary>
+    /// <summary>
+    /// Unloads the bundle; assets already taken from it stay usable when <paramref name="unloadAllLoadedObjects"/>
+    /// is false, and data assets taken from it die (<see cref="DataAsset.IsAlive"/>) when it is true.
+    /// </summary>
     public void Unload(bool unloadAllLoadedObjects)
     {
         if (!IsLoaded)
@@ -172,7 +176,14 @@ public sealed class AssetBundle
             s_loaded.Remove(this);
         }
         _decoded.Clear();
-        _ = unloadAllLoadedObjects;
+        if (unloadAllLoadedObjects)
+        {
+            foreach (DataAsset asset in _dataAssets)
+            {
+                asset.Destroy();
+            }
+        }
+        _dataAssets.Clear();
     }
 
     /// <summary>Unloads every bundle (tests and shutdown).</summary>
@@ -200,6 +211,19 @@ public sealed class AssetBundle
         {
             Log.Error($"Bundle {Name}: asset {data.Path}{(sub is null ? string.Empty : ":" + sub)} could not be read as {type.Name}: {e.Message}");
             value = null;
+        }
+        if (value is DataAsset dataAsset)
+        {
+            dataAsset.SourceBundle ??= this;
+            if (dataAsset.Name.Length == 0)
+            {
+                dataAsset.Name = data.Name;
+            }
+            if (dataAsset.Path.Length == 0)
+            {
+                dataAsset.Path = data.Path;
+            }
+            _dataAssets.Add(dataAsset);
         }
         _decoded[key] = value;
         return value;

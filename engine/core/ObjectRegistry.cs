@@ -315,9 +315,31 @@ internal sealed class ObjectRegistry(World world)
                     return copy;
                 }
             default:
-                return value;
+                return IsPlainData(value.GetType()) ? CopyPlain(value, map) : value;
         }
     }
+
+    /// <summary>
+    /// A class or struct of the program's own held in a data field (not an engine object, nor a system
+    /// type): copied field by field, so a copy owns its own values and references inside them are remapped.
+    /// </summary>
+    private static bool IsPlainData(Type type) =>
+        !type.IsPrimitive && !type.IsEnum && type != typeof(string) && !typeof(EngineObject).IsAssignableFrom(type) && !typeof(Delegate).IsAssignableFrom(type)
+        && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
+        && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null);
+
+    private static object CopyPlain(object value, Dictionary<EngineObject, EngineObject> map)
+    {
+        Type type = value.GetType();
+        object copy = type.IsValueType ? value : Activator.CreateInstance(type)!;
+        foreach (FieldInfo f in s_plainFields.GetOrAdd(type, t => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)))
+        {
+            f.SetValue(copy, CopyValue(f.GetValue(value), map));
+        }
+        return copy;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> s_plainFields = new();
 
     private void DestroyTree(GameObject g)
     {

@@ -33,8 +33,9 @@ public sealed class World : IDisposable
         Routines = new RoutineScheduler(this);
         Jobs = new JobSystem(Options.JobWorkerCount);
         Physics = new PhysicsScene(this);
+        Navigation = new NavigationScene();
         Prefs = new PreferenceStore(Options.PersistPreferences ? Path.Combine(Options.DataPath, "prefs.json") : null);
-        Resources = new ResourceStore(Options.ResourcesPath);
+        Resources = new ResourceStore(Options.ResourcesPath, Options.ResourceOverridePath ?? Path.Combine(Options.DataPath, "Resources"));
         if (Options.WriteLogFile)
         {
             try
@@ -54,6 +55,9 @@ public sealed class World : IDisposable
 
     /// <summary>True when a current world exists.</summary>
     public static bool HasCurrent => (s_current.Value ?? s_main) is { IsDisposed: false };
+
+    /// <summary>The current world of the calling flow when one exists and is not disposed, else null; read once, so safe while other threads make and dispose worlds.</summary>
+    public static World? CurrentOrNull => (s_current.Value ?? s_main) is { IsDisposed: false } world ? world : null;
 
     public WorldOptions Options { get; }
 
@@ -81,11 +85,20 @@ public sealed class World : IDisposable
     /// <summary>The world's colliders, queries and trigger step.</summary>
     public PhysicsScene Physics { get; }
 
+    /// <summary>The world's navigation agents.</summary>
+    public NavigationScene Navigation { get; }
+
     /// <summary>Window (or virtual screen) width in pixels; the backend keeps it current.</summary>
     public int ScreenWidth { get; set; } = 1280;
 
     /// <summary>Window (or virtual screen) height in pixels; the backend keeps it current.</summary>
     public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>The system's safe area of the screen (pixels, lower-left origin), or null for the whole screen.</summary>
+    public Engine.UI.Rect? SafeArea { get; set; }
+
+    /// <summary>True when running inside the authoring tools: false in the program; tests may set it.</summary>
+    public bool IsEditor { get; set; }
 
     /// <summary>Dots per inch of the display.</summary>
     public float ScreenDpi { get; set; } = 96;
@@ -146,8 +159,8 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// Runs one frame: the audio render up to this frame's real time, posted actions, starts, the trigger
-    /// step, updates, routines, late updates, <paramref name="draw"/>, end of frame, then scene loads and
-    /// the destroys asked for during the frame.
+    /// step, updates, routines, the agent step, late updates, <paramref name="draw"/>, end of frame, then
+    /// scene loads and the destroys asked for during the frame.
     /// </summary>
     public void RunFrame(Action? draw = null)
     {
@@ -195,6 +208,15 @@ public sealed class World : IDisposable
             Objects.Updates.Run(Behaviour.Callback.Update);
             Objects.FlushDestroys();
             Routines.RunMain();
+            Objects.FlushDestroys();
+            try
+            {
+                Navigation.Step(Time.DeltaTime);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
             Objects.FlushDestroys();
             Objects.LateUpdates.Run(Behaviour.Callback.LateUpdate);
             Objects.FlushDestroys();

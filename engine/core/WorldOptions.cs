@@ -18,6 +18,12 @@ public sealed class WorldOptions
     /// <summary>The built-in resources folder beside the program.</summary>
     public string ResourcesPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
+    /// <summary>
+    /// The folder whose "&lt;name&gt;.json" files win over the built-in resources (a deployment's settings);
+    /// null (the default) means "Resources" in the data folder.
+    /// </summary>
+    public string? ResourceOverridePath { get; init; }
+
     /// <summary>Whether the preference store is kept in a file in the data folder (false: in memory).</summary>
     public bool PersistPreferences { get; init; } = true;
 

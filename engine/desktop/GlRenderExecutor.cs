@@ -92,6 +92,9 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         set => _world = value;
     }
 
+    /// <summary>Drawn after the camera's lines in the opaque stage with the camera's matrices loaded (the sprites).</summary>
+    public Action<Camera>? CameraDraws { get; set; }
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -760,7 +763,7 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
             return;
         }
         RenderRegistry registry = RenderRegistry.Of(_world);
-        if (registry.LineRenderers.Count == 0)
+        if (registry.LineRenderers.Count == 0 && CameraDraws is null)
         {
             return;
         }
@@ -795,6 +798,18 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
+        if (CameraDraws is { } draws)
+        {
+            try
+            {
+                draws(_cameraData.Camera);
+            }
+            catch (Exception e)
+            {
+                _logOnce.Error($"cameradraws:{e.GetType().Name}", $"Drawing the camera's sprites failed: {e.Message}");
+            }
+            Rlgl.DrawRenderBatchActive();
+        }
     }
 
     private void ApplyState(ShaderPass pass, Material m, RenderStateBlock? overrides, bool fullscreen)

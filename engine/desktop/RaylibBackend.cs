@@ -3,6 +3,8 @@ using System.Text;
 using Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+using Sprite = Engine.UI.Sprite;
 
 namespace Engine.Desktop;
 
@@ -21,6 +23,8 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly bool[] _keysDown = new bool[RaylibKeys.Map.Length];
     private readonly bool[] _keysQueued = new bool[RaylibKeys.Map.Length];
     private readonly Dictionary<string, byte[]> _textCache = new(StringComparer.Ordinal);
+    private readonly List<SpriteRenderer> _sprites = [];
+    private readonly RaylibCanvasPainter _canvasPainter;
     private int _targetFrameRate = int.MinValue;
     private string? _screenshotPath;
     private bool _screenshotSaved;
@@ -39,8 +43,9 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        _executor = new GlRenderExecutor();
-        RaylibCanvasPainter.Attach(this);
+        DeviceInfo.Graphics = GlDeviceQuery.Read();
+        _executor = new GlRenderExecutor { CameraDraws = DrawSprites };
+        _canvasPainter = RaylibCanvasPainter.Attach(this);
         ReadWindow();
     }
 
@@ -138,6 +143,16 @@ public sealed unsafe class RaylibBackend : IBackend
                 }
             }
         }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is <= 0x10FFFF and (< 0xD800 or > 0xDFFF))
+            {
+                foreach (char ch in char.ConvertFromUtf32(c))
+                {
+                    input.TypeCharacter(ch);
+                }
+            }
+        }
         for (int i = 0; i < RaylibKeys.Map.Length; i++)
         {
             (Key key, KeyboardKey code) = RaylibKeys.Map[i];
@@ -210,6 +225,7 @@ public sealed unsafe class RaylibBackend : IBackend
         _disposed = true;
         _executor.Dispose();
         Raylib.CloseWindow();
+        DeviceInfo.Graphics = GraphicsDeviceInfo.None;
     }
 
     private void ReadWindow()
@@ -243,6 +259,47 @@ public sealed unsafe class RaylibBackend : IBackend
             Log.Exception(e);
         }
         MeshDrawCalls = _executor.DrawCalls;
+    }
+
+    /// <summary>The camera's sprites after the meshes, in the order of <see cref="SpriteRenderer.SortForDrawing"/>.</summary>
+    private void DrawSprites(Camera camera)
+    {
+        SpriteRenderer.SortForDrawing(camera, _sprites);
+        if (_sprites.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            foreach (SpriteRenderer r in _sprites)
+            {
+                Sprite sprite = r.Sprite!;
+                RlTexture tex = _canvasPainter.TextureFor(sprite.Texture);
+                Matrix4x4 m = r.Transform.LocalToWorldMatrix;
+                Color32 c = r.EffectiveColor.ToColor32();
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.SetTexture(tex.Id);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                for (int i = 0; i < 4; i++)
+                {
+                    Vector2 uv = sprite.Uv[i];
+                    Vector3 p = Vector3.Transform(new Vector3(sprite.Vertices[i], 0), m);
+                    Rlgl.TexCoord2f(uv.X, 1 - uv.Y);
+                    Rlgl.Vertex3f(p.X, p.Y, p.Z);
+                }
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+                // One draw per sprite: a texture change inside one batch misplaces the next draw's vertices.
+                Rlgl.DrawRenderBatchActive();
+            }
+        }
+        finally
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+        _sprites.Clear();
     }
 
     private void DrawLabels(World world)

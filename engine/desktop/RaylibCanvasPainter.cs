@@ -34,6 +34,54 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         }
         """;
 
+    private const string ShapeMaskFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 _Center;
+        uniform float _HalfWidth;
+        uniform float _HalfHeight;
+        uniform float _Size;
+        out vec4 finalColor;
+        void main()
+        {
+            // The graphic's own space about its centre, y up (texture rows are flipped for the window).
+            vec2 local = (vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) - 0.5) * _Center.zw;
+            vec2 d = abs(local - _Center.xy) - vec2(_HalfWidth, _HalfHeight);
+            float outside = max(d.x, d.y);
+            float keep = smoothstep(0.0, max(_Size, 0.0001), outside);
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(c.rgb, c.a * keep);
+        }
+        """;
+
+    private const string CustomBlendFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 _TintColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = 2.0 * _TintColor * fragColor * texture(texture0, fragTexCoord) * colDiffuse;
+        }
+        """;
+
+    private static readonly Dictionary<string, string> s_fragments = new(StringComparer.Ordinal)
+    {
+        [UIShaders.ShapeMask] = ShapeMaskFragment,
+        [UIShaders.CustomBlend] = CustomBlendFragment,
+    };
+
+    private static readonly int SrcBlendId = UIMaterial.PropertyToID("_SrcBlend");
+    private static readonly int DstBlendId = UIMaterial.PropertyToID("_DstBlend");
+
+    private readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
+    private readonly Dictionary<(uint Shader, int Property), int> _locations = [];
     private readonly CanvasBatch _batch = new();
     private readonly Dictionary<Texture2D, (RlTexture Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<UIFont, RlFont> _fonts = new(ReferenceEqualityComparer.Instance);
@@ -79,7 +127,9 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                     Rect c = cmd.Clip;
                     Raylib.BeginScissorMode((int)MathF.Floor(c.XMin), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
                 }
-                bool grey = cmd.Grey && BeginGrey();
+                bool shaded = cmd.Material is { } material && BeginMaterial(material);
+                bool blended = cmd.Material is { } m && BeginBlend(m);
+                bool grey = !shaded && cmd.Grey && BeginGrey();
                 if (cmd.Kind == DrawCommandKind.Mesh)
                 {
                     DrawMesh(batch, cmd, height);
@@ -88,9 +138,13 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                 {
                     DrawTexts(batch, cmd, height);
                 }
-                if (grey)
+                if (grey || shaded)
                 {
                     Raylib.EndShaderMode();
+                }
+                if (blended)
+                {
+                    Raylib.EndBlendMode();
                 }
                 if (cmd.HasClip)
                 {
@@ -130,6 +184,103 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         {
             Raylib.UnloadShader(_grey);
         }
+        foreach (Shader s in _shaders.Values)
+        {
+            if (Raylib.IsShaderValid(s))
+            {
+                Raylib.UnloadShader(s);
+            }
+        }
+        _shaders.Clear();
+    }
+
+    /// <summary>
+    /// Starts drawing with the material's named shader and its float and vector properties as uniforms. An
+    /// unknown or broken shader is logged once and the command is drawn by the plain UI shader.
+    /// </summary>
+    private bool BeginMaterial(UIMaterial material)
+    {
+        string name = material.ShaderName!;
+        if (!_shaders.TryGetValue(name, out Shader shader))
+        {
+            shader = default;
+            if (s_fragments.TryGetValue(name, out string? fragment))
+            {
+                shader = Raylib.LoadShaderFromMemory((string?)null!, fragment);
+            }
+            if (!Raylib.IsShaderValid(shader))
+            {
+                Log.Warning($"The UI shader \"{name}\" is unknown or did not build; its graphics are drawn plainly.");
+            }
+            _shaders[name] = shader;
+        }
+        if (!Raylib.IsShaderValid(shader))
+        {
+            return false;
+        }
+        Raylib.BeginShaderMode(shader);
+        foreach ((int id, float value) in material.Floats)
+        {
+            int loc = Location(shader, id);
+            if (loc >= 0)
+            {
+                Raylib.SetShaderValue(shader, loc, value, ShaderUniformDataType.Float);
+            }
+        }
+        foreach ((int id, Vector4 value) in material.Vectors)
+        {
+            int loc = Location(shader, id);
+            if (loc >= 0)
+            {
+                Raylib.SetShaderValue(shader, loc, value, ShaderUniformDataType.Vec4);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The GL blend factor of a stored factor number, or -1 for an unknown one.</summary>
+    internal static int GlFactor(float factor) => (int)factor switch
+    {
+        (int)BlendFactor.Zero => 0,
+        (int)BlendFactor.One => 1,
+        (int)BlendFactor.DstColor => 0x0306,
+        (int)BlendFactor.SrcColor => 0x0300,
+        (int)BlendFactor.OneMinusDstColor => 0x0307,
+        (int)BlendFactor.SrcAlpha => 0x0302,
+        (int)BlendFactor.OneMinusSrcColor => 0x0301,
+        (int)BlendFactor.DstAlpha => 0x0304,
+        (int)BlendFactor.OneMinusDstAlpha => 0x0305,
+        (int)BlendFactor.SrcAlphaSaturate => 0x0308,
+        (int)BlendFactor.OneMinusSrcAlpha => 0x0303,
+        _ => -1,
+    };
+
+    /// <summary>Starts the material's own blend factors ("_SrcBlend", "_DstBlend") when it sets both to known factors.</summary>
+    private static bool BeginBlend(UIMaterial material)
+    {
+        if (!material.Floats.TryGetValue(SrcBlendId, out float src) || !material.Floats.TryGetValue(DstBlendId, out float dst))
+        {
+            return false;
+        }
+        int s = GlFactor(src);
+        int d = GlFactor(dst);
+        if (s < 0 || d < 0)
+        {
+            return false;
+        }
+        Rlgl.SetBlendFactors(s, d, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        return true;
+    }
+
+    private int Location(Shader shader, int id)
+    {
+        if (!_locations.TryGetValue((shader.Id, id), out int loc))
+        {
+            loc = UIMaterial.PropertyName(id) is { } n ? Raylib.GetShaderLocation(shader, n) : -1;
+            _locations[(shader.Id, id)] = loc;
+        }
+        return loc;
     }
 
     private bool BeginGrey()
@@ -178,6 +329,9 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        // Each command goes out as its own draw: the window library pads a triangle draw that is followed by
+        // one of another texture in the same batch, which misplaces the second draw's triangles.
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawTexts(CanvasBatch batch, in DrawCommand cmd, int height)
@@ -208,7 +362,8 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         }
     }
 
-    private RlTexture TextureFor(Texture2D texture)
+    /// <summary>The window library's copy of <paramref name="texture"/>, uploaded again when it changed.</summary>
+    internal RlTexture TextureFor(Texture2D texture)
     {
         if (_textures.TryGetValue(texture, out (RlTexture Texture, int Version) known) && known.Version == texture.Version)
         {

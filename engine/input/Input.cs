@@ -19,6 +19,21 @@ public static class Input
     /// <inheritdoc cref="InputState.AnyKeyDown"/>
     public static bool AnyKeyDown => S.AnyKeyDown;
 
+    /// <inheritdoc cref="InputState.TouchSupported"/>
+    public static bool TouchSupported => S.TouchSupported;
+
+    /// <inheritdoc cref="InputState.TouchCount"/>
+    public static int TouchCount => S.TouchCount;
+
+    /// <inheritdoc cref="InputState.FirstTouch"/>
+    public static Touch FirstTouch => S.FirstTouch;
+
+    /// <inheritdoc cref="InputState.InputString"/>
+    public static string InputString => S.InputString;
+
+    /// <inheritdoc cref="InputState.GetTouch"/>
+    public static Touch GetTouch(int index) => S.GetTouch(index);
+
     public static bool GetMouseButton(int button) => S.GetMouseButton(button);
 
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);

@@ -22,6 +22,10 @@ public sealed class InputState
     private readonly HashSet<Key> _pendingKeysDown = [];
     private readonly HashSet<Key> _pendingKeysUp = [];
     private readonly HashSet<Key> _pendingKeysHeld = [];
+    private readonly List<Touch> _touches = [];
+    private readonly List<Touch> _touchScratch = [];
+    private readonly List<(int Finger, Vector2 Position)> _pendingTouches = [];
+    private readonly System.Text.StringBuilder _pendingChars = new();
     private Vector2 _pendingPosition;
     private float _pendingScroll;
 
@@ -33,6 +37,24 @@ public sealed class InputState
 
     /// <summary>Wheel movement since the last frame (positive: away from the user).</summary>
     public float MouseScroll { get; private set; }
+
+    /// <summary>Whether the device reports touches (false on the desktop, which has only the mouse).</summary>
+    public bool TouchSupported { get; set; }
+
+    /// <summary>The number of fingers down this frame.</summary>
+    public int TouchCount => _touches.Count;
+
+    /// <summary>
+    /// The first finger down, or, with no finger down, the mouse as a touch (finger -1, its position and
+    /// frame movement).
+    /// </summary>
+    public Touch FirstTouch => _touches.Count > 0 ? _touches[0] : new Touch(-1, MousePosition, MouseDelta);
+
+    /// <summary>The characters typed since the last frame, in order.</summary>
+    public string InputString { get; private set; } = string.Empty;
+
+    /// <summary>The finger at <paramref name="index"/> (0 .. <see cref="TouchCount"/> - 1), in the order they went down.</summary>
+    public Touch GetTouch(int index) => _touches[index];
 
     /// <summary>True while the button is held (0 left, 1 right, 2 middle).</summary>
     public bool GetMouseButton(int button) => Valid(button) && _held[button];
@@ -90,9 +112,32 @@ public sealed class InputState
         _pendingKeysHeld.Remove(key);
     }
 
+    /// <summary>Reports a finger down at (or moved to) <paramref name="position"/> (screen pixels, top-left origin).</summary>
+    public void PutTouch(int finger, Vector2 position)
+    {
+        for (int i = 0; i < _pendingTouches.Count; i++)
+        {
+            if (_pendingTouches[i].Finger == finger)
+            {
+                _pendingTouches[i] = (finger, position);
+                return;
+            }
+        }
+        _pendingTouches.Add((finger, position));
+    }
+
+    /// <summary>Reports a finger lifted.</summary>
+    public void LiftTouch(int finger) => _pendingTouches.RemoveAll(t => t.Finger == finger);
+
+    /// <summary>Reports a typed character.</summary>
+    public void TypeCharacter(char c) => _pendingChars.Append(c);
+
     /// <summary>Makes the events reported since the last frame this frame's state.</summary>
     public void BeginFrame()
     {
+        BeginTouches();
+        InputString = _pendingChars.Length == 0 ? string.Empty : _pendingChars.ToString();
+        _pendingChars.Clear();
         MouseDelta = _pendingPosition - MousePosition;
         MousePosition = _pendingPosition;
         MouseScroll = _pendingScroll;
@@ -109,6 +154,29 @@ public sealed class InputState
         Swap(_keysUp, _pendingKeysUp);
         _keysHeld.Clear();
         _keysHeld.UnionWith(_pendingKeysHeld);
+    }
+
+    private void BeginTouches()
+    {
+        if (_touches.Count == 0 && _pendingTouches.Count == 0)
+        {
+            return;
+        }
+        _touchScratch.Clear();
+        foreach ((int finger, Vector2 position) in _pendingTouches)
+        {
+            Vector2 delta = Vector2.Zero;
+            foreach (Touch t in _touches)
+            {
+                if (t.FingerId == finger)
+                {
+                    delta = position - t.Position;
+                }
+            }
+            _touchScratch.Add(new Touch(finger, position, delta));
+        }
+        _touches.Clear();
+        _touches.AddRange(_touchScratch);
     }
 
     private static void Swap(HashSet<Key> now, HashSet<Key> pending)

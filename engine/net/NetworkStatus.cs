@@ -4,14 +4,34 @@ using System.Net.Sockets;
 
 namespace Engine;
 
-/// <summary>The machine's network reachability, read from its network interfaces on every query.</summary>
+/// <summary>
+/// The machine's network reachability, read from its network interfaces on every query, unless a forced
+/// value stands in for it.
+/// </summary>
 public static class NetworkStatus
 {
-    /// <summary>The current reachability; <see cref="NetworkReachability.None"/> when the interfaces cannot be read.</summary>
+    private static NetworkReachability? s_override;
+
+    /// <summary>
+    /// A reachability that every query returns instead of the interfaces' (tests, a host that knows better);
+    /// null (the default) reads the interfaces. Process-wide.
+    /// </summary>
+    public static NetworkReachability? Override
+    {
+        get => s_override;
+        set => s_override = value;
+    }
+
+    /// <summary>The current reachability: the override when set, else the interfaces' (<see cref="NetworkReachability.None"/> when they cannot be read).</summary>
     public static NetworkReachability Reachability
     {
         get
         {
+            if (s_override is { } forced)
+            {
+                return forced;
+            }
+
             try
             {
                 return Classify(NetworkInterface.GetAllNetworkInterfaces().Select(n =>

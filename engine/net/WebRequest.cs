@@ -45,6 +45,8 @@ public sealed class WebRequest : CustomWait, IDisposable
     private int _done;
     private bool _started;
     private volatile bool _abortedByUser;
+    private volatile bool _tooLarge;
+    private volatile bool _disposed;
 
     private WebRequest(string url, string method)
     {
@@ -60,6 +62,12 @@ public sealed class WebRequest : CustomWait, IDisposable
 
     /// <summary>Seconds the whole request may take; 0 or less means no limit.</summary>
     public double TimeoutSeconds { get; set; }
+
+    /// <summary>
+    /// The most body bytes taken; a longer body ends the request as a <see cref="WebRequestResult.DataProcessingError"/>
+    /// with nothing kept in memory. 0 or less means no limit.
+    /// </summary>
+    public long MaxBodyBytes { get; set; }
 
     /// <summary>True once the request has ended (well or not).</summary>
     public bool IsDone => Volatile.Read(ref _done) == 1;
@@ -140,10 +148,10 @@ public sealed class WebRequest : CustomWait, IDisposable
         return this;
     }
 
-    /// <summary>Stops the request; it ends as a connection error "Request aborted".</summary>
+    /// <summary>Stops the request; it ends as a connection error "Request aborted". Does nothing once done or disposed.</summary>
     public void Abort()
     {
-        if (!IsDone)
+        if (!IsDone && !_disposed)
         {
             _abortedByUser = true;
             _cancel.Cancel();
@@ -153,8 +161,17 @@ public sealed class WebRequest : CustomWait, IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
         Abort();
-        _cancel.Dispose();
+        _disposed = true;
+        // A running request still reads its token; it lets go of it when it finishes.
+        if (IsDone)
+        {
+            _cancel.Dispose();
+        }
     }
 
     /// <summary>The local path of a "file://" address ("file:///a/b" and "file:////a/b" both give "/a/b"), or null.</summary>
@@ -205,7 +222,8 @@ public sealed class WebRequest : CustomWait, IDisposable
         }
         catch (IOException e)
         {
-            Finish(_filePath is not null && ResponseCode != 0 ? WebRequestResult.DataProcessingError : WebRequestResult.ConnectionError, e.Message);
+            bool data = _tooLarge || (_filePath is not null && ResponseCode != 0);
+            Finish(data ? WebRequestResult.DataProcessingError : WebRequestResult.ConnectionError, e.Message);
         }
         catch (Exception e) when (e is UnauthorizedAccessException or UriFormatException or InvalidOperationException or NotSupportedException)
         {
@@ -295,6 +313,11 @@ public sealed class WebRequest : CustomWait, IDisposable
             {
                 return;
             }
+            if (MaxBodyBytes > 0 && DownloadedBytes + n > MaxBodyBytes)
+            {
+                _tooLarge = true;
+                throw new IOException($"the response body is larger than {MaxBodyBytes} bytes");
+            }
             await to.WriteAsync(buffer.AsMemory(0, n), _cancel.Token).ConfigureAwait(false);
             Interlocked.Add(ref _downloaded, n);
         }
@@ -313,5 +336,9 @@ public sealed class WebRequest : CustomWait, IDisposable
             _data = [];
         }
         Volatile.Write(ref _done, 1);
+        if (_disposed)
+        {
+            _cancel.Dispose();
+        }
     }
 }

@@ -67,7 +67,7 @@ public abstract class Collider : Behaviour
         shape.IsTrigger = IsTrigger;
         shape.Layer = GameObject.Layer;
         shape.GameObjectId = GameObject.InstanceId;
-        shape.IsBody = GameObject.GetComponent<PhysicsBody>() is not null;
+        shape.IsBody = HasLiveBody();
         shape.Valid = false;
         if (!Finite(m.Translation) || !Finite(scale) || scale.X <= 1e-12f || scale.Y <= 1e-12f || scale.Z <= 1e-12f || !Finite(Center))
         {
@@ -84,6 +84,20 @@ public abstract class Collider : Behaviour
 
     /// <summary>Fills the shape fields from the world centre, the unit axes and the scale; false when the sizes are not positive.</summary>
     private protected abstract bool Place(ref ColliderShape shape, Vector3 center, Vector3 axisX, Vector3 axisY, Vector3 axisZ, Vector3 scale);
+
+    /// <summary>True when the object carries a live <see cref="PhysicsBody"/>.</summary>
+    internal bool HasLiveBody()
+    {
+        IReadOnlyList<Component> components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is PhysicsBody { IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <inheritdoc />
     protected override void OnEnable() => GameObject.World.Physics.Add(this);

@@ -70,10 +70,10 @@ internal struct ColliderShape
         distance = 0;
         normal = default;
         Vector3 r = origin - Center;
-        Span<float> o = [Vector3.Dot(r, AxisX), Vector3.Dot(r, AxisY), Vector3.Dot(r, AxisZ)];
-        Span<float> d = [Vector3.Dot(direction, AxisX), Vector3.Dot(direction, AxisY), Vector3.Dot(direction, AxisZ)];
-        Span<float> e = [Extents.X, Extents.Y, Extents.Z];
-        if (MathF.Abs(o[0]) <= e[0] + SurfaceTolerance && MathF.Abs(o[1]) <= e[1] + SurfaceTolerance && MathF.Abs(o[2]) <= e[2] + SurfaceTolerance)
+        float ox = Vector3.Dot(r, AxisX);
+        float oy = Vector3.Dot(r, AxisY);
+        float oz = Vector3.Dot(r, AxisZ);
+        if (MathF.Abs(ox) <= Extents.X + SurfaceTolerance && MathF.Abs(oy) <= Extents.Y + SurfaceTolerance && MathF.Abs(oz) <= Extents.Z + SurfaceTolerance)
         {
             return false;
         }
@@ -81,42 +81,40 @@ internal struct ColliderShape
         float tFar = float.PositiveInfinity;
         int nearAxis = -1;
         float nearSign = 0;
-        for (int axis = 0; axis < 3; axis++)
+        if (!Slab(ox, Vector3.Dot(direction, AxisX), Extents.X, 0, ref tNear, ref tFar, ref nearAxis, ref nearSign)
+            || !Slab(oy, Vector3.Dot(direction, AxisY), Extents.Y, 1, ref tNear, ref tFar, ref nearAxis, ref nearSign)
+            || !Slab(oz, Vector3.Dot(direction, AxisZ), Extents.Z, 2, ref tNear, ref tFar, ref nearAxis, ref nearSign)
+            || nearAxis < 0)
         {
-            if (MathF.Abs(d[axis]) < 1e-12f)
-            {
-                if (MathF.Abs(o[axis]) > e[axis])
-                {
-                    return false;
-                }
-                continue;
-            }
-            float inv = 1f / d[axis];
-            float t1 = (-e[axis] - o[axis]) * inv;
-            float t2 = (e[axis] - o[axis]) * inv;
-            float enter = MathF.Min(t1, t2);
-            float exit = MathF.Max(t1, t2);
-            if (enter > tNear)
-            {
-                tNear = enter;
-                nearAxis = axis;
-                nearSign = d[axis] > 0 ? -1 : 1;
-            }
-            tFar = MathF.Min(tFar, exit);
-            if (tNear > tFar)
-            {
-                return false;
-            }
-        }
-        if (nearAxis < 0)
-        {
-            // The origin lies within every slab but the one it starts outside of runs parallel: no entry.
+            // A miss, or an origin within every slab but the one it lies outside of runs parallel: no entry.
             return false;
         }
         distance = tNear;
         Vector3 axisVector = nearAxis == 0 ? AxisX : nearAxis == 1 ? AxisY : AxisZ;
         normal = axisVector * nearSign;
         return true;
+    }
+
+    /// <summary>Narrows [tNear, tFar] to the slab |o + t d| ≤ e of one box axis; false once it is empty.</summary>
+    private static bool Slab(float o, float d, float e, int axis, ref float tNear, ref float tFar, ref int nearAxis, ref float nearSign)
+    {
+        if (MathF.Abs(d) < 1e-12f)
+        {
+            return MathF.Abs(o) <= e;
+        }
+        float inv = 1f / d;
+        float t1 = (-e - o) * inv;
+        float t2 = (e - o) * inv;
+        float enter = MathF.Min(t1, t2);
+        float exit = MathF.Max(t1, t2);
+        if (enter > tNear)
+        {
+            tNear = enter;
+            nearAxis = axis;
+            nearSign = d > 0 ? -1 : 1;
+        }
+        tFar = MathF.Min(tFar, exit);
+        return tNear <= tFar;
     }
 
     private static bool RaySphere(Vector3 center, float radius, Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)

@@ -23,6 +23,10 @@ public static class Physics
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, TriggerQuery triggers = TriggerQuery.UseGlobal) =>
         World.Current.Physics.Raycast(ray, out hit, maxDistance, layerMask, triggers);
 
+    /// <inheritdoc cref="PhysicsScene.RaycastAll"/>
+    public static int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, TriggerQuery triggers = TriggerQuery.Collide) =>
+        World.Current.Physics.RaycastAll(ray, results, maxDistance, layerMask, triggers);
+
     /// <inheritdoc cref="PhysicsScene.SyncTransforms"/>
     public static void SyncTransforms() => World.Current.Physics.SyncTransforms();
 }

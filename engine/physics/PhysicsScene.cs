@@ -32,6 +32,7 @@ public sealed class PhysicsScene
     private int _slotCount;
     private SpatialGrid _grid = new(DefaultCellSize);
     private int _warnedRay;
+    private bool _bodiesChanged;
 
     internal PhysicsScene(World world) => _world = world;
 
@@ -71,6 +72,8 @@ public sealed class PhysicsScene
     /// <summary>Brings every collider's world shape up to date with its transform and fields.</summary>
     public void SyncTransforms()
     {
+        bool bodies = _bodiesChanged;
+        _bodiesChanged = false;
         for (int s = 0; s < _slotCount; s++)
         {
             ref ColliderShape shape = ref _shapes[s];
@@ -100,7 +103,10 @@ public sealed class PhysicsScene
             {
                 shape.Layer = c.GameObject.Layer;
                 shape.IsTrigger = c.IsTrigger;
-                shape.IsBody = c.GameObject.GetComponent<PhysicsBody>() is not null;
+                if (bodies)
+                {
+                    shape.IsBody = c.HasLiveBody();
+                }
             }
         }
     }
@@ -124,6 +130,34 @@ public sealed class PhysicsScene
     {
         SyncTransforms();
         return RaycastSynced(new RaycastCommand(origin, direction, maxDistance, layerMask, triggers), out hit);
+    }
+
+    /// <summary>
+    /// Every collider hit by the ray within <paramref name="maxDistance"/> on <paramref name="layerMask"/>, each
+    /// with its distance, written into <paramref name="results"/> (cleared first) nearest first (equal distances
+    /// by creation order); trigger colliders are included unless <paramref name="triggers"/> says otherwise.
+    /// Returns the count.
+    /// </summary>
+    public int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = ~0, TriggerQuery triggers = TriggerQuery.Collide)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        SyncTransforms();
+        var command = new RaycastCommand(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
+        if (!Prepare(command, out Vector3 direction, out float distance, out bool withTriggers))
+        {
+            return 0;
+        }
+        for (int s = 0; s < _slotCount; s++)
+        {
+            ref readonly ColliderShape shape = ref _shapes[s];
+            if (Accepts(shape, layerMask, withTriggers) && shape.Raycast(ray.Origin, direction, distance, out float d, out Vector3 normal))
+            {
+                results.Add(new RaycastHit { Collider = shape.Collider, Distance = d, Normal = normal, Point = ray.Origin + (direction * d) });
+            }
+        }
+        results.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.ColliderInstanceId.CompareTo(b.ColliderInstanceId));
+        return results.Count;
     }
 
     /// <summary>As the other overload, for a <see cref="Ray"/>.</summary>
@@ -228,8 +262,11 @@ public sealed class PhysicsScene
         }
         _pairs.Clear();
         _pairSet.Clear();
-        _pairs.AddRange(_nextPairs);
-        _pairSet.UnionWith(_nextSet);
+        foreach (ColliderPair p in _nextPairs)
+        {
+            _pairs.Add(p);
+            _pairSet.Add(p);
+        }
         foreach ((ColliderPair pair, bool enter) in _events)
         {
             if (!enter)
@@ -244,6 +281,9 @@ public sealed class PhysicsScene
         }
         _events.Clear();
     }
+
+    /// <summary>A body mark went live or dark: the next sync reads every collider's mark again.</summary>
+    internal void BodiesChanged() => _bodiesChanged = true;
 
     internal void Add(Collider c)
     {

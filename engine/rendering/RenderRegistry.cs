@@ -20,6 +20,9 @@ public sealed class RenderRegistry
     /// <summary>Live mesh renderers, in no particular order.</summary>
     public RenderList<MeshRenderer> MeshRenderers { get; } = new(ordered: false);
 
+    /// <summary>Live sprite renderers, in the order they went live.</summary>
+    public RenderList<SpriteRenderer> SpriteRenderers { get; } = new(ordered: true);
+
     /// <summary>Live line renderers, in the order they went live.</summary>
     public RenderList<LineRenderer> LineRenderers { get; } = new(ordered: true);
 

@@ -267,6 +267,10 @@ internal sealed class SceneDocumentReader(SceneDocument document)
                 value = result;
                 return true;
             }
+            if (node is JsonObject plain && IsPlainValue(type))
+            {
+                return TryPlainValue(plain, type, path, out value);
+            }
             value = node.Deserialize(type, s_valueOptions);
             return true;
         }
@@ -275,6 +279,39 @@ internal sealed class SceneDocumentReader(SceneDocument document)
             Log.Error($"{path}: value {Short(node)} does not fit {type.Name}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// A class or struct of the program's own made of data fields only (no settable properties): read
+    /// field by field like a component, so vectors, references and nested values inside it read as
+    /// they do at a component's top level.
+    /// </summary>
+    private static bool IsPlainValue(Type type) =>
+        !type.IsPrimitive && !type.IsEnum && !type.IsAbstract && !type.IsInterface && !type.IsArray && type != typeof(string)
+        && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
+        && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null)
+        && !type.GetProperties(BindingFlags.Instance | BindingFlags.Public).Any(p => p.CanWrite && p.GetIndexParameters().Length == 0);
+
+    private bool TryPlainValue(JsonObject node, Type type, string path, out object? value)
+    {
+        object instance = Activator.CreateInstance(type)!;
+        Dictionary<string, FieldInfo> known = ComponentRegistry.FieldsOf(type);
+        foreach ((string key, JsonNode? item) in node)
+        {
+            FieldInfo? f = known.TryGetValue(key, out FieldInfo? exact) ? exact
+                : known.Values.FirstOrDefault(k => string.Equals(k.Name.TrimStart('_'), key, StringComparison.OrdinalIgnoreCase));
+            if (f is null)
+            {
+                Log.Warning($"{path}.{key}: no such field; ignored.");
+                continue;
+            }
+            if (TryConvert(item, f.FieldType, $"{path}.{key}", out object? converted))
+            {
+                f.SetValue(instance, converted);
+            }
+        }
+        value = instance;
+        return true;
     }
 
     private bool TryReference(JsonNode node, Type type, string path, out object? value)

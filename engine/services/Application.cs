@@ -25,6 +25,9 @@ public static class Application
     /// <summary>True while the world runs frames and has not begun quitting.</summary>
     public static bool IsPlaying => World.HasCurrent && !W.IsQuitting && !W.IsDisposed;
 
+    /// <summary>True when running inside the authoring tools (see <see cref="World.IsEditor"/>).</summary>
+    public static bool IsEditor => W.IsEditor;
+
     /// <summary>True once quitting has begun.</summary>
     public static bool IsQuitting => W.IsQuitting;
 

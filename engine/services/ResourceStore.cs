@@ -4,9 +4,10 @@ using System.Text.Json;
 namespace Engine;
 
 /// <summary>
-/// Built-in resources: settings assets as JSON text, read from "&lt;name&gt;.json" in the resources
-/// folder beside the program, or registered in memory (tests, generated defaults). Names may contain
-/// "/" for sub-folders but never leave the folder.
+/// Built-in resources: settings assets as JSON text, registered in memory (tests, generated defaults),
+/// else read from "&lt;name&gt;.json" in the override folder (a deployment's own values, in the data
+/// folder), else from the resources folder beside the program. Names may contain "/" for sub-folders but
+/// never leave either folder.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -21,22 +22,35 @@ public sealed class ResourceStore
 
     private readonly ConcurrentDictionary<string, string> _memory = new(StringComparer.Ordinal);
 
-    public ResourceStore(string? folder) => Folder = folder;
+    /// <summary>A store over the shipped <paramref name="folder"/> and, ahead of it, <paramref name="overrideFolder"/>; either may be null.</summary>
+    public ResourceStore(string? folder, string? overrideFolder = null)
+    {
+        Folder = folder;
+        OverrideFolder = overrideFolder;
+    }
 
-    /// <summary>The folder the resources are read from, or null.</summary>
+    /// <summary>The shipped folder the resources are read from, or null.</summary>
     public string? Folder { get; }
+
+    /// <summary>The folder whose files win over the shipped ones, or null.</summary>
+    public string? OverrideFolder { get; }
 
     /// <summary>Registers (or replaces) the text of a resource in memory; it wins over a file.</summary>
     public void Register(string name, string json) => _memory[name] = json;
 
-    /// <summary>The raw text of a resource, or null when there is none.</summary>
+    /// <summary>The raw text of a resource (memory, then the override folder, then the shipped one), or null when there is none.</summary>
     public string? LoadText(string name)
     {
         if (_memory.TryGetValue(name, out string? text))
         {
             return text;
         }
-        string? path = PathOf(name);
+        string? overridePath = PathOf(OverrideFolder, name);
+        if (overridePath is not null && File.Exists(overridePath))
+        {
+            return File.ReadAllText(overridePath);
+        }
+        string? path = PathOf(Folder, name);
         return path is not null && File.Exists(path) ? File.ReadAllText(path) : null;
     }
 
@@ -72,13 +86,13 @@ public sealed class ResourceStore
         }
     }
 
-    private string? PathOf(string name)
+    private static string? PathOf(string? folder, string name)
     {
-        if (Folder is null || name.Length == 0)
+        if (folder is null || name.Length == 0)
         {
             return null;
         }
-        string root = Path.GetFullPath(Folder);
+        string root = Path.GetFullPath(folder);
         string full = Path.GetFullPath(Path.Combine(root, name + ".json"));
         return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
     }

@@ -1,6 +1,6 @@
 namespace Engine.UI;
 
-/// <summary>Fades and blocks a whole UI subtree: its alpha multiplies every graphic below it.</summary>
+/// <summary>Fades and blocks a whole UI subtree: its alpha multiplies every graphic and every sprite renderer below it.</summary>
 public sealed class AlphaGroup : Behaviour
 {
     [Serialized]

@@ -18,6 +18,8 @@ public sealed class Canvas : Behaviour
     [Serialized]
     private float _widthHeightBlend;
     [Serialized]
+    private float _referencePixelsPerUnit = 100;
+    [Serialized]
     private bool _overrideSorting;
     [Serialized]
     private int _sortingOrder;
@@ -44,6 +46,13 @@ public sealed class Canvas : Behaviour
     {
         get => _widthHeightBlend;
         set => _widthHeightBlend = Math.Clamp(value, 0, 1);
+    }
+
+    /// <summary>Sprite pixels per canvas unit that a sprite of 100 pixels per unit is drawn at (100 by default).</summary>
+    public float ReferencePixelsPerUnit
+    {
+        get => _referencePixelsPerUnit;
+        set => _referencePixelsPerUnit = value > 0 ? value : 100;
     }
 
     /// <summary>Whether this (nested) canvas draws in its own place in the sorting.</summary>

@@ -97,16 +97,18 @@ public sealed class CanvasBatch
             _indices[IndexCount++] = baseVertex + idx[i];
         }
         Texture2D tex = g.MainTexture;
+        UIMaterial? own = g.RenderMaterial.ShaderName is null ? null : g.RenderMaterial;
         if (_commands.Count > 0)
         {
             DrawCommand last = _commands[^1];
-            if (last.Kind == DrawCommandKind.Mesh && ReferenceEquals(last.Texture, tex) && last.Grey == grey && last.HasClip == e.HasClip && last.Clip == e.Clip)
+            if (last.Kind == DrawCommandKind.Mesh && ReferenceEquals(last.Texture, tex) && last.Grey == grey && last.HasClip == e.HasClip && last.Clip == e.Clip
+                && ReferenceEquals(last.Material, own))
             {
                 _commands[^1] = last with { Count = last.Count + idx.Length };
                 return;
             }
         }
-        _commands.Add(new DrawCommand(DrawCommandKind.Mesh, tex, null, grey, start, idx.Length, e.Clip, e.HasClip));
+        _commands.Add(new DrawCommand(DrawCommandKind.Mesh, tex, null, grey, start, idx.Length, e.Clip, e.HasClip, own));
     }
 
     private void AddText(Text text, Matrix4x4 m, in DrawEntry e, bool grey)

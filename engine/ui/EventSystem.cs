@@ -48,6 +48,30 @@ public sealed class EventSystem : Behaviour
         return _over;
     }
 
+    /// <summary>
+    /// True when the finger <paramref name="fingerId"/> is over a graphic that takes pointer hits; a finger
+    /// that is not down (or -1, the mouse) asks about the mouse pointer.
+    /// </summary>
+    public bool IsPointerOverUI(int fingerId)
+    {
+        World w = World.Current;
+        InputState input = w.Input;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            Touch t = input.GetTouch(i);
+            if (t.FingerId == fingerId)
+            {
+                UIWorld ui = UIWorld.For(w);
+                if (ui.RefreshedFrame != w.Time.FrameCount)
+                {
+                    ui.Refresh();
+                }
+                return ui.HitTop(ScreenToCanvas(t.Position, w)) is not null;
+            }
+        }
+        return IsPointerOverUI();
+    }
+
     private static Vector2 ScreenToCanvas(Vector2 mouse, World world) => new(mouse.X, world.ScreenHeight - mouse.Y);
 
     /// <inheritdoc />

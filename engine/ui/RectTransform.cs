@@ -187,8 +187,10 @@ public sealed class RectTransform : Component
 
     private static void LayoutChildren(Transform t)
     {
-        foreach (Transform child in t.Children)
+        IReadOnlyList<Transform> children = t.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             RectTransform? rt = child.GameObject.GetComponent<RectTransform>();
             if (rt is not null)
             {

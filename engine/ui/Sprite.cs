@@ -71,6 +71,9 @@ public sealed class Sprite
     /// <summary>Half the size of the mesh's bounds, in units.</summary>
     public Vector2 BoundsExtents { get; }
 
+    /// <summary>The size of the sprite in world units: its pixel rectangle over its pixels per unit.</summary>
+    public Vector2 BoundsSize => Rect.Size / PixelsPerUnit;
+
     /// <summary>
     /// Makes a sprite of <paramref name="rect"/> (clamped to the texture) with a pivot given as a fraction
     /// of the rectangle. A rectangle without area or a pixels-per-unit of zero or less is refused (null, logged).

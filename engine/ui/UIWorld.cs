@@ -16,7 +16,9 @@ public sealed class UIWorld
     private readonly List<DrawGroup> _groups = [];
     private readonly List<DrawGroup> _sorted = [];
     private readonly List<DrawEntry> _entries = [];
+    private readonly List<IPostLayoutReceiver> _postLayout = [];
     private int _groupCount;
+    private int _postLayoutFrame = -1;
 
     private UIWorld(World world) => _world = world;
 
@@ -48,11 +50,15 @@ public sealed class UIWorld
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    /// <summary>Fits the root canvases to the window, applies layout and recomputes the drawing order.</summary>
+    /// <summary>
+    /// Fits the root canvases to the window, applies layout, runs the post-layout receivers (once per
+    /// frame) and recomputes the drawing order.
+    /// </summary>
     public void Refresh()
     {
         RefreshedFrame = _world.Time.FrameCount;
         _groupCount = 0;
+        _postLayout.Clear();
         foreach (Canvas c in _canvases)
         {
             if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsTopLevel)
@@ -72,6 +78,7 @@ public sealed class UIWorld
             DrawGroup g = _groups[i];
             Visit(g, g.Canvas.Transform, g.Clip, g.HasClip, g.Alpha, g.Raycastable, g.Raycaster, true);
         }
+        RunPostLayout();
         _sorted.Clear();
         for (int i = 0; i < _groupCount; i++)
         {
@@ -139,6 +146,26 @@ public sealed class UIWorld
         return g.HitTest(new Vector2(local.X, local.Y));
     }
 
+    private void RunPostLayout()
+    {
+        if (_postLayoutFrame == RefreshedFrame || _postLayout.Count == 0)
+        {
+            return;
+        }
+        _postLayoutFrame = RefreshedFrame;
+        for (int i = 0; i < _postLayout.Count; i++)
+        {
+            try
+            {
+                _postLayout[i].ReceivePostLayout();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, _postLayout[i] as EngineObject);
+            }
+        }
+    }
+
     private DrawGroup NewGroup(Canvas c)
     {
         if (_groupCount == _groups.Count)
@@ -203,6 +230,10 @@ public sealed class UIWorld
             if (comps[i] is Graphic g && g.Enabled && !g.IsDestroyed)
             {
                 group.Entries.Add(new DrawEntry(g, clip, hasClip, alpha, hit, group.Canvas.SortingOrder));
+            }
+            if (comps[i] is IPostLayoutReceiver r && comps[i] is not Behaviour { IsActiveAndEnabled: false } && !comps[i].IsDestroyed)
+            {
+                _postLayout.Add(r);
             }
         }
         IReadOnlyList<Transform> children = t.Children;

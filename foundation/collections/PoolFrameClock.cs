@@ -6,5 +6,5 @@ namespace Foundation.Collections;
 internal static class PoolFrameClock
 {
     /// <summary>The current frame number.</summary>
-    internal static int Current => World.HasCurrent ? World.Current.Time.FrameCount : 0;
+    internal static int Current => World.CurrentOrNull?.Time.FrameCount ?? 0;
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Net.NetworkInformation;
 using System.Text.Json.Nodes;
 using Engine;
 using Values = System.Collections.Generic.OrderedDictionary<string, object?>;
@@ -56,9 +55,9 @@ public class PellmoorEvent
         set => Properties[PellmoorEventPropertyDefine.Action] = value;
     }
 
-    /// <summary>Seconds from 1970-01-01 UTC to now, rounded to the nearest second (a half to the even neighbour).</summary>
+    /// <summary>Seconds from 1970-01-01 UTC to now on <see cref="PellmoorClock.Time"/>, rounded to the nearest second (a half to the even neighbour).</summary>
     public static long GetTime() =>
-        (long)Math.Round((System.DateTime.UtcNow - System.DateTime.UnixEpoch).TotalSeconds, MidpointRounding.ToEven);
+        (long)Math.Round((PellmoorClock.Time.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds, MidpointRounding.ToEven);
 
     /// <summary>The next sequence number (1 to 999999, then 1 again), kept in the preference "PellmoorSeq".</summary>
     public static int GetSeq()
@@ -74,27 +73,14 @@ public class PellmoorEvent
         return seq;
     }
 
-    /// <summary>"WIFI" when a local network interface (wired or wireless) is up, else "4G".</summary>
-    public static string GetNetworkType()
-    {
-        try
-        {
-            bool lan = NetworkInterface.GetAllNetworkInterfaces().Any(n =>
-                n.OperationalStatus == OperationalStatus.Up
-                && n.NetworkInterfaceType is NetworkInterfaceType.Ethernet or NetworkInterfaceType.Wireless80211 or NetworkInterfaceType.GigabitEthernet or NetworkInterfaceType.FastEthernetT);
-            return lan ? "WIFI" : "4G";
-        }
-        catch (NetworkInformationException)
-        {
-            return "4G";
-        }
-    }
+    /// <summary>"WIFI" when the engine's reachability (forced or read from the interfaces) is a local network, else "4G".</summary>
+    public static string GetNetworkType() => NetworkStatus.Reachability == NetworkReachability.LocalNetwork ? "WIFI" : "4G";
 
     /// <summary>The application version without ".", padded on the right with "0" to 4 characters.</summary>
     public static string GetDefaultConfVersion() => ConfVersion(Application.Version);
 
     /// <summary><paramref name="version"/> without ".", padded on the right with "0" to 4 characters.</summary>
-    internal static string ConfVersion(string version) => version.Replace(".", string.Empty, StringComparison.Ordinal).PadRight(4, '0');
+    public static string ConfVersion(string version) => version.Replace(".", string.Empty, StringComparison.Ordinal).PadRight(4, '0');
 
     /// <summary>In this order: parameters, reserved properties, extra properties, props.</summary>
     public void Init(object?[] param)

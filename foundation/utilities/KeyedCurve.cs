@@ -14,6 +14,52 @@ public sealed class KeyedCurve
     /// <summary>The straight curve from (0, 0) to (1, 1).</summary>
     public static KeyedCurve Linear() => new() { keys = [new(0, 0, 1, 1), new(1, 1, 1, 1)] };
 
+    /// <summary>The number of keys.</summary>
+    public int Length => keys.Length;
+
+    /// <summary>
+    /// Inserts <paramref name="key"/> in time order (after keys of the same time) and answers its index;
+    /// -1 when <paramref name="key"/> holds a time that is not a number.
+    /// </summary>
+    public int AddKey(CurveKey key)
+    {
+        if (float.IsNaN(key.time))
+        {
+            return -1;
+        }
+
+        var index = 0;
+        while (index < keys.Length && keys[index].time <= key.time)
+        {
+            index++;
+        }
+
+        var grown = new CurveKey[keys.Length + 1];
+        Array.Copy(keys, grown, index);
+        grown[index] = key;
+        Array.Copy(keys, index, grown, index + 1, keys.Length - index);
+        keys = grown;
+        return index;
+    }
+
+    /// <summary>Adds a key at <paramref name="time"/> with <paramref name="value"/> and flat tangents; answers its index.</summary>
+    public int AddKey(float time, float value) => AddKey(new CurveKey(time, value, 0, 0));
+
+    /// <summary>Removes the key at <paramref name="index"/>; false (nothing changes) when out of range.</summary>
+    public bool RemoveKey(int index)
+    {
+        if (index < 0 || index >= keys.Length)
+        {
+            return false;
+        }
+
+        var shrunk = new CurveKey[keys.Length - 1];
+        Array.Copy(keys, shrunk, index);
+        Array.Copy(keys, index + 1, shrunk, index, keys.Length - index - 1);
+        keys = shrunk;
+        return true;
+    }
+
     /// <summary>The curve's value at <paramref name="time"/>; 0 for a curve without keys.</summary>
     public float Evaluate(float time)
     {

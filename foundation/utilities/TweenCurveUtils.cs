@@ -49,7 +49,7 @@ public class TweenCurveUtils
 
     private static AnimationCurveAsset[] LoadAll()
     {
-        var root = World.HasCurrent ? World.Current.Resources.Folder : null;
+        var root = World.CurrentOrNull?.Resources.Folder;
         var folder = root == null ? null : Path.Combine(root, Folder);
         if (folder == null || !Directory.Exists(folder))
         {

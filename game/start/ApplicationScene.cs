@@ -124,11 +124,7 @@ public sealed class ApplicationScene : AbstractSceneController
 
         TimeRecordHelper.Initialize();
         KSNative.Instance.Start();
-        // The lower layers' seams for the platform: the network checks' bridge, and the device values
-        // that the update-configuration requests send.
-        NativeServices.Install();
-        LaunchSystem.deviceId = () => KSNative.Instance.GetDeviceUID();
-        LaunchSystem.languageCode = () => (int)KSNative.Instance.GetKSSystemLanguage();
+        StartupWiring.AtLaunch(GetUtility<DiskUtility>());
         KSLanguage language = KSNative.Instance.GetKSSystemLanguage();
         SettingReader.AssetObject.Language = language == KSLanguage.Unknown ? KSLanguage.English : language;
         RegisterEvent<LaunchEvents.SucceedEvent>(OnLaunchSucceed);
@@ -137,8 +133,6 @@ public sealed class ApplicationScene : AbstractSceneController
         RegisterEvent<LaunchEvents.OptionalUpdateEvent>(OnOptionalUpdate);
         RegisterEvent<LaunchEvents.ForceUpdateEvent>(OnForceUpdate);
         launchSystem = GetSystem<LaunchSystem>();
-        DiskUtility? disk = GetUtility<DiskUtility>();
-        AddressableHelper.requireSpace = byteCount => disk?.IsDiskEnough(byteCount) ?? true;
         DoLaunch();
     }
 

@@ -169,7 +169,7 @@ public sealed class TimerManager : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnDestroy() => quitWorld = World.HasCurrent ? World.Current : null;
+    protected override void OnDestroy() => quitWorld = World.CurrentOrNull;
 
     private static float Now(ETimerType type) => type == ETimerType.GameTime ? Time.TimeSinceStart : (float)Time.RealtimeSinceStartup;
 

@@ -53,4 +53,10 @@ public sealed class ArchiveDataSetting : RuntimeAssetSingleton<ArchiveDataSettin
 
     /// <summary>Not used.</summary>
     public List<ModelInfo> modelInfos = [];
+
+    /// <summary>The longest answer body the archive server may send, in bytes.</summary>
+    public long maxResponseBytes = 32L << 20;
+
+    /// <summary>The most bytes a fetched archive may unpack to.</summary>
+    public long maxArchiveBytes = 64L << 20;
 }

@@ -1,6 +1,8 @@
+using Engine;
+
 namespace GameData;
 
-/// <summary>The real file system: writes are flushed to the disk before they return.</summary>
+/// <summary>The real file system: writes are flushed to the disk before they return; folders are flushed on request.</summary>
 public sealed class ArchiveFileSystem : IArchiveFileSystem
 {
     /// <summary>The shared instance.</summary>
@@ -17,7 +19,7 @@ public sealed class ArchiveFileSystem : IArchiveFileSystem
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.None);
         stream.Write(bytes, 0, bytes.Length);
-        stream.Flush(flushToDisk: true);
+        stream.Flush(flushToDisk: bytes.Length > 0);
     }
 
     /// <inheritdoc/>
@@ -41,4 +43,7 @@ public sealed class ArchiveFileSystem : IArchiveFileSystem
 
     /// <inheritdoc/>
     public void CreateDirectory(string folder) => Directory.CreateDirectory(folder);
+
+    /// <inheritdoc/>
+    public void FlushFolder(string folder) => FolderFlush.Flush(folder);
 }

@@ -9,7 +9,7 @@ namespace GameData;
 /// (<see cref="SaveArchiveProtocol"/>) and, when it initialises, repairs a save that was cut off.
 /// Main thread only; saves run synchronously inside the caller's frame.
 /// </summary>
-public sealed class ArchiveManager : AbstractSystem, IArchiveReporter
+public sealed partial class ArchiveManager : AbstractSystem, IArchiveReporter
 {
     private static IPathProvider? s_pathProvider;
     private static string? s_rootPath;
@@ -124,8 +124,8 @@ public sealed class ArchiveManager : AbstractSystem, IArchiveReporter
     /// <summary>
     /// Saves the models (each to its file) and the raw (file name, bytes) pairs. Unless
     /// <paramref name="immediately"/>, a save within <see cref="ArchiveDataSetting.saveIntervalFrameCount"/>
-    /// frames of the last one is refused. True when the new files are in place. Errors while
-    /// writing or deleting a marker file are thrown.
+    /// frames of the last one is refused. True when the new files are in place. Every file
+    /// failure is reported as one <see cref="SaveArchiveFailedEvent"/>.
     /// </summary>
     public bool Save(List<IManagedModel>? models, List<(string FileName, byte[] Bytes)>? collectionModelSaveInfos, bool immediately)
     {

@@ -9,7 +9,10 @@ public interface IArchiveFileSystem
     /// <summary>The whole content of the file; throws when it cannot be read.</summary>
     byte[] ReadAllBytes(string path);
 
-    /// <summary>Creates or truncates the file and writes all bytes through to the disk.</summary>
+    /// <summary>
+    /// Creates or truncates the file and writes all bytes through to the disk. An empty content
+    /// (a marker) has nothing to flush: its name becomes durable with its folder's flush.
+    /// </summary>
     void WriteAllBytes(string path, byte[] bytes);
 
     /// <summary>Moves an existing file; with <paramref name="overwrite"/> an existing destination is replaced.</summary>
@@ -23,4 +26,10 @@ public interface IArchiveFileSystem
 
     /// <summary>Creates the folder when it is missing.</summary>
     void CreateDirectory(string folder);
+
+    /// <summary>
+    /// Makes the creations, renames and deletions of files in <paramref name="folder"/> durable: until
+    /// the folder is flushed, a power loss can undo them even when the files' own content was flushed.
+    /// </summary>
+    void FlushFolder(string folder);
 }

@@ -39,4 +39,7 @@ public sealed class IOSystemArchiveFileSystem(IOSystem io) : IArchiveFileSystem
 
     /// <inheritdoc/>
     public void CreateDirectory(string folder) => disk.CreateDirectory(folder);
+
+    /// <inheritdoc/>
+    public void FlushFolder(string folder) => disk.FlushFolder(folder);
 }

@@ -57,9 +57,16 @@ public sealed class SaveArchiveProtocol
 
     /// <summary>
     /// Runs the protocol on the (file name, bytes) pairs. True when the new set is in place
-    /// (also when the backups could not be deleted afterwards, which is reported as a failure).
-    /// Errors while writing or deleting a marker are thrown to the caller.
+    /// (also when the backups or markers could not be deleted afterwards, which is reported as a
+    /// failure). Every failure ends in one <see cref="SaveArchiveFailedEvent"/>; nothing is thrown.
     /// </summary>
+    /// <remarks>
+    /// The folder is flushed wherever the next step relies on the names before it being on the
+    /// disk: after the lock marker (before any regular file moves), after the backups (before a new
+    /// file takes a regular name), after the new files (before the success marker), after the
+    /// success marker (before any backup goes), and after the backups and the lock are gone
+    /// (before the success marker goes).
+    /// </remarks>
     public bool Run(IReadOnlyList<(string FileName, byte[] Bytes)> pairs)
     {
         if (fileSystem.Exists(LockFilePath))
@@ -79,54 +86,49 @@ public sealed class SaveArchiveProtocol
         }
 
         Test(SaveArchiveTestStep.None, SaveArchiveTestStep.SaveTempArchives);
-        if (!SaveTempArchives(pairs, out Exception? tempError))
+        if (!SaveTempArchives(pairs, out Exception? tempError) || !TryWriteLock(pairs, out tempError))
         {
             Test(SaveArchiveTestStep.SaveTempArchives, SaveArchiveTestStep.None);
             Fail(SaveArchiveFailedType.SaveTempArchivesFailed, "写入临时存档失败：{0}", tempError);
             return false;
         }
 
-        WriteLock(pairs);
         Test(SaveArchiveTestStep.SaveTempArchives, SaveArchiveTestStep.MoveTempArchivesToRegularAndBackup);
-        if (!MoveTempArchivesToRegularAndBackup(pairs, out Exception? moveError))
+        bool moved = MoveTempArchivesToRegularAndBackup(pairs, out Exception? moveError)
+            && Attempt(() => WriteMarker(SucceedFilePath), out moveError);
+        if (!moved)
         {
-            Test(SaveArchiveTestStep.MoveTempArchivesToRegularAndBackup, SaveArchiveTestStep.RecoverArchivesFromBackup);
-            bool rolledBack = RecoverArchivesFromBackup(pairs, out Exception? recoverError);
-            if (rolledBack)
-            {
-                fileSystem.Delete(LockFilePath);
-            }
-
-            // A failed roll-back keeps the lock marker: the files may be half moved, and the
-            // next start-up rolls back from the backups the marker points to.
-            Test(SaveArchiveTestStep.RecoverArchivesFromBackup, SaveArchiveTestStep.None);
-            if (rolledBack)
-            {
-                Fail(SaveArchiveFailedType.MoveTempArchivesToRegularAndBackupFailed, "临时存档变为正式存档失败：{0}", moveError);
-            }
-            else
-            {
-                Fail(SaveArchiveFailedType.RecoverArchivesFromBackupFailed, "从备份存档回滚失败：{0}", recoverError);
-            }
-
-            return false;
+            return RollBackFailedSave(pairs, moveError);
         }
 
-        fileSystem.WriteAllBytes(SucceedFilePath, []);
         Test(SaveArchiveTestStep.MoveTempArchivesToRegularAndBackup, SaveArchiveTestStep.DeleteBackupArchives);
         bool deleted = DeleteBackupArchives(pairs, out Exception? deleteError);
-        fileSystem.Delete(LockFilePath);
+
+        // The lock goes whatever the outcome; the success marker only once the lock's deletion is
+        // on the disk, so that a power loss can never leave the lock without the success marker.
+        bool unlocked = Attempt(
+            () =>
+            {
+                fileSystem.Delete(LockFilePath);
+                fileSystem.FlushFolder(Folder);
+            },
+            out Exception? unlockError);
+        deleted &= unlocked;
+        deleteError ??= unlockError;
+        if (deleted && !Attempt(() => fileSystem.Delete(SucceedFilePath), out deleteError))
+        {
+            deleted = false;
+        }
+
+        Test(SaveArchiveTestStep.DeleteBackupArchives, SaveArchiveTestStep.None);
         if (deleted)
         {
-            fileSystem.Delete(SucceedFilePath);
-            Test(SaveArchiveTestStep.DeleteBackupArchives, SaveArchiveTestStep.None);
             reporter.Log("本次存档成功");
             reporter.Send(new SaveArchiveSucceedEvent(true));
         }
         else
         {
-            // The success marker stays: the next start-up drops the backups.
-            Test(SaveArchiveTestStep.DeleteBackupArchives, SaveArchiveTestStep.None);
+            // The success marker stays: the next save or start-up drops the backups.
             Fail(SaveArchiveFailedType.DeleteBackupArchivesFailed, "删除备份文件失败：{0}", deleteError);
         }
 
@@ -145,21 +147,37 @@ public sealed class SaveArchiveProtocol
         });
     }
 
-    /// <summary>Moves each regular file to ".bak" and each ".temp" file to its regular name.</summary>
+    /// <summary>
+    /// Moves each regular file to ".bak", then each ".temp" file to its regular name. The backups
+    /// are on the disk before the first new file takes a regular name: a power loss could
+    /// otherwise keep a new file in place of an old one whose move to ".bak" was lost.
+    /// </summary>
     public bool MoveTempArchivesToRegularAndBackup(IReadOnlyList<(string FileName, byte[] Bytes)> pairs, out Exception? error)
     {
         return RunStep("开始逐个备份存档，并将临时存档变为正式存档...", "临时存档变为正式存档成功", out error, () =>
         {
+            bool backedUp = false;
             foreach ((string name, _) in pairs)
             {
                 string regular = Folder + name;
                 if (fileSystem.Exists(regular))
                 {
                     fileSystem.Move(regular, regular + BackupSuffix, overwrite: true);
+                    backedUp = true;
                 }
+            }
 
+            if (backedUp)
+            {
+                fileSystem.FlushFolder(Folder);
+            }
+            foreach ((string name, _) in pairs)
+            {
+                string regular = Folder + name;
                 fileSystem.Move(regular + TempSuffix, regular, overwrite: true);
             }
+
+            fileSystem.FlushFolder(Folder);
         });
     }
 
@@ -183,6 +201,8 @@ public sealed class SaveArchiveProtocol
                     fileSystem.Move(regular, regular + TempSuffix, overwrite: true);
                 }
             }
+
+            fileSystem.FlushFolder(Folder);
         });
     }
 
@@ -200,42 +220,44 @@ public sealed class SaveArchiveProtocol
 
     /// <summary>
     /// Start-up recovery: after a save that was cut off, leaves the folder with only regular
-    /// files of one whole set. Errors are reported as <see cref="InvalidArchiveEvent"/>.
+    /// files of one whole set. A phase that fails is logged and tried once more; a second failure
+    /// is reported as <see cref="InvalidArchiveEvent"/> and the folder stays as far as it got.
     /// </summary>
     public void CheckAndHandleLastSave()
     {
-        bool hasLock;
-        bool hasSucceed;
-        string[] backups;
-        try
+        bool hasLock = false;
+        bool hasSucceed = false;
+        string[] backups = [];
+        bool listed = Phase(InvalidArchiveType.DeleteBackupArchivesFailed, () =>
         {
             hasLock = fileSystem.Exists(LockFilePath);
             hasSucceed = fileSystem.Exists(SucceedFilePath);
             backups = fileSystem.List(Folder, "*" + BackupSuffix);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        });
+        if (!listed)
         {
-            reporter.LogError(e.ToString());
-            reporter.Send(new InvalidArchiveEvent(InvalidArchiveType.DeleteBackupArchivesFailed, e));
             return;
         }
 
         if (hasSucceed)
         {
             reporter.LogWarning("上次保存存档成功了，但是仍存在成功标记文件，需要删除备份存档");
-            try
+            bool dropped = Phase(InvalidArchiveType.DeleteBackupArchivesFailed, () =>
             {
                 foreach (string backup in backups)
                 {
                     fileSystem.Delete(backup);
                 }
 
+                // The new set is whole, so the lock is a left-over too. It goes before the success
+                // marker: a lock found without the success marker would roll the new set back.
+                fileSystem.Delete(LockFilePath);
+                fileSystem.FlushFolder(Folder);
                 fileSystem.Delete(SucceedFilePath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                fileSystem.FlushFolder(Folder);
+            });
+            if (!dropped)
             {
-                reporter.LogError(e.ToString());
-                reporter.Send(new InvalidArchiveEvent(InvalidArchiveType.DeleteBackupArchivesFailed, e));
                 return;
             }
         }
@@ -243,21 +265,21 @@ public sealed class SaveArchiveProtocol
         if (hasLock)
         {
             reporter.LogWarning("上次保存存档失败了，但是仍存在流程锁文件，需要从备份存档回滚");
-            try
+            if (!hasSucceed)
             {
-                // With the success marker the new set was whole: its backups are gone by now
-                // and nothing is rolled back.
-                if (!hasSucceed)
+                // The restored files reach the disk before the lock that says to restore them goes.
+                Phase(InvalidArchiveType.RecoverArchivesFromBackupFailed, () =>
                 {
-                    RollBack(backups);
-                }
+                    // A second attempt finds the lock gone when only the last flush failed.
+                    if (fileSystem.Exists(LockFilePath))
+                    {
+                        RollBack(backups);
+                        fileSystem.FlushFolder(Folder);
+                        fileSystem.Delete(LockFilePath);
+                    }
 
-                fileSystem.Delete(LockFilePath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-            {
-                reporter.LogError(e.ToString());
-                reporter.Send(new InvalidArchiveEvent(InvalidArchiveType.RecoverArchivesFromBackupFailed, e));
+                    fileSystem.FlushFolder(Folder);
+                });
             }
         }
     }
@@ -343,19 +365,17 @@ public sealed class SaveArchiveProtocol
         string temp = LockFilePath + TempSuffix;
         fileSystem.WriteAllBytes(temp, Encoding.UTF8.GetBytes(text.ToString()));
         fileSystem.Move(temp, LockFilePath, overwrite: true);
+
+        // The lock, the ".temp" files and the previous save's deletions (its success marker above
+        // all) are on the disk before the first regular file moves.
+        fileSystem.FlushFolder(Folder);
     }
 
     private List<(string Name, bool Existed)>? ReadLock()
     {
-        string[] lines;
-        try
-        {
-            lines = Encoding.UTF8.GetString(fileSystem.ReadAllBytes(LockFilePath)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return null;
-        }
+        // A lock that cannot be read at all fails the recovery phase, which tries again; only a
+        // lock whose content is not a list falls back to restoring every backup.
+        string[] lines = Encoding.UTF8.GetString(fileSystem.ReadAllBytes(LockFilePath)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
         if (lines.Length == 0 || !string.Equals(lines[0], ManifestHeader, StringComparison.Ordinal))
         {
@@ -383,6 +403,107 @@ public sealed class SaveArchiveProtocol
         return entries;
     }
 
+    /// <summary>
+    /// Takes back a save whose files could not all be moved or whose success marker could not be
+    /// written: drops a success marker first, then moves the backups back and deletes the lock.
+    /// </summary>
+    private bool RollBackFailedSave(IReadOnlyList<(string FileName, byte[] Bytes)> pairs, Exception? moveError)
+    {
+        Test(SaveArchiveTestStep.MoveTempArchivesToRegularAndBackup, SaveArchiveTestStep.RecoverArchivesFromBackup);
+
+        // A success marker on the disk beside the lock would keep whatever the roll-back left.
+        bool rolledBack = Attempt(
+                () =>
+                {
+                    if (fileSystem.Exists(SucceedFilePath))
+                    {
+                        fileSystem.Delete(SucceedFilePath);
+                        fileSystem.FlushFolder(Folder);
+                    }
+                },
+                out Exception? recoverError)
+            && RecoverArchivesFromBackup(pairs, out recoverError)
+            && Attempt(() => fileSystem.Delete(LockFilePath), out recoverError);
+
+        // A failed roll-back keeps the lock marker: the files may be half moved, and the next
+        // start-up rolls back from the backups the marker points to.
+        Test(SaveArchiveTestStep.RecoverArchivesFromBackup, SaveArchiveTestStep.None);
+        if (rolledBack)
+        {
+            Fail(SaveArchiveFailedType.MoveTempArchivesToRegularAndBackupFailed, "临时存档变为正式存档失败：{0}", moveError);
+        }
+        else
+        {
+            Fail(SaveArchiveFailedType.RecoverArchivesFromBackupFailed, "从备份存档回滚失败：{0}", recoverError);
+        }
+
+        return false;
+    }
+
+    /// <summary>Writes the lock marker and makes it durable; on failure no lock is left behind.</summary>
+    private bool TryWriteLock(IReadOnlyList<(string FileName, byte[] Bytes)> pairs, out Exception? error)
+    {
+        if (Attempt(() => WriteLock(pairs), out error))
+        {
+            return true;
+        }
+
+        // No regular file has moved yet: the folder still holds the old set.
+        _ = Attempt(() => fileSystem.Delete(LockFilePath), out _);
+        return false;
+    }
+
+    /// <summary>Creates an empty marker file and makes its name durable.</summary>
+    private void WriteMarker(string path)
+    {
+        fileSystem.WriteAllBytes(path, []);
+        fileSystem.FlushFolder(Folder);
+    }
+
+    /// <summary>Runs a step of the protocol outside the four named steps; false with the error on a file failure.</summary>
+    private static bool Attempt(Action action, out Exception? error)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (IsFileFailure(e))
+        {
+            error = e;
+            return false;
+        }
+
+        error = null;
+        return true;
+    }
+
+    /// <summary>Runs a phase of start-up recovery, a second time when the first fails; false when both fail.</summary>
+    private bool Phase(InvalidArchiveType type, Action phase)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                phase();
+                return true;
+            }
+            catch (Exception e) when (IsFileFailure(e) || e is FormatException)
+            {
+                if (attempt == 1)
+                {
+                    reporter.LogError("repairing the save folder failed, trying once more: " + e.Message);
+                    continue;
+                }
+
+                reporter.LogError(e.ToString());
+                reporter.Send(new InvalidArchiveEvent(type, e));
+                return false;
+            }
+        }
+    }
+
+    private static bool IsFileFailure(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+
     private bool RunStep(string startMessage, string successMessage, out Exception? error, Action step)
     {
         if (LogSaveDetail)
@@ -394,7 +515,7 @@ public sealed class SaveArchiveProtocol
         {
             step();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (IsFileFailure(e))
         {
             error = e;
             return false;

@@ -73,7 +73,7 @@ public sealed class SaveFileReader
         byte[] bytes;
         try
         {
-            bytes = fileSystem.ReadAllBytes(path);
+            bytes = ReadTwice(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -89,6 +89,20 @@ public sealed class SaveFileReader
 
         problem = string.Empty;
         return bytes;
+    }
+
+    /// <summary>The file's bytes; a failed read is logged and tried once more before it counts as unreadable.</summary>
+    private byte[] ReadTwice(string path)
+    {
+        try
+        {
+            return fileSystem.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reporter.LogError("reading " + Path.GetFileName(path) + " failed, trying once more: " + e.Message);
+            return fileSystem.ReadAllBytes(path);
+        }
     }
 
     /// <summary>Moves <paramref name="fileName"/> aside to a free "name.unreadable" name so no save overwrites it; returns that path.</summary>

@@ -32,32 +32,11 @@ public abstract class TableCollection<TTable, TRow> : IRawData
     public IReadOnlyList<TRow> Data => _readonlyData;
 
     /// <summary>
-    /// The key dictionary. When missing it is built from the rows by <c>GetKey()</c>, and a key that
-    /// occurs twice fails the build.
+    /// The key dictionary (built from the rows by <c>GetKey()</c> when missing). Rows with one key: the last
+    /// row of the file wins here, so in <c>Tem</c> and <c>Lis</c>, while <see cref="Data"/> and <c>Arr</c> keep
+    /// every row. The content baker refuses such sheets, so shipped tables have unique keys.
     /// </summary>
-    public virtual Dictionary<string, TRow> msData
-    {
-        get
-        {
-            if (_dataDic is null)
-            {
-                var rows = data ?? [];
-                var dictionary = new Dictionary<string, TRow>(rows.Length, StringComparer.Ordinal);
-                foreach (var row in rows)
-                {
-                    if (!dictionary.TryAdd(row.GetKey(), row))
-                    {
-                        throw new InvalidOperationException(
-                            $"{typeof(TTable).Name}: duplicate key \"{row.GetKey()}\"");
-                    }
-                }
-
-                _dataDic = dictionary;
-            }
-
-            return _dataDic;
-        }
-    }
+    public virtual Dictionary<string, TRow> msData => _dataDic ??= KeyDictionary(data ?? []);
 
     /// <summary>A new one-entry dictionary mapping "english" to <see cref="msData"/>.</summary>
     public Dictionary<string, Dictionary<string, TRow>> Dic => new() { ["english"] = msData };
@@ -87,7 +66,6 @@ public abstract class TableCollection<TTable, TRow> : IRawData
             using var reader = new BinaryReader(stream);
             var count = reader.ReadCount(1);
             rows = new TRow[count];
-            dictionary = new Dictionary<string, TRow>(count, StringComparer.Ordinal);
             var useLanguage = !string.IsNullOrEmpty(language);
             for (var i = 0; i < count; i++)
             {
@@ -102,8 +80,9 @@ public abstract class TableCollection<TTable, TRow> : IRawData
                 }
 
                 rows[i] = row;
-                dictionary[row.GetKey()] = row;
             }
+
+            dictionary = KeyDictionary(rows);
         }
         catch (Exception e) when (SheetBinary.IsReadError(e))
         {
@@ -116,6 +95,18 @@ public abstract class TableCollection<TTable, TRow> : IRawData
         table._dataDic = dictionary;
         table._readonlyData = new ReadOnlyCollection<TRow>(rows);
         return table;
+    }
+
+    /// <summary>The key dictionary of <paramref name="rows"/>: the one rule for rows with one key, the last wins.</summary>
+    private static Dictionary<string, TRow> KeyDictionary(TRow[] rows)
+    {
+        var dictionary = new Dictionary<string, TRow>(rows.Length, StringComparer.Ordinal);
+        foreach (var row in rows)
+        {
+            dictionary[row.GetKey()] = row;
+        }
+
+        return dictionary;
     }
 
     /// <summary>Loads the sheet at <paramref name="path"/> from the built-in resources without a language.</summary>

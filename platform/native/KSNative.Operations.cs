@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net.NetworkInformation;
 using System.Numerics;
 using System.Text;
 using Engine;
@@ -128,23 +127,11 @@ public abstract partial class KSNative
     /// <inheritdoc/>
     public virtual string GetThisAppVerName() => Application.Version;
 
-    /// <inheritdoc/>
-    public virtual bool IsNetworkAvailable() => NetworkInterface.GetIsNetworkAvailable();
+    /// <summary>True when the engine's reachability (forced or read from the interfaces) is not none.</summary>
+    public virtual bool IsNetworkAvailable() => NetworkStatus.Reachability != NetworkReachability.None;
 
-    /// <inheritdoc/>
-    public virtual bool IsWifiNetworkAvailable()
-    {
-        foreach (NetworkInterface nic in NetworkInterface.GetAllNetworkInterfaces())
-        {
-            if (nic.OperationalStatus == OperationalStatus.Up
-                && nic.NetworkInterfaceType is NetworkInterfaceType.Wireless80211 or NetworkInterfaceType.Ethernet)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <summary>True when the engine's reachability (forced or read from the interfaces) is a local network.</summary>
+    public virtual bool IsWifiNetworkAvailable() => NetworkStatus.Reachability == NetworkReachability.LocalNetwork;
 
     /// <inheritdoc/>
     public virtual bool IsAndroidNotchSupport()

@@ -31,8 +31,8 @@ internal sealed class ChildProgram : IDisposable
         }
     }
 
-    /// <summary>Starts the program with <paramref name="args"/>; <paramref name="withoutDisplay"/> removes the display variables.</summary>
-    public static ChildProgram Start(IEnumerable<string> args, bool withoutDisplay = false)
+    /// <summary>Starts the program with <paramref name="args"/>; <paramref name="withoutDisplay"/> removes the display variables, <paramref name="environment"/> sets others.</summary>
+    public static ChildProgram Start(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -45,6 +45,10 @@ internal sealed class ChildProgram : IDisposable
         {
             info.ArgumentList.Add(a);
         }
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
         if (withoutDisplay)
         {
             info.Environment.Remove("DISPLAY");
@@ -54,9 +58,9 @@ internal sealed class ChildProgram : IDisposable
     }
 
     /// <summary>Runs the program to its end and answers its exit code and output.</summary>
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool withoutDisplay = false)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
     {
-        using ChildProgram child = Start(args, withoutDisplay);
+        using ChildProgram child = Start(args, withoutDisplay, environment);
         int code = child.WaitForExit();
         return (code, child.Output);
     }

@@ -13,6 +13,7 @@ public sealed class ProgramTests
         string log = File.ReadAllText(data.File("log.txt"));
         Assert.Contains("starting without a window", log);
         Assert.Contains("Stopped after 5 frames.", log);
+        Assert.Single(log.Split('\n'), l => l.Contains("No audio device in a run without a window: sound is mixed to the null output.", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using TestSupport;
 
 namespace App.Tests;
 
@@ -23,13 +24,14 @@ public sealed class ProjectReferenceRulesTests
         ["Engine.Desktop"] = ["Engine"],
         ["Foundation"] = ["Engine"],
         ["Assets"] = ["Foundation"],
-        ["GameData"] = ["Assets"],
+        ["GameData"] = ["Assets", "GameData.Generator"],
+        ["GameData.Generator"] = [],
         ["UIKit"] = ["GameData"],
         ["Platform"] = ["Foundation"],
         ["Sound"] = ["Assets"],
         ["Render"] = ["Foundation"],
         ["Game"] = ["UIKit", "Platform", "Sound"],
-        ["Content"] = ["GameData"],
+        ["Content"] = ["GameData", "Sound"],
         ["App"] = ["Game", "Render", "Engine.Desktop"],
     };
 
@@ -48,7 +50,7 @@ public sealed class ProjectReferenceRulesTests
     [MemberData(nameof(Projects))]
     public void EveryReferenceGoesDownwardsAndOnlyTheDesktopBackendUsesTheWindowLibrary(string project)
     {
-        List<string> faults = Check(RepositoryRoot(), project);
+        List<string> faults = Check(RepositoryRoot.Path, project);
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
@@ -147,23 +149,10 @@ public sealed class ProjectReferenceRulesTests
 
     private static IEnumerable<string> ProjectFiles()
     {
-        string root = RepositoryRoot();
+        string root = RepositoryRoot.Path;
         return Directory.EnumerateFiles(root, "*.csproj", SearchOption.AllDirectories)
             .Select(p => Path.GetRelativePath(root, p).Replace('\\', '/'))
             .Where(p => !p.Split('/').Any(part => part is "bin" or "obj" || part.StartsWith('.')))
             .Order(StringComparer.Ordinal);
-    }
-
-    /// <summary>The folder holding the solution file, found upwards from the test's own folder.</summary>
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Harbolin.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new InvalidOperationException("The repository root (Harbolin.slnx) was not found above " + AppContext.BaseDirectory);
     }
 }

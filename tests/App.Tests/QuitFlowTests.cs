@@ -5,6 +5,7 @@ using Platform;
 namespace App.Tests;
 
 /// <summary>The program's quit flow without a window: the back key and the window's close both go through the drawn quit confirmation.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class QuitFlowTests : IDisposable
 {
     private readonly World _world;

@@ -8,6 +8,7 @@ using TestSupport;
 namespace App.Tests;
 
 /// <summary>The quit confirmation in a real window (a child process driven with xdotool); skipped without a display.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowQuitTests
 {
     [SkippableFact]

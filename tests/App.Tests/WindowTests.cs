@@ -11,6 +11,7 @@ namespace App.Tests;
 /// The program in a real window (run as a child process, so this process never touches the GPU). They
 /// run when a display is present, e.g. under xvfb-run, and are skipped otherwise.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests
 {
     [SkippableFact]
@@ -26,6 +27,25 @@ public sealed class WindowTests
         Texture2D image = LoadScreenshot(shot);
         AssertShade(image, new Vector2(40, 40), "launch background", c => Near(c, new Color32(0x16, 0x32, 0x4F), 6));
         AssertShade(image, new Vector2(image.Width / 2f, image.Height - 140), "progress track", c => Near(c, new Color32(0x0B, 0x1B, 0x2B), 6) || Near(c, new Color32(0xF2, 0xC1, 0x4E), 6));
+    }
+
+    [SkippableFact]
+    public void AWindowRunWithoutASoundDevicePlaysOnAndSaysSoOnce()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        using var data = new TempFolder();
+        // A HOME whose ALSA default names a sound card that does not exist: the device cannot open.
+        Directory.CreateDirectory(data.File("home"));
+        using (var rc = new StreamWriter(data.File("home/.asoundrc")))
+        {
+            rc.Write("pcm.!default { type hw card 99 }\n");
+        }
+
+        (int code, string output) = ChildProgram.Run(["--frames", "30", "--data-dir", data.Path], environment: new Dictionary<string, string> { ["HOME"] = data.File("home") });
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Stopped after 30 frames.", output);
+        Assert.Single(output.Split('\n'), l => l.Contains("No audio device could be opened: sound is mixed to the null output.", StringComparison.Ordinal));
     }
 
     [SkippableFact]

@@ -6,6 +6,7 @@ using GameData;
 namespace Content.Tests;
 
 /// <summary>The game's sheets baked into bundles, delivered by the launch and loaded by the configuration loader.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class ConfigFromBundlesTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "harbolin-tests", "config-" + Guid.NewGuid().ToString("N"));

@@ -44,6 +44,7 @@ internal sealed class GameFixture : IDisposable
         Side = new DesktopNativePlatform(DataDir, native ?? new DesktopNativeSettings { LanguageCode = "en_US" }, Dialogs, new NoOpener());
         NativePlatform.Install(Side);
         SoundManager.ClearRecord();
+        ForgetSound();
     }
 
     public ManualClock Clock { get; } = new();
@@ -123,6 +124,7 @@ internal sealed class GameFixture : IDisposable
         ApplicationScene.onApplicationPause.Clear();
         TimeRecordHelper.isInitialized = false;
         NativeHostMessages.Clear();
+        ForgetSound();
         World.Dispose();
         Log.Enabled = true;
         try
@@ -161,6 +163,14 @@ internal sealed class GameFixture : IDisposable
             }
         }
         throw new DirectoryNotFoundException("content/groups.json not found above " + AppContext.BaseDirectory);
+    }
+
+    private static void ForgetSound()
+    {
+        KSSoundResources.Release();
+        RunTimeReferenceContainerManager.Release();
+        SoundGlobalSetting.Release();
+        GameSyncsAsset.Release();
     }
 
     private static void CopyFolder(string from, string to)

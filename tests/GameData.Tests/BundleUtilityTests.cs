@@ -5,6 +5,7 @@ using Engine.UI;
 
 namespace GameData.Tests;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class BundleUtilityTests : IDisposable
 {
     private readonly string dataPath = Path.Combine(Path.GetTempPath(), "harbolin-tests", Guid.NewGuid().ToString("N"));

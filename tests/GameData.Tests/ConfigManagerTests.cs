@@ -1,16 +1,19 @@
 using Engine;
 using Foundation;
+using TestSupport;
 
 namespace GameData.Tests;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class ConfigManagerTests : IDisposable
 {
     private readonly string dataPath = Path.Combine(Path.GetTempPath(), "harbolin-tests", Guid.NewGuid().ToString("N"));
     private readonly ManualClock clock = new(1000);
     private readonly World world;
     private readonly LoaderArchitecture arch = new();
-    private readonly Func<string, byte[]?> previousSource = ConfigManager.TemplateSource;
-    private readonly Func<string> previousFilter = ConfigManager.LanguageFilter;
+    private readonly StaticScope seams = new StaticScope()
+        .Keep(() => ConfigManager.TemplateSource, v => ConfigManager.TemplateSource = v)
+        .Keep(() => ConfigManager.LanguageFilter, v => ConfigManager.LanguageFilter = v);
 
     public ConfigManagerTests()
     {
@@ -20,8 +23,7 @@ public sealed class ConfigManagerTests : IDisposable
 
     public void Dispose()
     {
-        ConfigManager.TemplateSource = previousSource;
-        ConfigManager.LanguageFilter = previousFilter;
+        seams.Dispose();
         world.Dispose();
         try
         {

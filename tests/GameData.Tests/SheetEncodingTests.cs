@@ -1,5 +1,6 @@
 namespace GameData.Tests;
 
+[Collection(ProcessStateCollection.Name)]
 public class SheetEncodingTests
 {
     [Fact]

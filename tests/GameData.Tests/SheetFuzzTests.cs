@@ -1,6 +1,7 @@
 namespace GameData.Tests;
 
 /// <summary>Mutated sheet files never escape the reader, and a failed reload never half-replaces a table.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class SheetFuzzTests
 {
     private static byte[] LevelSheet() => Bytes.Write(w =>

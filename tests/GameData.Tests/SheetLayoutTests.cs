@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using TestSupport;
 
 namespace GameData.Tests;
 
@@ -24,6 +25,62 @@ public class SheetLayoutTests
         { "UpgradePoint", "key:t Id:t Index:i UpgradeType:i LevelStart:i LevelEnd:i AreaLevel:i RewardType:i RewardParam:f RewardRealParam:f RewardPic:t RewardName:t RewardDescribe:t AfterRewardPic:t" },
         { "UpgradeStation", "key:t Lv:i UpgradeType:i PreviousPointLevelsSum:i PointLevelsSum:i AreaCostMultiple:f StationType:i Path:i CheckIn:i Security:i RewardPic:t RewardName:t RewardDescribe:t AfterRewardPic:t" },
     };
+
+    /// <summary>The two localized sheets: a key and the stored current text, then one record per language.</summary>
+    private static readonly string[] LocalizedSheets = ["Strings", "LaunchString"];
+
+    [Fact]
+    public void TheSchemaTheRowsAreGeneratedFromHoldsTheseFieldOrdersAndNothingElse()
+    {
+        Dictionary<string, (string Options, string Layout)> schema = ReadSchema();
+        var expected = Layouts.ToDictionary(row => (string)row[0], row => (string)row[1]);
+        foreach (string sheet in LocalizedSheets)
+        {
+            expected[sheet] = "key:t current:t";
+        }
+
+        Assert.Equal(expected.Keys.Order(StringComparer.Ordinal), schema.Keys.Order(StringComparer.Ordinal));
+        foreach ((string sheet, string layout) in expected)
+        {
+            Assert.Equal((sheet, layout), (sheet, schema[sheet].Layout));
+            bool localized = LocalizedSheets.Contains(sheet);
+            Assert.Equal((sheet, localized), (sheet, schema[sheet].Options.Split(' ').Contains("localized")));
+            Assert.Contains("key=key", schema[sheet].Options.Split(' '));
+        }
+    }
+
+    /// <summary>Each sheet of gamedata/sheets/sheets.schema: its header options and its fields as "name:letter" in file order.</summary>
+    private static Dictionary<string, (string Options, string Layout)> ReadSchema()
+    {
+        var letters = new Dictionary<string, string> { ["text"] = "t", ["int"] = "i", ["long"] = "l", ["float"] = "f", ["text[]"] = "T", ["float[]"] = "F" };
+        var sheets = new Dictionary<string, (string Options, List<string> Fields)>();
+        string? current = null;
+        foreach (string raw in File.ReadAllLines(Path.Combine(RepositoryRoot.Path, "gamedata", "sheets", "sheets.schema")))
+        {
+            string line = raw.Split('|')[0].TrimEnd();
+            if (line.TrimStart().StartsWith('#') || line.Trim().Length == 0)
+            {
+                continue;
+            }
+
+            if (!line.StartsWith(' '))
+            {
+                string[] words = line.Split(':')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                current = words[0] == "sheet" ? words[1] : null;
+                if (current is not null)
+                {
+                    sheets.Add(current, (string.Join(' ', words.Skip(2)), []));
+                }
+            }
+            else if (current is not null)
+            {
+                string[] words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                sheets[current].Fields.Add(words[0] + ":" + letters[words[1]]);
+            }
+        }
+
+        return sheets.ToDictionary(s => s.Key, s => (s.Value.Options, string.Join(' ', s.Value.Fields)));
+    }
 
     [Theory]
     [MemberData(nameof(Layouts))]

@@ -2,6 +2,7 @@ using System.Reflection;
 
 namespace GameData.Tests;
 
+[Collection(ProcessStateCollection.Name)]
 public class TableCollectionTests
 {
     private static byte[] FactorySheet(params string[] keys) => Bytes.Write(w =>
@@ -216,11 +217,15 @@ public class TableCollectionTests
     }
 
     [Fact]
-    public void KeyDictionaryOfAHandMadeTableRefusesDuplicates()
+    public void KeyDictionaryOfAHandMadeTableFollowsTheSameRuleTheLastRowWins()
     {
         var table = new DuplicateTable();
-        table.SetRows(new FactorySheetTemplate { key = "x" }, new FactorySheetTemplate { key = "x" });
-        Assert.Throws<InvalidOperationException>(() => table.msData);
+        var first = new FactorySheetTemplate { key = "x", Type = 1 };
+        var last = new FactorySheetTemplate { key = "x", Type = 2 };
+        table.SetRows(first, last);
+        Assert.Same(last, table.msData["x"]);
+        Assert.Same(last, table.Tem("x"));
+        Assert.Equal([first, last], table.Arr("x"));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace TestSupport;
 public sealed class LoopbackHttpServer : IDisposable
 {
     private HttpListener _listener = new();
-    private readonly Func<HttpListenerContext, Task> _handle;
+    private readonly Func<HttpListenerContext, LoopbackRequest, Task> _handle;
     private readonly CancellationTokenSource _stop = new();
 
     public LoopbackHttpServer(Action<HttpListenerContext> handle)
@@ -21,6 +21,12 @@ public sealed class LoopbackHttpServer : IDisposable
     }
 
     public LoopbackHttpServer(Func<HttpListenerContext, Task> handle)
+        : this((ctx, _) => handle(ctx))
+    {
+    }
+
+    /// <summary>A server whose handler also gets the logged request (the body is read before the handler runs).</summary>
+    public LoopbackHttpServer(Func<HttpListenerContext, LoopbackRequest, Task> handle)
     {
         _handle = handle;
         // A free port can be taken by another process between the probe and the bind: try a few.
@@ -48,8 +54,8 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <summary>Cancelled when the server is disposed: handlers that stall wait on it.</summary>
     public CancellationToken Stopping => _stop.Token;
 
-    /// <summary>Every request seen: path, Range header (or "") and If-Modified-Since header (or "").</summary>
-    public ConcurrentQueue<(string Path, string Range, string IfModifiedSince)> Requests { get; } = new();
+    /// <summary>Every request seen, in arrival order: method, path, query, headers and body.</summary>
+    public ConcurrentQueue<LoopbackRequest> Requests { get; } = new();
 
     public int Count(string path) => Requests.Count(r => r.Path == path);
 
@@ -85,10 +91,18 @@ public sealed class LoopbackHttpServer : IDisposable
 
             _ = Task.Run(async () =>
             {
-                Requests.Enqueue((ctx.Request.Url!.AbsolutePath, ctx.Request.Headers["Range"] ?? string.Empty, ctx.Request.Headers["If-Modified-Since"] ?? string.Empty));
                 try
                 {
-                    await _handle(ctx).ConfigureAwait(false);
+                    using var body = new MemoryStream();
+                    if (ctx.Request.HasEntityBody)
+                    {
+                        await ctx.Request.InputStream.CopyToAsync(body, _stop.Token).ConfigureAwait(false);
+                    }
+
+                    var request = new LoopbackRequest(ctx.Request.HttpMethod, ctx.Request.Url!.AbsolutePath, ctx.Request.Url.Query,
+                        new System.Collections.Specialized.NameValueCollection(ctx.Request.Headers), body.ToArray());
+                    Requests.Enqueue(request);
+                    await _handle(ctx, request).ConfigureAwait(false);
                     ctx.Response.Close();
                 }
                 catch (Exception)

@@ -9,8 +9,9 @@ namespace Platform;
 /// The desktop's own platform side of the bridge: answers from the desktop (language from the
 /// user's culture, a device id kept in the data folder, model and OS from the runtime, channel from
 /// the settings) and from a table that settings or tests override; dialogs through a dialog
-/// service whose answers come back as callback messages; web addresses through the desktop opener.
-/// Calls without a desktop meaning (ads, notifications, album, haptics) are recorded and logged.
+/// service whose answers come back as callback messages; web addresses through the desktop opener;
+/// ads through the ad simulator. Calls without a desktop meaning (notifications, album, haptics, the
+/// ad class's own actions) are recorded and logged.
 /// </summary>
 public sealed class DesktopNativePlatform : INativePlatformSide
 {
@@ -35,6 +36,7 @@ public sealed class DesktopNativePlatform : INativePlatformSide
     {
         _settings = settings;
         _deviceId = new DesktopDeviceId(dataFolder);
+        Ads = new DesktopAdSimulator(settings.Ads);
         Dialogs = dialogs;
         Opener = opener;
         FillDefaults();
@@ -47,6 +49,9 @@ public sealed class DesktopNativePlatform : INativePlatformSide
 
     /// <summary>The opener of web addresses.</summary>
     public IUrlOpener Opener { get; }
+
+    /// <summary>The ad simulator that plays the bridge's ads.</summary>
+    public DesktopAdSimulator Ads { get; }
 
     /// <summary>Every fire-and-forget, callback, channel and ad call so far, in order.</summary>
     public IReadOnlyList<RecordedNativeCall> Calls
@@ -116,6 +121,11 @@ public sealed class DesktopNativePlatform : INativePlatformSide
     public void CallActionVoid(int action, string param)
     {
         Record(new RecordedNativeCall(RecordedNativeCall.Shape.Void, action, 0, param));
+        if (Ads.HandleVoid(action, param))
+        {
+            return;
+        }
+
         switch (action)
         {
             case KSNativeAction.ACTION_VOID_OPENURL:
@@ -151,8 +161,13 @@ public sealed class DesktopNativePlatform : INativePlatformSide
 
         lock (_lock)
         {
-            return _answers.TryGetValue(action, out string? answer) ? answer : string.Empty;
+            if (_answers.TryGetValue(action, out string? answer))
+            {
+                return answer;
+            }
         }
+
+        return Ads.Answer(action, param) ?? string.Empty;
     }
 
     /// <inheritdoc/>
@@ -344,13 +359,7 @@ public sealed class DesktopNativePlatform : INativePlatformSide
         Set(KSNativeAction._ACTION_RETSTR_LOCALE_COUNTRY_CODE, region);
         Set(KSNativeAction._ACTION_RETSTR_GET_TIME_ZONE, TimeZoneInfo.Local.Id);
         Set(KSNativeAction.ACTION_RETSTR_TEMPORARY_PATH, Path.GetTempPath());
-        Set(KSNativeAction._ACTION_RETSTR_BANNER_VISIBLE, KSNativeAction.ACTION_RESULT_NO);
-        Set(KSNativeAction._ACTION_RETSTR_BANNER_REALLY_VISIBLE, KSNativeAction.ACTION_RESULT_NO);
-        Set(KSNativeAction._ACTION_RETSTR_GET_BANNER_REAL_SIZE, "(0,0)");
-        Set(KSNativeAction.ACTION_RETSTR_REWARDEDVIDEO_IS_READY, "0");
-        Set(KSNativeAction.ACTION_RETSTR_INTERSTITIAL_READY, "0");
         Set(KSNativeAction._ACTION_RETSTR_GET_MOREGAME_ENABLED, "0");
-        Set(KSNativeAction._ACTION_RETSTR_KESTU_ANDROID_NATIVE_VERSION, KSNativeAction.ACTION_RESULT_NO);
         Set(KSNativeAction._ACTION_RETSTR_GDPR_CONSENT, "11");
         Set(KSNativeAction._ACTION_RETSTR_HAS_PERMISSION, KSNativeAction.ACTION_RESULT_YES);
         Set(KSNativeAction._ACTION_RETSTR_USER_INFO, "0");

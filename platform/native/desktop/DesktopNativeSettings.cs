@@ -34,6 +34,9 @@ public sealed class DesktopNativeSettings
     /// <summary>Answers of the bridge class by action code; they override the defaults.</summary>
     public Dictionary<string, string> Answers { get; set; } = new(StringComparer.Ordinal);
 
+    /// <summary>How the ad simulator behaves.</summary>
+    public DesktopAdSettings Ads { get; set; } = new();
+
     /// <summary>Answers of the channel class by action code; they override the defaults.</summary>
     public Dictionary<string, string> ChannelAnswers { get; set; } = new(StringComparer.Ordinal);
 }

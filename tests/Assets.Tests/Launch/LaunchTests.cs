@@ -2,6 +2,7 @@ using Engine;
 
 namespace Assets.Tests.Launch;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class LaunchTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Foundation;
 
 namespace Assets.Tests.Launch;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class RequestSystemTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Engine;
 
 namespace Assets.Tests.Manifest;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class MainManifestTests
 {
     private static MainManifest Make(string version, params string[] groups)

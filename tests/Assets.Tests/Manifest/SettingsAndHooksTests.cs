@@ -2,6 +2,7 @@ using Engine;
 
 namespace Assets.Tests.Manifest;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class SettingsAndHooksTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Foundation;
 
 namespace Assets.Tests.Remote;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class DownloaderSystemTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Foundation;
 
 namespace Assets.Tests.Remote;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class HotUpdateTests
 {
     [Fact]

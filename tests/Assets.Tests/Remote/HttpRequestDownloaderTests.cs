@@ -1,5 +1,6 @@
 namespace Assets.Tests.Remote;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class HttpRequestDownloaderTests
 {
     [Theory]

@@ -60,6 +60,39 @@ public sealed class AudioClockTests
     }
 
     [Fact]
+    public void ADayStepsAtOnceIntoNothingAndTheClockStillCounts()
+    {
+        using var w = new TestWorld();
+        var output = new NullAudioOutput();
+        w.World.Audio.Output = output;
+        AudioSource s = AudioWorld.Source(AudioWorld.Dc(1));
+        w.Step(86_400.0);
+        s.Play();
+        w.Step(0.5);
+
+        Assert.Equal(AudioSystem.FrameOf(86_400.5), w.World.Audio.DspFrames);
+        Assert.Equal(w.World.Audio.DspFrames, output.FramesWritten);
+        Assert.Equal(0.5f, s.Time, 4);
+    }
+
+    [Fact]
+    public void AScheduledStartMovesUntilTheSourceHasStarted()
+    {
+        using var a = new AudioWorld();
+        AudioSource s = AudioWorld.Source(AudioWorld.Dc(1));
+        a.Step();
+        s.PlayScheduled(0.2);
+        s.SetScheduledStartTime(0.3);
+        a.StepPast(0.4);
+        s.SetScheduledStartTime(0.9);
+        a.StepPast(0.5);
+
+        Assert.Equal(0f, a.Left(AudioSystem.FrameOf(0.3) - 1));
+        Assert.Equal(1f, a.Left(AudioSystem.FrameOf(0.3)));
+        Assert.Equal(1f, a.Left(AudioSystem.FrameOf(0.5)));
+    }
+
+    [Fact]
     public void TheClockFollowsRealTimeInWholeFramesWithTheRemainderCarriedAndIgnoresTheTimeScale()
     {
         using var a = new AudioWorld();

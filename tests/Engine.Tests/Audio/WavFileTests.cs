@@ -100,6 +100,45 @@ public sealed class WavFileTests : IDisposable
         Assert.Contains(reason, error.Message, StringComparison.Ordinal);
     }
 
+    /// <summary>Every cut at a field boundary and every size or count field set to edge values: a clip or null with one error, never a throw.</summary>
+    [Fact]
+    public void StructuredMutationsNeverThrowAndAlwaysEndInAClipOrOneError()
+    {
+        byte[] valid = WavFile.Encode(AudioClip.Create("v", 1, 22050, TestSignals.Noise(40, 3, 0.5f)), WavSampleFormat.Float32);
+        var cases = new List<byte[]>();
+        int[] boundaries = [0, 4, 8, 12, 16, 20, 22, 24, 28, 32, 34, 36, 38, 40, 44, 48, 50, valid.Length - 1];
+        cases.AddRange(boundaries.Where(b => b < valid.Length).Select(b => valid[..b]));
+        (int Offset, int Width)[] fields = [(4, 4), (16, 4), (20, 2), (22, 2), (24, 4), (28, 4), (32, 2), (34, 2), (40, 4), (44, 4), (48, 4)];
+        uint[] values = [0, 1, 2, 3, 7, 0x7FFF, 0xFFFF, (uint)valid.Length - 8, (uint)valid.Length, 0x7FFFFFFF, 0xFFFFFFFF];
+        foreach ((int offset, int width) in fields)
+        {
+            foreach (uint v in values)
+            {
+                byte[] b = (byte[])valid.Clone();
+                if (width == 2)
+                {
+                    BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(offset), (ushort)v);
+                }
+                else
+                {
+                    BinaryPrimitives.WriteUInt32LittleEndian(b.AsSpan(offset), v);
+                }
+                cases.Add(b);
+            }
+        }
+
+        foreach (byte[] file in cases)
+        {
+            using LogCapture log = Log.Capture();
+            AudioClip? clip = WavFile.Load(file, "fuzz");
+            Assert.Equal(clip is null ? 1 : 0, log.Errors.Count);
+            if (clip is not null)
+            {
+                Assert.InRange(clip.Samples * clip.Channels * 4L, 0, file.Length);
+            }
+        }
+    }
+
     [Fact]
     public void UnknownChunksAndAnOddPadAreSkipped()
     {

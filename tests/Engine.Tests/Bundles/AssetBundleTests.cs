@@ -75,6 +75,36 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Equal(Make(), Make());
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void DataAssetsDieWithTheirBundleOnlyWhenItsObjectsAreUnloaded(bool unloadAllLoadedObjects, bool aliveAfter)
+    {
+        using var w = new TestWorld();
+        var writer = new BundleWriter("data");
+        writer.AddAsset("assets/game/data/Mix.asset", "json", """{ "Level": 3 }"""u8.ToArray());
+        AssetBundle b = AssetBundle.LoadFromMemory(writer.ToBytes())!;
+        LevelData asset = b.LoadAsset<LevelData>("assets/game/data/Mix.asset")!;
+        Assert.Equal("Mix", asset.Name);
+        Assert.Same(b, asset.SourceBundle);
+        Assert.Equal("assets/game/data/Mix.asset", asset.Path);
+        Assert.True(asset.IsAlive);
+
+        b.Unload(unloadAllLoadedObjects);
+
+        Assert.Equal(aliveAfter, asset.IsAlive);
+        Assert.Equal(3, asset.Level);
+        var made = new LevelData();
+        made.Destroy();
+        Assert.False(DataAsset.IsLive(made));
+        Assert.False(DataAsset.IsLive(null));
+    }
+
+    private sealed class LevelData : DataAsset
+    {
+        public int Level { get; set; }
+    }
+
     private sealed class AudioSetting
     {
         public float Volume { get; set; }

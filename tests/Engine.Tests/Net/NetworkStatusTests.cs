@@ -29,4 +29,23 @@ public sealed class NetworkStatusTests
     [Fact]
     public void TheMachineQueryAnswersWithoutThrowing() =>
         Assert.True(Enum.IsDefined(NetworkStatus.Reachability));
+
+    [Theory]
+    [InlineData(NetworkReachability.None)]
+    [InlineData(NetworkReachability.LocalNetwork)]
+    [InlineData(NetworkReachability.Other)]
+    public void AForcedReachabilityStandsInForTheInterfacesUntilCleared(NetworkReachability forced)
+    {
+        try
+        {
+            NetworkStatus.Override = forced;
+            Assert.Equal(forced, NetworkStatus.Reachability);
+        }
+        finally
+        {
+            NetworkStatus.Override = null;
+        }
+
+        Assert.Null(NetworkStatus.Override);
+    }
 }

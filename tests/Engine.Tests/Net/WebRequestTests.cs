@@ -61,6 +61,14 @@ public sealed class WebRequestTests
         Assert.Equal(404, missing.ResponseCode);
         Assert.Equal(WebRequestResult.ConnectionError, stalled.Result);
         Assert.Equal("Request aborted", stalled.Error);
+
+        // A request disposed while running (a stopped routine's "using") may still be aborted by its owner.
+        WebRequest disposed = WebRequest.Get(server.Url + "stall").Send();
+        disposed.Dispose();
+        disposed.Abort();
+        disposed.Dispose();
+        WaitFor(w, disposed);
+        Assert.Equal("Request aborted", disposed.Error);
     }
 
     [Theory]
@@ -106,6 +114,27 @@ public sealed class WebRequestTests
         release.Set();
         Assert.Equal(result, r.Result);
         Assert.Equal(error, r.Error);
+    }
+
+    [Theory]
+    [InlineData(0, WebRequestResult.Success, 200_000)]
+    [InlineData(200_000, WebRequestResult.Success, 200_000)]
+    [InlineData(199_999, WebRequestResult.DataProcessingError, 0)]
+    [InlineData(1000, WebRequestResult.DataProcessingError, 0)]
+    public void ABodyOverTheLimitEndsTheRequestAndKeepsNothing(long limit, WebRequestResult result, int kept)
+    {
+        using var server = new LoopbackHttpServer(ctx => ctx.Response.OutputStream.Write(new byte[200_000]));
+        using var w = new TestWorld();
+        WebRequest r = WebRequest.Get(server.Url + "big");
+        r.MaxBodyBytes = limit;
+        WaitFor(w, r.Send());
+
+        Assert.Equal(result, r.Result);
+        Assert.Equal(kept, r.Data.Length);
+        if (result != WebRequestResult.Success)
+        {
+            Assert.Contains("larger than", r.Error, StringComparison.Ordinal);
+        }
     }
 
     private static WebRequest WaitFor(TestWorld w, WebRequest r)

@@ -157,6 +157,40 @@ public sealed class TriggerTests
         Assert.Single(log.Errors);
     }
 
+    [Fact]
+    public void AFrameWithOverlapsContactsAndRaysAllocatesNothing()
+    {
+        using var w = new TestWorld();
+        Counter.Contacts = 0;
+        for (int i = 0; i < 50; i++)
+        {
+            var zone = new GameObject("Zone");
+            zone.Transform.Position = new Vector3(i * 3, 0, 0);
+            zone.AddComponent<SphereCollider>().IsTrigger = true;
+            zone.AddComponent<Counter>();
+            var ship = new GameObject("Ship");
+            ship.Transform.Position = new Vector3(i * 3, 0, 0.2f);
+            ship.AddComponent<BoxCollider>();
+            ship.AddComponent<PhysicsBody>();
+            ship.AddComponent<Counter>();
+            var other = new GameObject("Ship");
+            other.Transform.Position = new Vector3(i * 3, 0, 0.9f);
+            other.AddComponent<BoxCollider>();
+            other.AddComponent<PhysicsBody>();
+        }
+        w.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            w.Step();
+            Engine.Physics.Raycast(new Vector3(-5, 0, 0.2f), Vector3.UnitX, out _);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20 * 50, Counter.Contacts);
+    }
+
     private static GameObject Trigger(string name, Vector3 at, List<string> journal)
     {
         var g = new GameObject(name);
@@ -192,6 +226,13 @@ public sealed class TriggerTests
         public List<string> Journal { get; set; } = [];
 
         protected override void Update() => Journal.Add($"{Name}: update");
+    }
+
+    private sealed class Counter : Component, IContactReceiver
+    {
+        public static int Contacts { get; set; }
+
+        public void OnContactStay(Collider other) => Contacts++;
     }
 
     private sealed class Thrower : Component, ITriggerEnterReceiver

@@ -3,6 +3,7 @@ using Foundation.Collections;
 
 namespace Foundation.Tests.Collections;
 
+[Collection(PooledListsCollection.Name)]
 public sealed class BetterListSweepTests : IDisposable
 {
     private readonly World _world = new(WorldOptions.ForTests());

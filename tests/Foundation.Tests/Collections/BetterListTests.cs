@@ -1,13 +1,20 @@
+using Engine;
 using Foundation.Collections;
 
 namespace Foundation.Tests.Collections;
 
 /// <summary>
 /// The pool is shared per element type, so each test that looks at the pool uses its own element type
-/// (<see cref="Item{TTag}"/> with a tag of its own).
+/// (<see cref="Item{TTag}"/> with a tag of its own). The class has a world of its own, so the pool's idle sweep
+/// reads this world's frame and not the frame of a world another test is stepping.
 /// </summary>
-public class BetterListTests
+[Collection(PooledListsCollection.Name)]
+public sealed class BetterListTests : IDisposable
 {
+    private readonly World _world = new(WorldOptions.ForTests());
+
+    public void Dispose() => _world.Dispose();
+
     public readonly record struct Item<TTag>(int V);
 
     private static BetterList<T> Filled<T>(int count, Func<int, T> make)

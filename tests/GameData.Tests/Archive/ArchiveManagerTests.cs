@@ -3,6 +3,7 @@ using GameData.Tests.Save;
 
 namespace GameData.Tests.Archive;
 
+[Collection(ProcessStateCollection.Name)]
 public class ArchiveManagerTests
 {
     [Fact]

@@ -9,7 +9,7 @@ internal sealed class FaultFileSystem : IArchiveFileSystem
     private readonly ArchiveFileSystem real = ArchiveFileSystem.Instance;
     private bool dead;
 
-    /// <summary>Changing operations done so far: "write X", "move X>Y", "delete X" (file names only).</summary>
+    /// <summary>Changing operations done so far: "write X", "move X>Y", "delete X" (file names only), "flush folder".</summary>
     public List<string> Operations { get; } = [];
 
     /// <summary>Index of the changing operation at which the process dies, or -1.</summary>
@@ -64,6 +64,13 @@ internal sealed class FaultFileSystem : IArchiveFileSystem
     {
         Alive();
         real.CreateDirectory(folder);
+    }
+
+    /// <summary>Recorded as "flush folder" whatever the folder.</summary>
+    public void FlushFolder(string folder)
+    {
+        Change("flush folder");
+        real.FlushFolder(folder);
     }
 
     private void Change(string operation)

@@ -6,27 +6,27 @@ namespace GameData.Tests.Archive;
 /// </summary>
 public class SaveFailureTableTests
 {
-    /// <summary>Failing operation, the failure reported (None: an error reaches the caller), what Run answers, the set after recovery.</summary>
-    public static TheoryData<string, SaveArchiveFailedType, bool?, int> Table => new()
+    /// <summary>Failing operation, the one failure reported, what Run answers, the set after recovery.</summary>
+    public static TheoryData<string, SaveArchiveFailedType, bool, int> Table => new()
     {
         { "write LevelData.dat.temp", SaveArchiveFailedType.SaveTempArchivesFailed, false, 1 },
         { "write UserData.dat.temp", SaveArchiveFailedType.SaveTempArchivesFailed, false, 1 },
-        { "write saveArchiveLock.temp", SaveArchiveFailedType.None, null, 1 },
-        { "move saveArchiveLock.temp>saveArchiveLock", SaveArchiveFailedType.None, null, 1 },
+        { "write saveArchiveLock.temp", SaveArchiveFailedType.SaveTempArchivesFailed, false, 1 },
+        { "move saveArchiveLock.temp>saveArchiveLock", SaveArchiveFailedType.SaveTempArchivesFailed, false, 1 },
         { "move LevelData.dat>LevelData.dat.bak", SaveArchiveFailedType.MoveTempArchivesToRegularAndBackupFailed, false, 1 },
         { "move LevelData.dat.temp>LevelData.dat", SaveArchiveFailedType.MoveTempArchivesToRegularAndBackupFailed, false, 1 },
         { "move UserData.dat>UserData.dat.bak", SaveArchiveFailedType.MoveTempArchivesToRegularAndBackupFailed, false, 1 },
         { "move UserData.dat.temp>UserData.dat", SaveArchiveFailedType.MoveTempArchivesToRegularAndBackupFailed, false, 1 },
-        { "write saveArchiveSucceed", SaveArchiveFailedType.None, null, 1 },
+        { "write saveArchiveSucceed", SaveArchiveFailedType.MoveTempArchivesToRegularAndBackupFailed, false, 1 },
         { "delete LevelData.dat.bak", SaveArchiveFailedType.DeleteBackupArchivesFailed, true, 2 },
         { "delete UserData.dat.bak", SaveArchiveFailedType.DeleteBackupArchivesFailed, true, 2 },
-        { "delete saveArchiveLock", SaveArchiveFailedType.None, null, 2 },
-        { "delete saveArchiveSucceed", SaveArchiveFailedType.None, null, 2 },
+        { "delete saveArchiveLock", SaveArchiveFailedType.DeleteBackupArchivesFailed, true, 2 },
+        { "delete saveArchiveSucceed", SaveArchiveFailedType.DeleteBackupArchivesFailed, true, 2 },
     };
 
     [Theory]
     [MemberData(nameof(Table))]
-    public void AFailureAtEachStepEndsInOneWholeSet(string operation, SaveArchiveFailedType reported, bool? answer, int after)
+    public void AFailureAtEachStepEndsInOneWholeSet(string operation, SaveArchiveFailedType reported, bool answer, int after)
     {
         using var folder = new ArchiveFolder();
         folder.Put(1);
@@ -35,28 +35,11 @@ public class SaveFailureTableTests
         var reporter = new RecordingReporter();
         var protocol = new SaveArchiveProtocol(folder.Path, fs, reporter);
 
-        bool? result;
-        try
-        {
-            result = protocol.Run(ArchiveFolder.SaveSet(2));
-        }
-        catch (IOException)
-        {
-            result = null;
-        }
+        Assert.Equal(answer, protocol.Run(ArchiveFolder.SaveSet(2)));
 
-        Assert.Equal(answer, result);
         Assert.Contains(operation, fs.Operations);
-        SaveArchiveFailedEvent[] failures = reporter.Of<SaveArchiveFailedEvent>().ToArray();
-        if (reported == SaveArchiveFailedType.None)
-        {
-            Assert.Empty(failures);
-        }
-        else
-        {
-            Assert.Equal(reported, Assert.Single(failures).type);
-            Assert.Empty(reporter.Of<SaveArchiveSucceedEvent>());
-        }
+        Assert.Equal(reported, Assert.Single(reporter.Of<SaveArchiveFailedEvent>()).type);
+        Assert.Empty(reporter.Of<SaveArchiveSucceedEvent>());
 
         new SaveArchiveProtocol(folder.Path, ArchiveFileSystem.Instance, new RecordingReporter()).CheckAndHandleLastSave();
 

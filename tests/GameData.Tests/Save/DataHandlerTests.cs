@@ -2,6 +2,7 @@ using GameData.SaveBuffers;
 
 namespace GameData.Tests.Save;
 
+[Collection(ProcessStateCollection.Name)]
 public class DataHandlerTests
 {
     [Fact]

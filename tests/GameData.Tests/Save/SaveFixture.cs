@@ -1,6 +1,7 @@
 using Engine;
 using Foundation;
 using GameData.Tests.Archive;
+using TestSupport;
 
 namespace GameData.Tests.Save;
 
@@ -14,6 +15,8 @@ internal sealed class SaveFixture : IDisposable
 
     private readonly bool keepsFolder;
 
+    private readonly StaticScope seams = new();
+
     /// <summary>A fixture over <paramref name="dataPath"/> (a new folder when null), deleted at the end unless <paramref name="keepFolder"/>.</summary>
     public SaveFixture(string? dataPath = null, bool register = true, IArchiveFileSystem? files = null, bool keepFolder = false)
     {
@@ -21,9 +24,9 @@ internal sealed class SaveFixture : IDisposable
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "harbolin-save-tests", Guid.NewGuid().ToString("N"));
         World = new World(WorldOptions.ForTests(Clock, DataPath));
         BakedSheets.Load();
-        ArchiveManager.FileSystem = files;
-        SaveSystem.Scheduler = Scheduler;
-        AreaDataHandler.RandomNum = (min, max) => Roll(min, max);
+        seams.Set(() => ArchiveManager.FileSystem, v => ArchiveManager.FileSystem = v, files)
+            .Set(() => SaveSystem.Scheduler, v => SaveSystem.Scheduler = v, Scheduler)
+            .Set(() => AreaDataHandler.RandomNum, v => AreaDataHandler.RandomNum = v, (min, max) => Roll(min, max));
         if (register)
         {
             Register();
@@ -76,9 +79,7 @@ internal sealed class SaveFixture : IDisposable
 
     public void Dispose()
     {
-        ArchiveManager.FileSystem = null;
-        SaveSystem.Scheduler = null;
-        AreaDataHandler.RandomNum = Random.Shared.Next;
+        seams.Dispose();
         World.Dispose();
         if (!keepsFolder)
         {

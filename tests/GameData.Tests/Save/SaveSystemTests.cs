@@ -4,6 +4,7 @@ using GameData.Tests.Archive;
 
 namespace GameData.Tests.Save;
 
+[Collection(ProcessStateCollection.Name)]
 public class SaveSystemTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Platform;
 
 namespace Platform.Tests.Native;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class BridgeOperationTests : IDisposable
 {
     private readonly NativeTestBed _bed = new();

@@ -7,6 +7,7 @@ using Platform;
 
 namespace Platform.Tests.Native;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class KSHelperTests : IDisposable
 {
     private readonly NativeTestBed _bed = new();

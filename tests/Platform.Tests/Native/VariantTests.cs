@@ -5,6 +5,7 @@ using Platform;
 
 namespace Platform.Tests.Native;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class VariantTests : IDisposable
 {
     private readonly NativeTestBed _bed = new();

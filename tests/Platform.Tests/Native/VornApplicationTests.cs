@@ -3,6 +3,7 @@ using Platform;
 
 namespace Platform.Tests.Native;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class VornApplicationTests : IDisposable
 {
     private readonly NativeTestBed _bed = new();

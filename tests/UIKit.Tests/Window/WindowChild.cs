@@ -50,7 +50,7 @@ public static class WindowChild
                     ready = true;
                     WriteReady(dir, panel);
                 }
-                if (WindowChildHost.QuitRequested(dir))
+                if (File.Exists(Path.Combine(dir, "quit")))
                 {
                     world.RequestQuit();
                 }
@@ -66,11 +66,8 @@ public static class WindowChild
         Rect bar = panel.Transform.Find("Bar")!.GameObject.GetComponent<RectTransform>()!.WorldBounds;
         Rect text = panel.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.WorldBounds;
         Rect back = panel.GetComponent<RectTransform>()!.WorldBounds;
-        WindowChildHost.WriteReady(dir, [Line("button", button), Line("bar", bar), Line("text", text), Line("panel", back)]);
+        WindowHost.WriteReady(dir, [WindowHost.Line("button", button), WindowHost.Line("bar", bar), WindowHost.Line("text", text), WindowHost.Line("panel", back)]);
     }
-
-    private static string Line(string name, Rect r) =>
-        string.Create(CultureInfo.InvariantCulture, $"{name}={r.X},{r.Y},{r.Width},{r.Height}");
 
     /// <summary>Records every release of the primary button, after the UI has handled it.</summary>
     [ExecutionOrder(1000)]

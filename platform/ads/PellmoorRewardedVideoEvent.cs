@@ -1,0 +1,17 @@
+using Foundation;
+
+namespace Platform;
+
+/// <summary>"rewardedVideo", normal priority, with the six ad parameters.</summary>
+public sealed class PellmoorRewardedVideoEvent : PellmoorEvent
+{
+    public PellmoorRewardedVideoEvent(params object?[] param)
+        : base(param)
+    {
+        ActionName = PellmoorActionDefine.RewardedVideo;
+        Priority = (int)EnumEventPriority.Normal;
+    }
+
+    /// <summary>The six ad parameters from 2, 3 or 5 values; none from another count.</summary>
+    public override void InitParameters(object?[] param) => PellmoorAdEventParameters.Fill(Parameters, param);
+}

@@ -1,0 +1,6 @@
+namespace Sound;
+
+/// <summary>An actor mixer: a grouping container whose settings apply to its subtree.</summary>
+public sealed class MixerContainer : ContainerBase
+{
+}

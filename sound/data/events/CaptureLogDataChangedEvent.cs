@@ -1,0 +1,4 @@
+namespace Sound;
+
+/// <summary>The capture log's data changed.</summary>
+public readonly record struct CaptureLogDataChangedEvent;

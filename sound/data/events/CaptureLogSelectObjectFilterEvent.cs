@@ -1,0 +1,4 @@
+namespace Sound;
+
+/// <summary>The capture log's object filter was set.</summary>
+public readonly record struct CaptureLogSelectObjectFilterEvent(object? selectionItem);

@@ -1,0 +1,4 @@
+namespace Sound;
+
+/// <summary>Forgets every playing instance.</summary>
+public readonly record struct ClearPlaySoundCache;

@@ -1,0 +1,4 @@
+namespace Sound;
+
+/// <summary>Empties the sub-event queue.</summary>
+public readonly record struct ClearSubEventCache;

@@ -1,0 +1,4 @@
+namespace Sound;
+
+/// <summary>The authoring tool's random and sequence view changed.</summary>
+public readonly record struct SetRandomAndSequence;

@@ -1,0 +1,4 @@
+namespace Sound;
+
+/// <summary>The authoring tool's state view changed.</summary>
+public readonly record struct SetStates;

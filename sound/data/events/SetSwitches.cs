@@ -1,0 +1,4 @@
+namespace Sound;
+
+/// <summary>The authoring tool's switch view changed.</summary>
+public readonly record struct SetSwitches;

@@ -1,0 +1,6 @@
+namespace Sound;
+
+/// <summary>An authored object with a persistent GUID.</summary>
+public interface INeedUniqueID
+{
+}

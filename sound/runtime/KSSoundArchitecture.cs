@@ -1,0 +1,21 @@
+using Foundation;
+
+namespace Sound;
+
+/// <summary>
+/// The sound engine's proxy onto the program's one container. Its registrations run once, on the first
+/// use of <see cref="ArchitectureProxy{P}.Interface"/>; the order of registration is the order of initialisation.
+/// </summary>
+public sealed class KSSoundArchitecture : ArchitectureProxy<KSSoundArchitecture>
+{
+    /// <inheritdoc/>
+    public override void Init()
+    {
+        // Models first, so that every model is ready before a system initialises.
+        RegisterModel(new AudioObjectPoolModel());
+        RegisterModel(new GameSaveCacheModel());
+        RegisterModel(new AudioStateCacheModel());
+        RegisterModel(new GameSyncsRuntimeModel());
+        RegisterSystem(new KSSoundSystem());
+    }
+}
