@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using TestSupport;
 
 namespace UIKit.Tests.Window;
 
@@ -18,7 +19,7 @@ public sealed class WorldWindowTests
         {
             return;
         }
-        using var host = new WindowHost(WorldWindowChild.ModeArgument);
+        using var host = new WindowHost(typeof(WorldWindowChild).Assembly, WorldWindowChild.ModeArgument);
         Texture2D shot = host.Screenshot("shot.png");
         Vector2 card = WorldWindowChild.ScreenOf(WorldWindowChild.CardAt);
         Vector2 slot = WorldWindowChild.ScreenOf(WorldWindowChild.SlotAt);
