@@ -57,7 +57,7 @@ public static class SheetBaker
     public static IReadOnlyList<(string TableName, byte[] Bytes)> EncodeAll(string contentDir)
     {
         var sheets = SheetSet.Load(contentDir);
-        var problems = SheetRules.Check(sheets);
+        var problems = SheetRules.Check(sheets).Concat(TextFonts.Load(contentDir).Check(sheets, contentDir)).ToList();
         if (problems.Count > 0)
         {
             throw new SheetBakeException(problems);
