@@ -457,8 +457,8 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
             Unload();
             if (_codepoints.Count == 0)
             {
-                // Nothing asked yet: a space so that the atlas is valid and the metrics answer.
-                _codepoints.Add(' ');
+                // Nothing asked yet: printable ASCII, which numbers and most texts made at run time use.
+                _codepoints.UnionWith(Enumerable.Range(32, 95));
             }
             int[] codepoints = [.. _codepoints];
             RlFont file = Raylib.LoadFontEx(path, _size, codepoints, codepoints.Length);
