@@ -135,6 +135,29 @@ public sealed class WindowTests
         return LoadScreenshot(shot);
     }
 
+    [SkippableFact]
+    public void TheLevelShowsItsAreasAndAClickOnTheBuildableOneBlendsToItsUnbuiltCamera()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string shot = data.File("after-area-click.png");
+
+        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path]);
+        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        // The first station (near left) is the one area that can be built at the start.
+        Xdotool.Run("mousemove", "--window", window, "360", "480", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        int code = child.WaitForExit();
+
+        Assert.True(code == 0, child.Output);
+        Texture2D image = LoadScreenshot(shot);
+        // Seen through its unbuilt camera the station's locked model fills the middle of the screen.
+        AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f), "locked station", c => Near(c, new Color32(0x8C, 0x8C, 0x8C), 12));
+        AssertShade(image, new Vector2((image.Width / 2f) + 100, image.Height / 2f), "locked station, zoomed in", c => Near(c, new Color32(0x8C, 0x8C, 0x8C), 12));
+        AssertShade(image, new Vector2((image.Width / 2f) + 250, image.Height / 2f), "sand beside it", c => c.R > c.B + 30 && c.G > c.B);
+    }
+
     private static Texture2D LoadScreenshot(string path)
     {
         Assert.True(File.Exists(path), $"no screenshot at {path}");
