@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
@@ -15,11 +16,8 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend
 {
-    private const int CullFront = 0;
-    private const int CullBack = 1;
     private readonly World _world;
-    private readonly MeshPainter _painter;
-    private readonly MeshBatches _batches = new();
+    private readonly GlRenderExecutor _executor;
     private readonly List<Camera> _cameras = [];
     private readonly bool[] _buttonsDown = new bool[3];
     private readonly bool[] _keysDown = new bool[RaylibKeys.Map.Length];
@@ -46,7 +44,7 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         DeviceInfo.Graphics = GlDeviceQuery.Read();
-        _painter = new MeshPainter();
+        _executor = new GlRenderExecutor { CameraDraws = DrawSprites };
         _canvasPainter = RaylibCanvasPainter.Attach(this);
         ReadWindow();
     }
@@ -66,8 +64,38 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <inheritdoc />
     public bool IsMinimized { get; private set; }
 
-    /// <summary>Draw calls of meshes in the last frame (one per primitive and colour per camera).</summary>
+    /// <summary>GPU draws of the last frame: instanced mesh draws, full-screen draws and compute dispatches.</summary>
     public int MeshDrawCalls { get; private set; }
+
+    /// <summary>
+    /// Builds every pass of every shader of <paramref name="library"/> (without keywords, with each keyword
+    /// alone and with all of them) and every compute kernel; the names of those that did not build.
+    /// </summary>
+    public IReadOnlyList<string> CompileShaders(ShaderLibrary library)
+    {
+        var failed = new List<string>();
+        foreach (string name in library.ShaderNames.Order(StringComparer.Ordinal))
+        {
+            Engine.Rendering.Shader shader = library.Find(name);
+            if (!shader.IsSupported)
+            {
+                failed.Add(name);
+                continue;
+            }
+            failed.AddRange(_executor.CompileAll(shader));
+        }
+        foreach (string name in library.ComputeNames.Order(StringComparer.Ordinal))
+        {
+            failed.AddRange(_executor.CompileAll(library.FindCompute(name)));
+        }
+        return failed;
+    }
+
+    /// <summary>The OpenGL versions the window's context offers (for diagnostics).</summary>
+    public static string GlVersions => Gl.Versions;
+
+    /// <summary>Waits until the GPU has finished the commands sent so far (for timing a frame).</summary>
+    public void Finish() => _executor.Finish();
 
     /// <inheritdoc />
     public void PollEvents()
@@ -195,7 +223,7 @@ public sealed unsafe class RaylibBackend : IBackend
             return;
         }
         _disposed = true;
-        _painter.Dispose();
+        _executor.Dispose();
         Raylib.CloseWindow();
         DeviceInfo.Graphics = GraphicsDeviceInfo.None;
     }
@@ -215,35 +243,22 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         RenderRegistry registry = RenderRegistry.Of(world);
         registry.SortCameras(_cameras);
-        MeshDrawCalls = 0;
         if (_cameras.Count == 0)
         {
+            MeshDrawCalls = 0;
             Raylib.ClearBackground(RlColor.Black);
             return;
         }
-        foreach (Camera camera in _cameras)
+        _executor.World = world;
+        try
         {
-            if (camera.ClearFlags == CameraClearFlags.SolidColor)
-            {
-                Raylib.ClearBackground(MeshPainter.ToRaylib(camera.BackgroundColor));
-            }
-            Begin3D(camera);
-            try
-            {
-                _batches.Build(registry.MeshRenderers, camera.CullingMask);
-                foreach (MeshBatch batch in _batches.Batches)
-                {
-                    _painter.Draw(batch);
-                    MeshDrawCalls++;
-                }
-                DrawLines(registry, camera.CullingMask);
-                DrawSprites(camera);
-            }
-            finally
-            {
-                End3D();
-            }
+            RenderPipeline.Of(world).Render(world, _executor);
         }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        MeshDrawCalls = _executor.DrawCalls;
     }
 
     /// <summary>The camera's sprites after the meshes, in the order of <see cref="SpriteRenderer.SortForDrawing"/>.</summary>
@@ -287,32 +302,6 @@ public sealed unsafe class RaylibBackend : IBackend
         _sprites.Clear();
     }
 
-    private static void DrawLines(RenderRegistry registry, int cullingMask)
-    {
-        foreach (LineRenderer line in registry.LineRenderers)
-        {
-            if ((cullingMask & (1 << line.GameObject.Layer)) == 0)
-            {
-                continue;
-            }
-            RlColor color = MeshPainter.ToRaylib(line.Color);
-            float radius = line.Width * 0.5f;
-            int segments = line.SegmentCount;
-            for (int i = 0; i < segments; i++)
-            {
-                (Vector3 from, Vector3 to) = line.GetSegment(i);
-                if (radius > 0)
-                {
-                    Raylib.DrawCylinderEx(from, to, radius, radius, 6, color);
-                }
-                else
-                {
-                    Raylib.DrawLine3D(from, to, color);
-                }
-            }
-        }
-    }
-
     private void DrawLabels(World world)
     {
         foreach (TextLabel label in RenderRegistry.Of(world).TextLabels)
@@ -343,35 +332,6 @@ public sealed unsafe class RaylibBackend : IBackend
         Encoding.UTF8.GetBytes(text, bytes);
         _textCache[text] = bytes;
         return bytes;
-    }
-
-    private static void Begin3D(Camera camera)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Matrix4x4 projection = camera.ProjectionMatrix;
-        Matrix4x4 view = camera.ViewMatrix;
-        // Row-vector matrices laid out in memory are the column-major arrays the library expects.
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&view);
-        Rlgl.EnableDepthTest();
-        // The library's meshes wind counter-clockwise for a right-handed world; this world is left-handed.
-        Rlgl.SetCullFace(CullFront);
-    }
-
-    private static void End3D()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetCullFace(CullBack);
     }
 
     private static bool Capture(string path)

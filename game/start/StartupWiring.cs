@@ -53,8 +53,8 @@ public static class StartupWiring
     {
         // The sheets come from the delivered assets under "Config/".
         ConfigManager.TemplateSource = BundleUtility.LoadTemplateData;
-        // Language columns are read in the language of the application settings.
-        ConfigManager.LanguageFilter = () => SettingReader.AssetObject.Language.ToString();
+        // Language columns are read in the device language when the texts have it, else in English.
+        ConfigManager.LanguageFilter = () => Common.GetSystemLanguageFilter().ToString();
     }
 
     /// <summary>After the sheets loaded, before the saved game loads (<see cref="GameManager"/>).</summary>

@@ -236,9 +236,9 @@ public abstract class AreaBase<T> : AbstractSceneController, ISceneClick, IAreaU
         {
             buildedAnimation.Enabled = true;
         }
-        BundleUtility.CreatParticle<ParticleSystem>("Effect_Build_Smoke", Transform, CenterPosition, true, p => p.Duration);
+        BundleUtility.CreatParticle<ParticleSystem>("Effect_Build_Smoke", Transform, CenterPosition, true, p => p.Main.Duration);
         yield return new WaitForSeconds(0.5f);
-        BundleUtility.CreatParticle<ParticleSystem>("Effect_Build_Finish", Transform, CenterPosition, true, p => p.Duration);
+        BundleUtility.CreatParticle<ParticleSystem>("Effect_Build_Finish", Transform, CenterPosition, true, p => p.Main.Duration);
         yield return new WaitForSeconds(1f);
         unbuildCamera?.GameObject.SetActive(false);
         OnClickDo(true);

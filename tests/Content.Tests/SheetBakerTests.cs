@@ -48,7 +48,7 @@ public class SheetBakerTests
             nameof(UpgradeStationSheetTemplateByte) => UpgradeStationSheetTemplateByte.ReloadByBytes(bytes),
             nameof(FactorySheetTemplateByte) => FactorySheetTemplateByte.ReloadByBytes(bytes),
             // Read with "all" a localized row's current text becomes the last column's; the writer stores
-            // English as current and leaves the other columns empty, so compare with English kept.
+            // English as current, so compare with English kept.
             nameof(StringsSheetTemplateByte) => CurrentFromEnglish(StringsSheetTemplateByte.ReloadByBytes(bytes, "all")!),
             nameof(LaunchStringSheetTemplateByte) => CurrentFromEnglish(LaunchStringSheetTemplateByte.ReloadByBytes(bytes, "all")!),
             _ => null,
@@ -67,7 +67,6 @@ public class SheetBakerTests
     {
         foreach (var row in table.Data)
         {
-            Assert.Equal(string.Empty, row.Brazilian);
             row.current = row.English!;
         }
 
@@ -82,6 +81,27 @@ public class SheetBakerTests
         }
 
         return table;
+    }
+
+    public static TheoryData<string> LanguageColumns =>
+    [
+        "ChineseSimplified", "English", "Japanese", "Korean", "French", "German", "Russian", "ChineseTraditional",
+        "Vietnamese", "Portuguese", "Spanish", "Malay", "Indonesian", "Thai", "Arabic", "Italian", "Brazilian",
+    ];
+
+    [Theory]
+    [MemberData(nameof(LanguageColumns))]
+    public void NoTextOfEitherLocalizedSheetIsEmptyInAnyLanguageAfterTheBake(string language)
+    {
+        var baked = SheetBaker.EncodeAll(ContentPaths.ContentDir).ToDictionary(f => f.TableName, f => f.Bytes);
+
+        var strings = StringsSheetTemplateByte.ReloadByBytes(baked[nameof(StringsSheetTemplateByte)], language)!;
+        var launch = LaunchStringSheetTemplateByte.ReloadByBytes(baked[nameof(LaunchStringSheetTemplateByte)], language)!;
+
+        Assert.NotEmpty(strings.Data);
+        Assert.NotEmpty(launch.Data);
+        Assert.All(strings.Data, r => Assert.False(string.IsNullOrEmpty(r.current), $"Strings {r.key} in {language}"));
+        Assert.All(launch.Data, r => Assert.False(string.IsNullOrEmpty(r.current), $"LaunchString {r.key} in {language}"));
     }
 
     [Fact]
