@@ -101,6 +101,19 @@ public sealed class RenderWindowTests(RenderWindowTests.Frames frames) : IClassF
     }
 
     [Fact]
+    public void ARedCubeAboveTheReflectiveFloorGivesRedFloorPixelsAtItsMirrorPosition()
+    {
+        if (frames.Ready is null)
+        {
+            return;
+        }
+        double[] mirror = frames.Mean("sspr", "Mirror");
+        Assert.True(mirror[0] > mirror[1] + 60 && mirror[0] > mirror[2] + 60, $"mirror pixels {string.Join(", ", mirror.Select(c => c.ToString("F0", CultureInfo.InvariantCulture)))}");
+        double[] capped = frames.Mean("sspr-capped", "Mirror");
+        Assert.False(capped[0] > capped[1] + 60, "without compute there is no reflection");
+    }
+
+    [Fact]
     public void ScreenSpaceScatteringSoftensAndTintsTheMaskedCubeOnly()
     {
         if (frames.Ready is null)
