@@ -34,6 +34,11 @@ public static class Program
             if (args[0] == "bake-launch-strings")
             {
                 Console.WriteLine(SheetBaker.WriteLaunchStrings(args[1], args[2]));
+                foreach (var path in TextFonts.CopyTo(args[1], args[2]))
+                {
+                    Console.WriteLine(path);
+                }
+
                 return 0;
             }
 

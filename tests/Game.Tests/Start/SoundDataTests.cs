@@ -74,6 +74,20 @@ public sealed class SoundDataTests
         Assert.Contains(errors, e => e.Message.Contains(file, StringComparison.OrdinalIgnoreCase));
     }
 
+    [Fact]
+    public void ADamagedMixerLeavesContainersWithoutAGroupAndTheGameStillReachesItsMainView()
+    {
+        using var f = new GameFixture(editPackaged: dir => ReplaceInSoundBundle(dir, "soundmixer.mixer", "{ \"groups\": "));
+        using LogCapture log = Log.Capture();
+        Assert.True(f.Begin());
+
+        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null), string.Join("\n", log.Entries.Select(e => e.Message)));
+
+        ContainerTreeElement click = KSSoundResources.instance!.treeAsset!.GetContainerTreeElementByName("Click")!;
+        Assert.Null(click.referenceContainer!.GetMixerGroup());
+        Assert.Single(log.Errors, e => e.Message.Contains("soundmixer.mixer", StringComparison.OrdinalIgnoreCase));
+    }
+
     /// <summary>Rewrites one stored file of the sound bundle and the manifest's record of the bundle.</summary>
     private static void ReplaceInSoundBundle(string bundleDir, string assetFile, string bytes)
     {

@@ -23,11 +23,15 @@ internal sealed class VoiceBed : IDisposable
 
     public Dictionary<string, AudioClip> Clips { get; } = new(StringComparer.Ordinal);
 
+    public Dictionary<string, float[]> Samples { get; } = new(StringComparer.Ordinal);
+
     public List<(string Voice, bool Finished, bool Destroyed)> Ends { get; } = [];
 
     public GameSaveCacheModel Cache => KSSoundArchitecture.Interface.GetModel<GameSaveCacheModel>()!;
 
     public AudioObjectPoolModel Pool => KSSoundArchitecture.Interface.GetModel<AudioObjectPoolModel>()!;
+
+    public AudioObject? LastStarted { get; private set; }
 
     public double Dsp => Bed.World.Audio.DspTime;
 
@@ -36,6 +40,7 @@ internal sealed class VoiceBed : IDisposable
     {
         AudioClip clip = AudioClip.Create(name, 1, AudioSystem.SampleRate, samples);
         Clips[name] = clip;
+        Samples[name] = samples;
         return clip;
     }
 
@@ -96,6 +101,7 @@ internal sealed class VoiceBed : IDisposable
     public AudioObject Start(string leaf, int id = 1, Transform? parent = null, SubEventDataArg arg = default)
     {
         AudioObject voice = Fill(leaf, parent, arg);
+        LastStarted = voice;
         voice.Play(id);
         return voice;
     }
