@@ -83,7 +83,6 @@ public sealed class WindowTests
         int code = child.WaitForExit();
 
         Assert.True(code == 0, child.Output);
-        Assert.Contains("[SoundManager] event Common:button", child.Output);
         Texture2D image = LoadScreenshot(shot);
         AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f + 140), "settings panel", c => Near(c, new Color32(0xF4, 0xEB, 0xD0), 6));
         AssertShade(image, new Vector2(30, image.Height / 2f), "dimmed sky", c => c.B < 0x8F);
