@@ -62,10 +62,28 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         }
         """;
 
+    private const string CustomBlendFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 _TintColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = 2.0 * _TintColor * fragColor * texture(texture0, fragTexCoord) * colDiffuse;
+        }
+        """;
+
     private static readonly Dictionary<string, string> s_fragments = new(StringComparer.Ordinal)
     {
         [UIShaders.ShapeMask] = ShapeMaskFragment,
+        [UIShaders.CustomBlend] = CustomBlendFragment,
     };
+
+    private static readonly int SrcBlendId = UIMaterial.PropertyToID("_SrcBlend");
+    private static readonly int DstBlendId = UIMaterial.PropertyToID("_DstBlend");
 
     private readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<(uint Shader, int Property), int> _locations = [];
@@ -121,6 +139,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                     Raylib.BeginScissorMode((int)MathF.Floor(c.XMin), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
                 }
                 bool shaded = cmd.Material is { } material && BeginMaterial(material);
+                bool blended = cmd.Material is { } m && BeginBlend(m);
                 bool grey = !shaded && cmd.Grey && BeginGrey();
                 if (cmd.Kind == DrawCommandKind.Mesh)
                 {
@@ -133,6 +152,10 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                 if (grey || shaded)
                 {
                     Raylib.EndShaderMode();
+                }
+                if (blended)
+                {
+                    Raylib.EndBlendMode();
                 }
                 if (cmd.HasClip)
                 {
@@ -220,6 +243,41 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                 Raylib.SetShaderValue(shader, loc, value, ShaderUniformDataType.Vec4);
             }
         }
+        return true;
+    }
+
+    /// <summary>The GL blend factor of a stored factor number, or -1 for an unknown one.</summary>
+    internal static int GlFactor(float factor) => (int)factor switch
+    {
+        (int)BlendFactor.Zero => 0,
+        (int)BlendFactor.One => 1,
+        (int)BlendFactor.DstColor => 0x0306,
+        (int)BlendFactor.SrcColor => 0x0300,
+        (int)BlendFactor.OneMinusDstColor => 0x0307,
+        (int)BlendFactor.SrcAlpha => 0x0302,
+        (int)BlendFactor.OneMinusSrcColor => 0x0301,
+        (int)BlendFactor.DstAlpha => 0x0304,
+        (int)BlendFactor.OneMinusDstAlpha => 0x0305,
+        (int)BlendFactor.SrcAlphaSaturate => 0x0308,
+        (int)BlendFactor.OneMinusSrcAlpha => 0x0303,
+        _ => -1,
+    };
+
+    /// <summary>Starts the material's own blend factors ("_SrcBlend", "_DstBlend") when it sets both to known factors.</summary>
+    private static bool BeginBlend(UIMaterial material)
+    {
+        if (!material.Floats.TryGetValue(SrcBlendId, out float src) || !material.Floats.TryGetValue(DstBlendId, out float dst))
+        {
+            return false;
+        }
+        int s = GlFactor(src);
+        int d = GlFactor(dst);
+        if (s < 0 || d < 0)
+        {
+            return false;
+        }
+        Rlgl.SetBlendFactors(s, d, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.Custom);
         return true;
     }
 
@@ -314,7 +372,8 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         }
     }
 
-    private RlTexture TextureFor(Texture2D texture)
+    /// <summary>The window library's copy of <paramref name="texture"/>, uploaded again when it changed.</summary>
+    internal RlTexture TextureFor(Texture2D texture)
     {
         if (_textures.TryGetValue(texture, out (RlTexture Texture, int Version) known) && known.Version == texture.Version)
         {

@@ -12,6 +12,9 @@ public sealed class KSSoundArchitecture : ArchitectureProxy<KSSoundArchitecture>
     public override void Init()
     {
         // Models first, so that every model is ready before a system initialises.
+        RegisterModel(new AudioObjectPoolModel());
+        RegisterModel(new GameSaveCacheModel());
+        RegisterModel(new AudioStateCacheModel());
         RegisterModel(new GameSyncsRuntimeModel());
         RegisterSystem(new KSSoundSystem());
     }

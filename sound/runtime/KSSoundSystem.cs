@@ -14,6 +14,7 @@ public sealed partial class KSSoundSystem : AbstractSystem
     public const string HostName = "KS_Audio_2D";
 
     private KSSoundSystemScript? _behaviour;
+    private AudioObjectPoolModel? _poolModel;
 
     /// <summary>The one sound system; null until the sound architecture is built.</summary>
     public static KSSoundSystem? Instance { get; private set; }
@@ -39,6 +40,10 @@ public sealed partial class KSSoundSystem : AbstractSystem
                 return null;
             }
             GameObject host = new GameObject(HostName).KeepAcrossSceneLoads();
+            AudioSource source = host.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            source.PlayScheduled(AudioSettings.DspTime);
+            source.Enabled = false;
             KSSoundSystemScript script = host.AddComponent<KSSoundSystemScript>();
             script.OnUpdate = OnUpdate;
             script.SelfDestroy = OnHostDestroyed;
@@ -46,6 +51,36 @@ public sealed partial class KSSoundSystem : AbstractSystem
             return script;
         }
     }
+
+    /// <summary>The host's transform, the parent of 2D voices; none when no host lives.</summary>
+    public Transform? HostTransform => EngineObject.IsAlive(_behaviour) ? _behaviour!.Transform : null;
+
+    /// <summary>The voice pool.</summary>
+    public AudioObjectPoolModel? PoolModel => _poolModel;
+
+    /// <summary>
+    /// A voice from the pool, parented under <paramref name="parent"/> (the destroy notification armed when
+    /// <paramref name="otherParent"/>).
+    /// </summary>
+    /// <exception cref="NullReferenceException">"Parent is null " for a missing or destroyed parent; no voice is taken.</exception>
+    public AudioObject SpawnAudioObject(Transform? parent, bool otherParent)
+    {
+        if (!EngineObject.IsAlive(parent) || !EngineObject.IsAlive(parent!.GameObject))
+        {
+#pragma warning disable CA2201 // Callers rely on the null-reference failure of a missing parent.
+            throw new NullReferenceException("Parent is null ");
+#pragma warning restore CA2201
+        }
+        AudioObject voice = (_poolModel ??= GetModel<AudioObjectPoolModel>() ?? new AudioObjectPoolModel()).Spawn();
+        voice.SetParent(parent, otherParent);
+        return voice;
+    }
+
+    /// <summary>Returns <paramref name="voice"/> to the pool.</summary>
+    public void UnSpawnAudioObject(AudioObject voice) => _poolModel?.UnSpawn(voice);
+
+    /// <summary>Asks the pool to release the clips of idle voices.</summary>
+    public void ReleaseAllInActiveAudioClips() => _poolModel?.ReleaseAllInActiveAudioClips();
 
     /// <summary>The per-frame step of the engine, run once per frame from the host component.</summary>
     public void OnUpdate()
@@ -58,6 +93,7 @@ public sealed partial class KSSoundSystem : AbstractSystem
         Instance = this;
         VoiceLanguage = RuntimeUtils.GetNowLanguage();
         _ = Behaviour;
+        _poolModel = GetModel<AudioObjectPoolModel>();
         RegisterEvent<LaunchEvents.SucceedEvent>(OnLaunchSuccess);
         RegisterEvent<StopAllSoundEvent>(OnStopAllSoundEvent);
     }
@@ -83,5 +119,6 @@ public sealed partial class KSSoundSystem : AbstractSystem
     private void OnHostDestroyed()
     {
         _behaviour = null;
+        _poolModel?.Clear();
     }
 }

@@ -93,6 +93,9 @@ public static class SoundManager
     /// <summary>No effect: assets are released with their bundles.</summary>
     public static void UnLoadAsset(object? audioSource) => _ = audioSource;
 
+    /// <summary>Asks the voice pool to release the clips of idle voices; nothing while no sound system exists.</summary>
+    public static void ReleaseAllInActiveAudioClips() => KSSoundSystem.Instance?.ReleaseAllInActiveAudioClips();
+
     /// <summary>Always null.</summary>
     public static object? GetAudioSourceByEventName(string eventName)
     {

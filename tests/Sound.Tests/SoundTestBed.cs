@@ -11,10 +11,10 @@ internal sealed class SoundTestBed : IDisposable
 {
     public const string Root = "Assets/Game/Harbolin/Audio/";
 
-    public SoundTestBed(bool audioLog = true, bool logEnabled = true, string rootPath = Root)
+    public SoundTestBed(bool audioLog = true, bool logEnabled = true, string rootPath = Root, string? dataPath = null)
     {
         Clock = new ManualClock();
-        World = new World(WorldOptions.ForTests(Clock));
+        World = new World(WorldOptions.ForTests(Clock, dataPath));
         ResetStatics();
         BuiltinResources.Register(SoundGlobalSetting.ResourceName, $$"""{ "audioLog": {{(audioLog ? "true" : "false")}}, "rootPath": "{{rootPath}}" }""");
         BuiltinResources.Register("SettingAsset", $$"""{ "IsLogEnabled": {{(logEnabled ? "true" : "false")}}, "Language": 10, "GameName": "Harbolin" }""");
@@ -59,5 +59,6 @@ internal sealed class SoundTestBed : IDisposable
         CodeEventManager.Instance.Clear();
         SoundManager.ClearRecord();
         SoundRandom.Seed(1);
+        AudioTweenManager.Clear();
     }
 }
