@@ -87,9 +87,27 @@ public sealed class WindowQuitTests
         }
     }
 
-    private static (Texture2D Shot, string Output) QuitBoxIn(string language, string buttons)
+    /// <summary>A box title with a character no shipped font has: the painter says so once, however many frames draw it.</summary>
+    [SkippableFact]
+    public void ACharacterNoShippedFontHasIsLoggedOnceWhileItIsDrawn()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+
+        (_, string output) = QuitBoxIn("en_US.UTF-8", "Yes, No", "{ \"QuitTitle\": \"\uA66C Quit\" }");
+
+        Assert.Single(output.Split('\n'), l => l.Contains("has no glyph for U+A66C", StringComparison.Ordinal));
+        Assert.DoesNotContain(output.Split('\n'), l => l.Contains("has no glyph", StringComparison.Ordinal) && !l.Contains("U+A66C", StringComparison.Ordinal));
+    }
+
+    private static (Texture2D Shot, string Output) QuitBoxIn(string language, string buttons, string? nativeSettings = null)
     {
         using var data = new TempFolder();
+        if (nativeSettings is not null)
+        {
+            Directory.CreateDirectory(data.File("Resources"));
+            File.WriteAllText(data.File("Resources/DesktopNativeSettings.json"), nativeSettings);
+        }
         string shot = data.File("quit-box.png");
         using ChildProgram child = ChildProgram.Start(["--frames", "420", "--screenshot", shot, "--data-dir", data.Path],
             environment: new Dictionary<string, string> { ["LANG"] = language, ["LC_ALL"] = language });
