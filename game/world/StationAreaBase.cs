@@ -27,6 +27,8 @@ public abstract class StationAreaBase : AreaBase<StationAreaDataHandler>
     /// <summary>Vehicles waiting for a free dock, first come first served.</summary>
     public readonly Queue<IDockVehicle> queueVehicle = new();
 
+    private bool _levelStart;
+
     /// <summary>Seconds a security check takes: the base time over the station's security speed.</summary>
     public float SecurityPassTime => securityPassTime / (DataHandler?.GetFinalAreaValue(EAreaValue.StationSecuritySpeed) ?? 1f);
 
@@ -45,7 +47,9 @@ public abstract class StationAreaBase : AreaBase<StationAreaDataHandler>
             p?.SetOpen(false);
         }
         base.InitData(handler);
+        _levelStart = true;
         OnAreaUpgrade(default);
+        _levelStart = false;
     }
 
     /// <summary>The first dock in <see cref="docks"/> order that is open and free, or null.</summary>
@@ -110,7 +114,7 @@ public abstract class StationAreaBase : AreaBase<StationAreaDataHandler>
             StationSecurityPoint p = securityPoints[k];
             if (p is not null && !p.IsOpen)
             {
-                p.SetOpen(true);
+                OpenPoint(p);
                 securityWaitRegion?.AddStationQueue(p);
             }
         }
@@ -119,7 +123,7 @@ public abstract class StationAreaBase : AreaBase<StationAreaDataHandler>
             StationTicketPoint p = ticketPoints[k];
             if (p is not null && !p.IsOpen)
             {
-                p.SetOpen(true);
+                OpenPoint(p);
                 ticketWaitRegion?.AddStationQueue(p);
                 if (p.Dock is not null)
                 {
@@ -134,6 +138,16 @@ public abstract class StationAreaBase : AreaBase<StationAreaDataHandler>
     {
         base.FirstFrame();
         StartRoutine(SpawnHumans());
+    }
+
+    /// <summary>Opens a point; one opened while the level starts shows its unlocked object without the unlock animation.</summary>
+    private void OpenPoint(StationQueueBase point)
+    {
+        if (_levelStart)
+        {
+            point.isInit = false;
+        }
+        point.SetOpen(true);
     }
 
     private IEnumerator SpawnHumans()

@@ -15,6 +15,12 @@ public abstract class StationQueueBase : Behaviour, IProgressFill
     /// <summary>Seconds between looks at whether the head has reached the check place.</summary>
     public const float ArriveWait = 0.1f;
 
+    /// <summary>
+    /// How near the check place the head must stand: a survivor stops once within his smallest stop
+    /// distance (0.1) plus 0.1, so a stricter test would never pass.
+    /// </summary>
+    public const float ArriveDistance = 0.2f + 1e-3f;
+
     /// <summary>Seconds between looks at the check condition.</summary>
     public const float ConditionWait = 0.5f;
 
@@ -179,7 +185,7 @@ public abstract class StationQueueBase : Behaviour, IProgressFill
         Vector3 checkPlace = point[0].Position;
         var arrived = new WaitForSeconds(ArriveWait);
         var waitCondition = new WaitForSeconds(ConditionWait);
-        while (Horizontal(humanList[0].Transform.Position - checkPlace) > ArriveWait + 1e-3f)
+        while (Horizontal(humanList[0].Transform.Position - checkPlace) > ArriveDistance)
         {
             yield return arrived;
         }
