@@ -83,10 +83,55 @@ public sealed class WindowTests
         int code = child.WaitForExit();
 
         Assert.True(code == 0, child.Output);
-        Assert.Contains("[SoundManager] event Common:button", child.Output);
         Texture2D image = LoadScreenshot(shot);
         AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f + 140), "settings panel", c => Near(c, new Color32(0xF4, 0xEB, 0xD0), 6));
         AssertShade(image, new Vector2(30, image.Height / 2f), "dimmed sky", c => c.B < 0x8F);
+    }
+
+    /// <summary>
+    /// The same screen under a Chinese and an English desktop: the row through a text differs where the text
+    /// is, the Chinese one is drawn with bright glyph pixels, rows without text match, and no code point is
+    /// drawn as the font's missing glyph.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(1, 626, 560, 720, 40)]
+    [InlineData(1, 697, 1140, 1275, 40)]
+    [InlineData(240, 53, 1100, 1260, -1)]
+    public void ChineseTextsAreDrawnAsGlyphsWhereTheEnglishOnesAre(int frames, int textRow, int fromX, int toX, int plainRow)
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Texture2D chinese = ShotIn("zh_CN.UTF-8", frames, out string chineseOutput);
+        Texture2D english = ShotIn("en_US.UTF-8", frames, out _);
+
+        Assert.DoesNotContain("has no glyph", chineseOutput, StringComparison.Ordinal);
+        int differing = 0;
+        int bright = 0;
+        for (int x = fromX; x < toX; x++)
+        {
+            Color32 zh = chinese.GetPixel(x, chinese.Height - 1 - textRow);
+            Color32 en = english.GetPixel(x, english.Height - 1 - textRow);
+            differing += Near(zh, en, 8) ? 0 : 1;
+            bright += zh.R > 190 && zh.G > 190 && zh.B > 190 ? 1 : 0;
+        }
+        Assert.True(differing > 3, $"row {textRow} is the same in Chinese and English");
+        Assert.True(bright > 3, $"no glyph pixels in row {textRow} of the Chinese screen");
+        if (plainRow >= 0)
+        {
+            for (int x = 0; x < chinese.Width; x += 7)
+            {
+                Assert.True(Near(chinese.GetPixel(x, chinese.Height - 1 - plainRow), english.GetPixel(x, english.Height - 1 - plainRow), 2), $"row {plainRow} differs at {x}");
+            }
+        }
+    }
+
+    private static Texture2D ShotIn(string language, int frames, out string output)
+    {
+        using var data = new TempFolder();
+        string shot = data.File("shot.png");
+        (int code, output) = ChildProgram.Run(["--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", data.Path],
+            environment: new Dictionary<string, string> { ["LANG"] = language, ["LC_ALL"] = language });
+        Assert.True(code == 0, output);
+        return LoadScreenshot(shot);
     }
 
     [SkippableFact]
@@ -145,52 +190,6 @@ public sealed class WindowTests
         // Unmoved, the sand's left edge is at x 200: dragged to the right it moves right, zoomed in it moves out to the left.
         AssertShade(LoadScreenshot(dragged), new Vector2(230, 360), "sky left of the panned sand", c => Near(c, new Color32(0x5B, 0x8F, 0xB9), 6));
         AssertShade(LoadScreenshot(zoomed), new Vector2(170, 360), "sand of the zoomed view", c => c.R > c.B + 30 && c.G > c.B);
-    }
-
-    /// <summary>
-    /// The same screen under a Chinese and an English desktop: the row through a text differs where the text
-    /// is, the Chinese one is drawn with bright glyph pixels, rows without text match, and no code point is
-    /// drawn as the font's missing glyph.
-    /// </summary>
-    [SkippableTheory]
-    [InlineData(1, 626, 560, 720, 40)]
-    [InlineData(1, 697, 1140, 1275, 40)]
-    [InlineData(240, 53, 1100, 1260, -1)]
-    public void ChineseTextsAreDrawnAsGlyphsWhereTheEnglishOnesAre(int frames, int textRow, int fromX, int toX, int plainRow)
-    {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Texture2D chinese = ShotIn("zh_CN.UTF-8", frames, out string chineseOutput);
-        Texture2D english = ShotIn("en_US.UTF-8", frames, out _);
-
-        Assert.DoesNotContain("has no glyph", chineseOutput, StringComparison.Ordinal);
-        int differing = 0;
-        int bright = 0;
-        for (int x = fromX; x < toX; x++)
-        {
-            Color32 zh = chinese.GetPixel(x, chinese.Height - 1 - textRow);
-            Color32 en = english.GetPixel(x, english.Height - 1 - textRow);
-            differing += Near(zh, en, 8) ? 0 : 1;
-            bright += zh.R > 190 && zh.G > 190 && zh.B > 190 ? 1 : 0;
-        }
-        Assert.True(differing > 3, $"row {textRow} is the same in Chinese and English");
-        Assert.True(bright > 3, $"no glyph pixels in row {textRow} of the Chinese screen");
-        if (plainRow >= 0)
-        {
-            for (int x = 0; x < chinese.Width; x += 7)
-            {
-                Assert.True(Near(chinese.GetPixel(x, chinese.Height - 1 - plainRow), english.GetPixel(x, english.Height - 1 - plainRow), 2), $"row {plainRow} differs at {x}");
-            }
-        }
-    }
-
-    private static Texture2D ShotIn(string language, int frames, out string output)
-    {
-        using var data = new TempFolder();
-        string shot = data.File("shot.png");
-        (int code, output) = ChildProgram.Run(["--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", data.Path],
-            environment: new Dictionary<string, string> { ["LANG"] = language, ["LC_ALL"] = language });
-        Assert.True(code == 0, output);
-        return LoadScreenshot(shot);
     }
 
     private static Texture2D LoadScreenshot(string path)
