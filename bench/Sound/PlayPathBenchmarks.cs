@@ -7,8 +7,8 @@ using TestSupport;
 namespace Bench.Sound;
 
 /// <summary>
-/// The play path: posting a cached event up to its started voice (then stopped at once; budget 20 µs), and
-/// the sound frame step with 32 looping instances playing (budget 0.15 ms, nothing allocated).
+/// The play path with 32 looping instances playing: posting a cached event up to its started voice (then that
+/// voice stopped at once; budget 20 µs), and the sound frame step (budget 0.15 ms, nothing allocated).
 /// </summary>
 [MemoryDiagnoser]
 public class PlayPathBenchmarks
@@ -43,37 +43,22 @@ public class PlayPathBenchmarks
         _bed.Frame();
         _cache!.StopAll(default);
         _bed.Frame();
+        SoundManager.ExecuteEvent("Loops");
+        for (int i = 0; i < 5; i++)
+        {
+            _bed.Frame();
+        }
     }
 
     [GlobalCleanup]
     public void Cleanup() => _bed?.Dispose();
 
-    [IterationSetup(Target = nameof(FrameStepWithThirtyTwoInstances))]
-    public void StartLoops()
-    {
-        if (_cache!.Count == 0)
-        {
-            SoundManager.ExecuteEvent("Loops");
-            for (int i = 0; i < 5; i++)
-            {
-                _bed!.Frame();
-            }
-        }
-    }
-
-    [IterationSetup(Target = nameof(PostTheCachedButtonToAStartedVoice))]
-    public void StopLoops()
-    {
-        _cache!.StopAll(default);
-        _bed!.Frame();
-    }
-
     [Benchmark(Baseline = true)]
     public void PostTheCachedButtonToAStartedVoice()
     {
-        SoundManager.ExecuteEvent("Common:button");
+        ExecuteSoundEventReturnData data = SoundManager.ExecuteEvent("Common:button")!;
         KSSoundSystem.Instance!.OnUpdate();
-        _cache!.StopAll(default);
+        _cache!.Stop("Click", default, data.GetID("Click"), null);
     }
 
     [Benchmark]
