@@ -53,6 +53,8 @@ internal static class GameHost
 
     private static int RunWorld(World world, ProgramOptions options)
     {
+        // The pipeline asset names its features by type; they must be known before the first frame.
+        Render.RenderFeatures.Install();
         // Asked to end (Ctrl+C, a service manager's TERM): end the loop so the quit path runs and saves.
         using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);
         using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);

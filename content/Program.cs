@@ -22,6 +22,11 @@ public static class Program
             if (args[0] == "bake")
             {
                 var manifest = BundleBaker.Bake(args[1], args[2]);
+                foreach (var fill in SheetBaker.DescribeFills(args[1]))
+                {
+                    Console.WriteLine(fill);
+                }
+
                 Console.WriteLine($"baked {manifest.ManifestTree!.manifests.Count} groups, resource version {manifest.resourceVersion}, into {args[2]}");
                 return 0;
             }
@@ -29,12 +34,22 @@ public static class Program
             if (args[0] == "bake-launch-strings")
             {
                 Console.WriteLine(SheetBaker.WriteLaunchStrings(args[1], args[2]));
+                foreach (var path in TextFonts.CopyTo(args[1], args[2]))
+                {
+                    Console.WriteLine(path);
+                }
+
                 return 0;
             }
 
             foreach (var path in SheetBaker.WriteAll(args[1], args[2]))
             {
                 Console.WriteLine(path);
+            }
+
+            foreach (var fill in SheetBaker.DescribeFills(args[1]))
+            {
+                Console.WriteLine(fill);
             }
 
             return 0;

@@ -42,11 +42,34 @@ public static class SheetBaker
         return path;
     }
 
+    /// <summary>
+    /// What the bake filled from English: one line per sheet and language, "Strings: French from English in
+    /// every row" or "Strings: French from English in 2 rows (keys 10001, 10002)", in sheet and column order;
+    /// empty when every language has its own texts.
+    /// </summary>
+    public static IReadOnlyList<string> DescribeFills(string contentDir)
+    {
+        var sheets = SheetSet.Load(contentDir);
+        var rows = new Dictionary<string, int>(StringComparer.Ordinal)
+        {
+            [sheets.Strings.Name] = sheets.Strings.Rows.Length,
+            [sheets.LaunchString.Name] = sheets.LaunchString.Rows.Length,
+        };
+        return
+        [
+            .. sheets.Filled
+                .GroupBy(f => (f.Sheet, f.Language))
+                .Select(g => g.Count() == rows[g.Key.Sheet]
+                    ? $"{g.Key.Sheet}: {g.Key.Language} from English in every row"
+                    : $"{g.Key.Sheet}: {g.Key.Language} from English in {g.Count()} rows (keys {string.Join(", ", g.Select(f => f.Key))})"),
+        ];
+    }
+
     /// <summary>Reads and checks the sheet sources and encodes every sheet, by table class name, in loading order.</summary>
     public static IReadOnlyList<(string TableName, byte[] Bytes)> EncodeAll(string contentDir)
     {
         var sheets = SheetSet.Load(contentDir);
-        var problems = SheetRules.Check(sheets);
+        var problems = SheetRules.Check(sheets).Concat(TextFonts.Load(contentDir).Check(sheets, contentDir)).ToList();
         if (problems.Count > 0)
         {
             throw new SheetBakeException(problems);

@@ -8,8 +8,9 @@ public sealed class SheetRows<TRow>
     where TRow : class, IRawData, IKey
 {
     /// <summary>Rows of a sheet, with the source line of each row.</summary>
-    public SheetRows(string name, string tableName, TRow[] rows, int[] lines)
+    public SheetRows(string name, string tableName, TRow[] rows, int[] lines, IReadOnlyList<LanguageFill>? filled = null)
     {
+        Filled = filled ?? [];
         Name = name;
         TableName = tableName;
         Rows = rows;
@@ -21,6 +22,9 @@ public sealed class SheetRows<TRow>
 
     /// <summary>The table class the sheet is baked for (for example "LevelSheetTemplateByte").</summary>
     public string TableName { get; }
+
+    /// <summary>The empty language cells that took their row's English text, in file order.</summary>
+    public IReadOnlyList<LanguageFill> Filled { get; }
 
     /// <summary>The rows in file order.</summary>
     public TRow[] Rows { get; }

@@ -17,7 +17,7 @@ public static class SheetRules
 
     /// <summary>Strings keys that the game reads by fixed key: the messages and the 33 big-number suffixes.</summary>
     public static IReadOnlyList<string> RequiredStrings { get; } =
-        [.. new[] { "10001", "10002", "10003", "10005" }.Concat(Enumerable.Range(111050, 33).Select(Text))];
+        [.. new[] { "10001", "10002", "10003", "10005", "10006", "10008" }.Concat(Enumerable.Range(111050, 33).Select(Text))];
 
     /// <summary>Launch strings keys that the start scene reads.</summary>
     public static IReadOnlyList<string> RequiredLaunchStrings { get; } =

@@ -68,6 +68,9 @@ public sealed class SheetSet
     /// <summary>Texts of the launch screens.</summary>
     public SheetRows<LaunchStringSheetTemplate> LaunchString { get; }
 
+    /// <summary>The language cells of the localized sheets that took their row's English text.</summary>
+    public IEnumerable<LanguageFill> Filled => Strings.Filled.Concat(LaunchString.Filled);
+
     /// <summary>Every sheet's table class name and its encoded bytes, in loading order (launch strings last).</summary>
     public IEnumerable<(string TableName, Func<byte[]> Encode)> Outputs =>
     [

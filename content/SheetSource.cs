@@ -6,8 +6,9 @@ namespace Content;
 
 /// <summary>
 /// Turns a sheet source into typed rows: every column names a row property; numbers are invariant-culture,
-/// array cells separate their items with "|". Language columns left out of a localized sheet are empty texts,
-/// and its "current" column defaults to the English text.
+/// array cells separate their items with "|". A localized sheet needs an English text in every row; every
+/// language cell left empty or left out takes the row's English text (each such fill is listed in
+/// <see cref="SheetRows{TRow}.Filled"/>), and its "current" column defaults to the English text.
 /// </summary>
 public static class SheetSource
 {
@@ -48,6 +49,11 @@ public static class SheetSource
 
         var rows = new TRow[source.Records.Count];
         var lines = new int[rows.Length];
+        var filled = new List<LanguageFill>();
+        var missingEnglish = new List<SheetProblem>();
+        PropertyInfo[] languages = localized
+            ? [.. properties.Where(p => p.PropertyType == typeof(string) && p.Name is not ("key" or "current" or EnglishColumn))]
+            : [];
         for (var r = 0; r < rows.Length; r++)
         {
             var record = source.Records[r];
@@ -73,16 +79,51 @@ public static class SheetSource
                 }
             }
 
-            if (localized && Array.FindIndex(columns, p => p.Name == "current") < 0)
+            if (localized)
             {
-                byName["current"].SetValue(row, byName["English"].GetValue(row));
+                FillFromEnglish(source.Name, record.Line, row, byName, languages, columns, filled, missingEnglish);
             }
 
             rows[r] = row;
             lines[r] = record.Line;
         }
 
-        return new SheetRows<TRow>(source.Name, tableName, rows, lines);
+        if (missingEnglish.Count > 0)
+        {
+            throw new SheetBakeException(missingEnglish);
+        }
+
+        return new SheetRows<TRow>(source.Name, tableName, rows, lines, filled);
+    }
+
+    /// <summary>The language every localized row must have and every empty language cell falls back to.</summary>
+    public const string EnglishColumn = "English";
+
+    private static void FillFromEnglish<TRow>(string sheet, int line, TRow row, Dictionary<string, PropertyInfo> byName,
+        PropertyInfo[] languages, PropertyInfo[] columns, List<LanguageFill> filled, List<SheetProblem> missingEnglish)
+        where TRow : class, IRawData, IKey
+    {
+        string key = row.GetKey();
+        string english = (string?)byName[EnglishColumn].GetValue(row) ?? string.Empty;
+        if (english.Length == 0)
+        {
+            missingEnglish.Add(new SheetProblem(sheet, line, key, "English text", "the row has no English text to fall back to"));
+            return;
+        }
+
+        foreach (PropertyInfo language in languages)
+        {
+            if (string.IsNullOrEmpty((string?)language.GetValue(row)))
+            {
+                language.SetValue(row, english);
+                filled.Add(new LanguageFill(sheet, line, key, language.Name));
+            }
+        }
+
+        if (Array.FindIndex(columns, p => p.Name == "current") < 0)
+        {
+            byName["current"].SetValue(row, english);
+        }
     }
 
     private static object Convert(Type type, string cell)

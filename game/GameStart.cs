@@ -9,14 +9,33 @@ public static class GameStart
     /// <summary>The first scene of the app, a document among the built-in resources.</summary>
     public const string StartSceneName = "StartScene";
 
+    /// <summary>The text font the program ships among its built-in resources (it covers every text it draws).</summary>
+    public const string TextFontPath = "Fonts/NotoSansCJKsc-Subset.otf";
+
     /// <summary>
-    /// Allows the UI kit's and the game's component types in scene documents, adds the built-in scenes and loads the
-    /// start scene now; false (logged) when it does not load.
+    /// Makes the shipped text font the canvas's default font, so that no font of the system is needed; when the
+    /// file is missing (logged), the default stays as it was.
+    /// </summary>
+    public static void InstallTextFont(string resourcesPath)
+    {
+        string path = Path.Combine(resourcesPath, TextFontPath);
+        if (!File.Exists(path))
+        {
+            Log.Error($"The text font {path} is missing; texts are drawn with the default font.");
+            return;
+        }
+        Engine.UI.Font.Fallback = new Engine.UI.Font(Path.GetFileNameWithoutExtension(path), path);
+    }
+
+    /// <summary>
+    /// Installs the shipped text font, allows the UI kit's and the game's component types in scene documents, adds
+    /// the built-in scenes and loads the start scene now; false (logged) when it does not load.
     /// </summary>
     public static bool Begin(World world)
     {
         ComponentRegistry.RegisterAssembly(typeof(UIKit.DynamicTextureHolder).Assembly);
         ComponentRegistry.RegisterAssembly(typeof(GameManager).Assembly);
+        InstallTextFont(world.Options.ResourcesPath);
         StartupWiring.BeforeStartScene();
         world.Scenes.AddSource(new JsonSceneSource(world.Options.ResourcesPath));
         SceneLoadOperation load = world.Scenes.LoadNow(StartSceneName, LoadSceneMode.Single);

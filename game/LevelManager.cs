@@ -14,6 +14,18 @@ public sealed class LevelManager : AbstractSceneController
     /// <summary>The level's key in the level sheet.</summary>
     public string key = string.Empty;
 
+    /// <summary>The scene's factory areas, bound at creation.</summary>
+    public FactoryArea[] factoryAreas = [];
+
+    /// <summary>The scene's station areas, bound at creation.</summary>
+    public StationAreaBase[] stationAreas = [];
+
+    /// <summary>The scene's crossing areas, bound at creation.</summary>
+    public CrossArea[] crossAreas = [];
+
+    /// <summary>The scene's defence areas, bound at creation.</summary>
+    public DefendArea[] defendAreas = [];
+
     /// <summary>The areas by id, once found.</summary>
     public readonly Dictionary<string, IAreaUnit> Dic_Area = new(StringComparer.Ordinal);
 
@@ -49,13 +61,29 @@ public sealed class LevelManager : AbstractSceneController
     }
 
     /// <summary>The area with id <paramref name="id"/>, or null.</summary>
-    public IAreaUnit? GetAreaUnit(string id)
+    public IAreaUnit? GetAreaUnit(string id) => GetAreaUnit(TUtility.GetAreaTypeById(id), id);
+
+    /// <summary>
+    /// The area of kind <paramref name="areaType"/> with id <paramref name="id"/>, or null: a cached id
+    /// answers at once, else the kind's array is searched in order (then the areas added by code), and a
+    /// found area is cached.
+    /// </summary>
+    public IAreaUnit? GetAreaUnit(EAreaType areaType, string id)
     {
         if (Dic_Area.TryGetValue(id, out IAreaUnit? known))
         {
             return known;
         }
-        IAreaUnit? found = _bound.Find(a => string.Equals(a.Key, id, StringComparison.Ordinal));
+        IEnumerable<IAreaUnit> kind = areaType switch
+        {
+            EAreaType.Factory => factoryAreas,
+            EAreaType.Station => stationAreas,
+            EAreaType.Cross => crossAreas,
+            EAreaType.Defend => defendAreas,
+            _ => [],
+        };
+        IAreaUnit? found = kind.FirstOrDefault(a => a is not null && string.Equals(a.Key, id, StringComparison.Ordinal))
+            ?? (areaType == EAreaType.None ? null : _bound.Find(a => string.Equals(a.Key, id, StringComparison.Ordinal)));
         if (found is not null)
         {
             Dic_Area[id] = found;
@@ -111,6 +139,7 @@ public sealed class LevelManager : AbstractSceneController
             model.CheckToCreatHandler(key);
             DataHandler = model.DataHandler;
         }
+        BindAreas();
         RegisterEvent<AreaSequenceClickEvent>(OnAreaSequenceClick).UnRegisterWhenObjectDestroyed(this);
     }
 
@@ -128,6 +157,33 @@ public sealed class LevelManager : AbstractSceneController
         {
             Instance = null;
         }
+    }
+
+    /// <summary>Binds the scene's areas to their handlers in the fixed order of kinds, then sorts the opening order.</summary>
+    private void BindAreas()
+    {
+        LevelDataHandler? level = DataHandler;
+        foreach (FactoryArea a in factoryAreas.Where(a => a is not null))
+        {
+            a.InitData(level?.GetAreaDataHandler(a.key) as FactoryAreaDataHandler);
+            List_AreaSequence.Add(a);
+        }
+        foreach (StationAreaBase a in stationAreas.Where(a => a is not null))
+        {
+            a.InitData(level?.GetAreaDataHandler(a.key) as StationAreaDataHandler);
+            List_AreaSequence.Add(a);
+        }
+        foreach (CrossArea a in crossAreas.Where(a => a is not null))
+        {
+            a.InitData(level?.GetAreaDataHandler(a.key) as CrossAreaDataHandler);
+            List_AreaSequence.Add(a);
+        }
+        foreach (DefendArea a in defendAreas.Where(a => a is not null))
+        {
+            a.InitData(level?.GetAreaDataHandler(a.key) as DefendAreaDataHandler);
+            List_AreaSequence.Add(a);
+        }
+        List_AreaSequence.Sort((a, b) => OpenOrder(a).CompareTo(OpenOrder(b)));
     }
 
     private static int OpenOrder(IAreaUnit a) => a.GetDataHandler()?.Sheet?.OpenOrder ?? int.MaxValue;

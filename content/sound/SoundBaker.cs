@@ -66,8 +66,7 @@ public static class SoundBaker
             string relative = Text(c, "path", "clips.json");
             string clipPath = root + relative;
             CheckPathText(relative, $"clip \"{clipPath}\"");
-            JsonObject click = c["click"] as JsonObject ?? throw new BakeException($"clip \"{clipPath}\": no \"click\" settings to make it from");
-            AudioClip clip = ClickSynth.Make(Path.GetFileNameWithoutExtension(relative), Int(click, "milliseconds"), Int(click, "rate"), Num(click, "startHz"), Num(click, "endHz"), Num(click, "attackMilliseconds"));
+            AudioClip clip = Synthesise(c["synth"] as JsonObject ?? throw new BakeException($"clip \"{clipPath}\": no \"synth\" settings to make it from"), relative, clipPath);
             if (!clips.TryAdd(clipPath, (Text(c, "guid", clipPath), clip.Length)))
             {
                 throw new BakeException($"clip \"{clipPath}\" is listed twice");
@@ -142,10 +141,10 @@ public static class SoundBaker
         }
 
         // Rules.
-        SoundRules.Check(tree, events, mixers, mixer, assets, soundEvents, syncs, clips);
+        SoundRules.Check(tree, events, mixers, mixer, assets, syncs, clips);
 
         // Documents.
-        foreach ((ContainerTreeElement element, ContainerBase asset) in assets)
+        foreach (ContainerBase asset in assets.Values)
         {
             output.Add((asset.Path, SoundAssetFormat.Kind, SoundAssetFormat.Write(asset)));
         }
@@ -183,6 +182,30 @@ public static class SoundBaker
             throw new BakeException($"{file}: the sound root path \"{root}\" must lie under \"{prefix}\" and end with \"/\"");
         }
         return root;
+    }
+
+    private static AudioClip Synthesise(JsonObject settings, string relative, string clipPath)
+    {
+        double seconds = Num(settings, "seconds");
+        double attack = Num(settings, "attackSeconds");
+        List<double> tones = [.. (settings["tones"] as JsonArray ?? []).Select(t => t is JsonValue v && v.TryGetValue(out double hz) && hz > 0 ? hz : throw new BakeException($"clip \"{clipPath}\": a tone must be a frequency above 0"))];
+        if (tones.Count == 0 || !(seconds > 0) || attack < 0 || attack > seconds)
+        {
+            throw new BakeException($"clip \"{clipPath}\": a synthesised clip needs tones, a length above 0 and an attack within it");
+        }
+        try
+        {
+            var synth = new SoundSynth(seconds, Int(settings, "rate"));
+            foreach (double hz in tones)
+            {
+                synth.Sine(hz, 1f / tones.Count);
+            }
+            return synth.Envelope(attack, seconds - attack).Normalize(0.8f).ToClip(Path.GetFileNameWithoutExtension(relative));
+        }
+        catch (ArgumentException e)
+        {
+            throw new BakeException($"clip \"{clipPath}\": {e.Message}");
+        }
     }
 
     private static IEnumerable<AudioMixerGroup> PreOrder(AudioMixer mixer)

@@ -13,7 +13,6 @@ public static class SoundRules
         MixerListAsset mixers,
         AudioMixer mixer,
         IReadOnlyDictionary<ContainerTreeElement, ContainerBase> assets,
-        IReadOnlyDictionary<EventElement, SoundEvent> soundEvents,
         GameSyncsAsset syncs,
         IReadOnlyDictionary<string, (string Guid, float Length)> clips)
     {
@@ -52,7 +51,6 @@ public static class SoundRules
             References(where, asset, byGuid, syncs);
             Priority(where, element, assets);
         }
-        _ = soundEvents;
     }
 
     private static void Names<T>(string asset, List<T> list)

@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Text;
+using Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+using Sprite = Engine.UI.Sprite;
 
 namespace Engine.Desktop;
 
@@ -13,16 +16,15 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend
 {
-    private const int CullFront = 0;
-    private const int CullBack = 1;
     private readonly World _world;
-    private readonly MeshPainter _painter;
-    private readonly MeshBatches _batches = new();
+    private readonly GlRenderExecutor _executor;
     private readonly List<Camera> _cameras = [];
     private readonly bool[] _buttonsDown = new bool[3];
     private readonly bool[] _keysDown = new bool[RaylibKeys.Map.Length];
     private readonly bool[] _keysQueued = new bool[RaylibKeys.Map.Length];
     private readonly Dictionary<string, byte[]> _textCache = new(StringComparer.Ordinal);
+    private readonly List<SpriteRenderer> _sprites = [];
+    private readonly RaylibCanvasPainter _canvasPainter;
     private int _targetFrameRate = int.MinValue;
     private string? _screenshotPath;
     private bool _screenshotSaved;
@@ -42,8 +44,8 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         DeviceInfo.Graphics = GlDeviceQuery.Read();
-        _painter = new MeshPainter();
-        RaylibCanvasPainter.Attach(this);
+        _executor = new GlRenderExecutor { CameraDraws = DrawSprites };
+        _canvasPainter = RaylibCanvasPainter.Attach(this);
         ReadWindow();
     }
 
@@ -62,8 +64,38 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <inheritdoc />
     public bool IsMinimized { get; private set; }
 
-    /// <summary>Draw calls of meshes in the last frame (one per primitive and colour per camera).</summary>
+    /// <summary>GPU draws of the last frame: instanced mesh draws, full-screen draws and compute dispatches.</summary>
     public int MeshDrawCalls { get; private set; }
+
+    /// <summary>
+    /// Builds every pass of every shader of <paramref name="library"/> (without keywords, with each keyword
+    /// alone and with all of them) and every compute kernel; the names of those that did not build.
+    /// </summary>
+    public IReadOnlyList<string> CompileShaders(ShaderLibrary library)
+    {
+        var failed = new List<string>();
+        foreach (string name in library.ShaderNames.Order(StringComparer.Ordinal))
+        {
+            Engine.Rendering.Shader shader = library.Find(name);
+            if (!shader.IsSupported)
+            {
+                failed.Add(name);
+                continue;
+            }
+            failed.AddRange(_executor.CompileAll(shader));
+        }
+        foreach (string name in library.ComputeNames.Order(StringComparer.Ordinal))
+        {
+            failed.AddRange(_executor.CompileAll(library.FindCompute(name)));
+        }
+        return failed;
+    }
+
+    /// <summary>The OpenGL versions the window's context offers (for diagnostics).</summary>
+    public static string GlVersions => Gl.Versions;
+
+    /// <summary>Waits until the GPU has finished the commands sent so far (for timing a frame).</summary>
+    public void Finish() => _executor.Finish();
 
     /// <inheritdoc />
     public void PollEvents()
@@ -191,7 +223,7 @@ public sealed unsafe class RaylibBackend : IBackend
             return;
         }
         _disposed = true;
-        _painter.Dispose();
+        _executor.Dispose();
         Raylib.CloseWindow();
         DeviceInfo.Graphics = GraphicsDeviceInfo.None;
     }
@@ -211,60 +243,63 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         RenderRegistry registry = RenderRegistry.Of(world);
         registry.SortCameras(_cameras);
-        MeshDrawCalls = 0;
         if (_cameras.Count == 0)
         {
+            MeshDrawCalls = 0;
             Raylib.ClearBackground(RlColor.Black);
             return;
         }
-        foreach (Camera camera in _cameras)
+        _executor.World = world;
+        try
         {
-            if (camera.ClearFlags == CameraClearFlags.SolidColor)
-            {
-                Raylib.ClearBackground(MeshPainter.ToRaylib(camera.BackgroundColor));
-            }
-            Begin3D(camera);
-            try
-            {
-                _batches.Build(registry.MeshRenderers, camera.CullingMask);
-                foreach (MeshBatch batch in _batches.Batches)
-                {
-                    _painter.Draw(batch);
-                    MeshDrawCalls++;
-                }
-                DrawLines(registry, camera.CullingMask);
-            }
-            finally
-            {
-                End3D();
-            }
+            RenderPipeline.Of(world).Render(world, _executor);
         }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        MeshDrawCalls = _executor.DrawCalls;
     }
 
-    private static void DrawLines(RenderRegistry registry, int cullingMask)
+    /// <summary>The camera's sprites after the meshes, in the order of <see cref="SpriteRenderer.SortForDrawing"/>.</summary>
+    private void DrawSprites(Camera camera)
     {
-        foreach (LineRenderer line in registry.LineRenderers)
+        SpriteRenderer.SortForDrawing(camera, _sprites);
+        if (_sprites.Count == 0)
         {
-            if ((cullingMask & (1 << line.GameObject.Layer)) == 0)
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            foreach (SpriteRenderer r in _sprites)
             {
-                continue;
-            }
-            RlColor color = MeshPainter.ToRaylib(line.Color);
-            float radius = line.Width * 0.5f;
-            int segments = line.SegmentCount;
-            for (int i = 0; i < segments; i++)
-            {
-                (Vector3 from, Vector3 to) = line.GetSegment(i);
-                if (radius > 0)
+                Sprite sprite = r.Sprite!;
+                RlTexture tex = _canvasPainter.TextureFor(sprite.Texture);
+                Matrix4x4 m = r.Transform.LocalToWorldMatrix;
+                Color32 c = r.EffectiveColor.ToColor32();
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.SetTexture(tex.Id);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                for (int i = 0; i < 4; i++)
                 {
-                    Raylib.DrawCylinderEx(from, to, radius, radius, 6, color);
+                    Vector2 uv = sprite.Uv[i];
+                    Vector3 p = Vector3.Transform(new Vector3(sprite.Vertices[i], 0), m);
+                    Rlgl.TexCoord2f(uv.X, 1 - uv.Y);
+                    Rlgl.Vertex3f(p.X, p.Y, p.Z);
                 }
-                else
-                {
-                    Raylib.DrawLine3D(from, to, color);
-                }
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+                // One draw per sprite: a texture change inside one batch misplaces the next draw's vertices.
+                Rlgl.DrawRenderBatchActive();
             }
         }
+        finally
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+        _sprites.Clear();
     }
 
     private void DrawLabels(World world)
@@ -297,35 +332,6 @@ public sealed unsafe class RaylibBackend : IBackend
         Encoding.UTF8.GetBytes(text, bytes);
         _textCache[text] = bytes;
         return bytes;
-    }
-
-    private static void Begin3D(Camera camera)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Matrix4x4 projection = camera.ProjectionMatrix;
-        Matrix4x4 view = camera.ViewMatrix;
-        // Row-vector matrices laid out in memory are the column-major arrays the library expects.
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&view);
-        Rlgl.EnableDepthTest();
-        // The library's meshes wind counter-clockwise for a right-handed world; this world is left-handed.
-        Rlgl.SetCullFace(CullFront);
-    }
-
-    private static void End3D()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetCullFace(CullBack);
     }
 
     private static bool Capture(string path)

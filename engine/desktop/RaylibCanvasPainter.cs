@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Engine.UI;
@@ -12,13 +13,17 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws the canvases of a world over the window: builds the frame's canvas batch, uploads the textures
 /// it uses (again when they change), draws the triangles with their textures, grey ones through a grey
-/// shader, texts with their fonts (a TTF/OTF file loaded once, the built-in font otherwise), each
-/// command clipped to its rectangle. Canvas space has y up; the window has y down.
+/// shader, texts with their fonts, each command clipped to its rectangle. Canvas space has y up; the
+/// window has y down. A font file's atlas holds exactly the code points the laid-out texts asked for, at
+/// the largest size drawn with it; a text with a new code point or a larger size loads the atlas again
+/// before the frame is painted. A code point the file has no glyph for is logged once and drawn as the
+/// font's missing glyph. Without a file, the built-in font.
 /// </summary>
 public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
 {
     private const int TrianglesPerChunk = 256;
-    private const int FontBaseSize = 48;
+    private const int MinFontSize = 16;
+    private const int MaxFontSize = 128;
     private const string GreyFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -57,16 +62,34 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         }
         """;
 
+    private const string CustomBlendFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 _TintColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = 2.0 * _TintColor * fragColor * texture(texture0, fragTexCoord) * colDiffuse;
+        }
+        """;
+
     private static readonly Dictionary<string, string> s_fragments = new(StringComparer.Ordinal)
     {
         [UIShaders.ShapeMask] = ShapeMaskFragment,
+        [UIShaders.CustomBlend] = CustomBlendFragment,
     };
+
+    private static readonly int SrcBlendId = UIMaterial.PropertyToID("_SrcBlend");
+    private static readonly int DstBlendId = UIMaterial.PropertyToID("_DstBlend");
 
     private readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<(uint Shader, int Property), int> _locations = [];
     private readonly CanvasBatch _batch = new();
     private readonly Dictionary<Texture2D, (RlTexture Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<UIFont, RlFont> _fonts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UIFont, FontAtlas> _fonts = new(ReferenceEqualityComparer.Instance);
     private byte[] _pixels = [];
     private byte[] _utf8 = new byte[256];
     private Shader _grey;
@@ -91,6 +114,12 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         // The fallback font is measured before layout, so the first frame already lays out with it.
         FontFor(UIFont.Fallback);
         _batch.Build(world);
+        // Layout asked the fonts for the code points it met; an atlas that lacks some is loaded again and
+        // the frame laid out once more with the real advances.
+        if (ReloadFontsInNeed())
+        {
+            _batch.Build(world);
+        }
         Paint(_batch);
     }
 
@@ -110,6 +139,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                     Raylib.BeginScissorMode((int)MathF.Floor(c.XMin), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
                 }
                 bool shaded = cmd.Material is { } material && BeginMaterial(material);
+                bool blended = cmd.Material is { } m && BeginBlend(m);
                 bool grey = !shaded && cmd.Grey && BeginGrey();
                 if (cmd.Kind == DrawCommandKind.Mesh)
                 {
@@ -122,6 +152,10 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                 if (grey || shaded)
                 {
                     Raylib.EndShaderMode();
+                }
+                if (blended)
+                {
+                    Raylib.EndBlendMode();
                 }
                 if (cmd.HasClip)
                 {
@@ -149,12 +183,9 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
             Raylib.UnloadTexture(t);
         }
         _textures.Clear();
-        foreach (RlFont f in _fonts.Values)
+        foreach (FontAtlas f in _fonts.Values)
         {
-            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib.UnloadFont(f);
-            }
+            f.Unload();
         }
         _fonts.Clear();
         if (_greyTried && Raylib.IsShaderValid(_grey))
@@ -212,6 +243,41 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                 Raylib.SetShaderValue(shader, loc, value, ShaderUniformDataType.Vec4);
             }
         }
+        return true;
+    }
+
+    /// <summary>The GL blend factor of a stored factor number, or -1 for an unknown one.</summary>
+    internal static int GlFactor(float factor) => (int)factor switch
+    {
+        (int)BlendFactor.Zero => 0,
+        (int)BlendFactor.One => 1,
+        (int)BlendFactor.DstColor => 0x0306,
+        (int)BlendFactor.SrcColor => 0x0300,
+        (int)BlendFactor.OneMinusDstColor => 0x0307,
+        (int)BlendFactor.SrcAlpha => 0x0302,
+        (int)BlendFactor.OneMinusSrcColor => 0x0301,
+        (int)BlendFactor.DstAlpha => 0x0304,
+        (int)BlendFactor.OneMinusDstAlpha => 0x0305,
+        (int)BlendFactor.SrcAlphaSaturate => 0x0308,
+        (int)BlendFactor.OneMinusSrcAlpha => 0x0303,
+        _ => -1,
+    };
+
+    /// <summary>Starts the material's own blend factors ("_SrcBlend", "_DstBlend") when it sets both to known factors.</summary>
+    private static bool BeginBlend(UIMaterial material)
+    {
+        if (!material.Floats.TryGetValue(SrcBlendId, out float src) || !material.Floats.TryGetValue(DstBlendId, out float dst))
+        {
+            return false;
+        }
+        int s = GlFactor(src);
+        int d = GlFactor(dst);
+        if (s < 0 || d < 0)
+        {
+            return false;
+        }
+        Rlgl.SetBlendFactors(s, d, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.Custom);
         return true;
     }
 
@@ -278,10 +344,12 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
 
     private void DrawTexts(CanvasBatch batch, in DrawCommand cmd, int height)
     {
-        RlFont font = FontFor(cmd.Font ?? UIFont.Fallback);
+        FontAtlas atlas = FontFor(cmd.Font ?? UIFont.Fallback);
+        RlFont font = atlas.Font;
         ReadOnlySpan<TextDraw> texts = batch.Texts.Slice(cmd.Start, cmd.Count);
         foreach (TextDraw t in texts)
         {
+            atlas.Need(t.Text, t.Size);
             Color32 c = t.Color;
             if (cmd.Grey)
             {
@@ -304,7 +372,8 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         }
     }
 
-    private RlTexture TextureFor(Texture2D texture)
+    /// <summary>The window library's copy of <paramref name="texture"/>, uploaded again when it changed.</summary>
+    internal RlTexture TextureFor(Texture2D texture)
     {
         if (_textures.TryGetValue(texture, out (RlTexture Texture, int Version) known) && known.Version == texture.Version)
         {
@@ -351,39 +420,146 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         }
     }
 
-    private RlFont FontFor(UIFont font)
+    private FontAtlas FontFor(UIFont font)
     {
-        if (_fonts.TryGetValue(font, out RlFont loaded))
+        if (!_fonts.TryGetValue(font, out FontAtlas? atlas))
         {
-            return loaded;
+            atlas = new FontAtlas(font);
+            _fonts[font] = atlas;
+            atlas.Load();
         }
-        RlFont f = Raylib.GetFontDefault();
-        if (font.FilePath is { } path && File.Exists(path))
+        return atlas;
+    }
+
+    private bool ReloadFontsInNeed()
+    {
+        bool any = false;
+        foreach (FontAtlas atlas in _fonts.Values)
         {
-            int[] codepoints = Enumerable.Range(32, 224).ToArray();
-            RlFont file = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
+            if (atlas.InNeed)
+            {
+                atlas.Load();
+                any = true;
+            }
+        }
+        return any;
+    }
+
+    /// <summary>
+    /// One font's glyph atlas: the code points loaded, those asked for since, and the size they are rasterised
+    /// at. Loading again replaces the atlas and the font's measurements.
+    /// </summary>
+    private sealed class FontAtlas(UIFont owner)
+    {
+        private readonly SortedSet<int> _codepoints = [];
+        private readonly HashSet<int> _wanted = [];
+        private readonly HashSet<int> _reportedMissing = [];
+        private FontCoverage? _coverage;
+        private int _size = 48;
+        private int _wantedSize = 48;
+        private bool _isFile;
+
+        public RlFont Font { get; private set; } = Raylib.GetFontDefault();
+
+        /// <summary>True when texts asked for code points or a size the atlas lacks.</summary>
+        public bool InNeed => _isFile && (_wanted.Count > 0 || _wantedSize > _size);
+
+        /// <summary>Notes the code points of <paramref name="text"/> and its drawn size.</summary>
+        public void Need(string text, float size)
+        {
+            if (!_isFile)
+            {
+                return;
+            }
+            foreach (Rune r in text.EnumerateRunes())
+            {
+                Want(r.Value);
+            }
+            int px = Math.Clamp((int)MathF.Ceiling(size / 8f) * 8, MinFontSize, MaxFontSize);
+            if (px > _wantedSize)
+            {
+                _wantedSize = px;
+            }
+        }
+
+        public void Want(int codepoint)
+        {
+            if (codepoint >= 32 && !char.IsSurrogate((char)Math.Min(codepoint, 0xFFFF)) && !_codepoints.Contains(codepoint))
+            {
+                _wanted.Add(codepoint);
+            }
+        }
+
+        public void Load()
+        {
+            if (owner.FilePath is not { } path || !File.Exists(path))
+            {
+                if (owner.FilePath is { } missing)
+                {
+                    Log.Warning($"Font {missing} is missing; the built-in font is used.");
+                }
+                owner.Metrics = new Metrics(Font, this);
+                return;
+            }
+            _isFile = true;
+            _coverage ??= FontCoverage.Load(path);
+            foreach (int cp in _wanted)
+            {
+                if (!_coverage.Covers(cp) && _reportedMissing.Add(cp))
+                {
+                    Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Font {owner.Name} has no glyph for U+{cp:X4}; its missing glyph is drawn."));
+                }
+            }
+            _codepoints.UnionWith(_wanted);
+            _wanted.Clear();
+            _size = _wantedSize;
+            Unload();
+            if (_codepoints.Count == 0)
+            {
+                // Nothing asked yet: printable ASCII, which numbers and most texts made at run time use.
+                _codepoints.UnionWith(Enumerable.Range(32, 95));
+            }
+            int[] codepoints = [.. _codepoints];
+            RlFont file = Raylib.LoadFontEx(path, _size, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(file) && file.GlyphCount > 0)
             {
-                f = file;
-                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                Font = file;
+                Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
             }
             else
             {
                 Log.Warning($"Font {path} could not be loaded; the built-in font is used.");
+                Font = Raylib.GetFontDefault();
+                _isFile = false;
             }
+            owner.Metrics = new Metrics(Font, this);
         }
-        _fonts[font] = f;
-        font.Metrics = new Metrics(f);
-        return f;
+
+        public void Unload()
+        {
+            if (Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                Raylib.UnloadFont(Font);
+            }
+            Font = Raylib.GetFontDefault();
+        }
+
+        public bool Has(int codepoint) => !_isFile || _codepoints.Contains(codepoint);
     }
 
     /// <summary>Advances measured from the loaded font's glyphs.</summary>
-    private sealed class Metrics(RlFont font) : IFontMetrics
+    private sealed class Metrics(RlFont font, FontAtlas atlas) : IFontMetrics
     {
         private readonly Dictionary<int, float> _advance = [];
 
         public float Advance(int codepoint, float size)
         {
+            if (!atlas.Has(codepoint))
+            {
+                // Not in the atlas yet: asked for, measured roughly until the atlas has it.
+                atlas.Want(codepoint);
+                return BuiltinFontMetrics.Instance.Advance(codepoint, size);
+            }
             if (!_advance.TryGetValue(codepoint, out float a))
             {
                 int i = Raylib.GetGlyphIndex(font, codepoint);

@@ -43,6 +43,12 @@ public sealed class Camera : Behaviour, IRenderItem
     /// <summary>The draw order among cameras: lower draws first.</summary>
     public float Depth;
 
+    /// <summary>
+    /// Overlay cameras of this base camera, in drawing order: each draws after it with the depth cleared
+    /// (see <see cref="AddOverlay"/>).
+    /// </summary>
+    public List<Camera> Stack = [];
+
     /// <summary>The layers drawn: bit n set draws objects on layer n.</summary>
     public int CullingMask = ~0;
 
@@ -63,6 +69,23 @@ public sealed class Camera : Behaviour, IRenderItem
             }
             return best;
         }
+    }
+
+    /// <summary>
+    /// Appends <paramref name="overlay"/> to this camera's stack: it stops clearing the screen, clears the
+    /// depth, and draws just after this camera and the overlays before it.
+    /// </summary>
+    public void AddOverlay(Camera overlay)
+    {
+        ArgumentNullException.ThrowIfNull(overlay);
+        if (ReferenceEquals(overlay, this) || Stack.Contains(overlay))
+        {
+            return;
+        }
+        overlay.ClearFlags = CameraClearFlags.Nothing;
+        overlay.ClearDepth = true;
+        overlay.Depth = (Stack.Count > 0 ? Stack[^1].Depth : Depth) + 0.001f;
+        Stack.Add(overlay);
     }
 
     /// <summary>Width over height of the screen.</summary>

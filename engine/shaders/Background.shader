@@ -5,19 +5,14 @@ pass Fill
 cull off
 zwrite off
 ztest lequal
-vertex
-#version 330
-in vec3 vertexPosition;
-void main()
-{
-    gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
-}
+vertex fullscreen
 fragment
 #version 330
 uniform vec4 _Color;
 out vec4 finalColor;
 void main()
 {
+    gl_FragDepth = 1.0;
     finalColor = _Color;
 }
 end

@@ -8,4 +8,10 @@ public static class UIShaders
     /// centre; z, w the graphic's size), half size "_HalfWidth" by "_HalfHeight", edges softened over "_Size" units.
     /// </summary>
     public const string ShapeMask = "UI/ShapeMask";
+
+    /// <summary>
+    /// Draws texture times vertex colour times twice "_TintColor", blended with the factors "_SrcBlend" and
+    /// "_DstBlend" (numbers of <see cref="BlendFactor"/>).
+    /// </summary>
+    public const string CustomBlend = "Hidden/Particles/CustomBlend";
 }

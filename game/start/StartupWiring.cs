@@ -18,7 +18,9 @@ namespace Game;
 /// <see cref="KSCaptureHelper.FrameSource"/> (none: a capture finds no frame), <see cref="KSNative.LocalClock"/>
 /// and <see cref="KSNative.Random"/> (the system's), <see cref="TimeRecord.Clock"/> (the system clock),
 /// <see cref="AppEventHelper.Sdk"/> (the desktop's logging one), <see cref="ArchiveManager.FileSystem"/> (the real
-/// files), <see cref="HttpRequestDownloader.clock"/> (a stopwatch) and <see cref="AddressableHelper.track"/> (none).
+/// files), <see cref="HttpRequestDownloader.clock"/> (a stopwatch), <see cref="AddressableHelper.track"/> (none),
+/// <see cref="PellmoorClock.Time"/> (the system clock: the tracking client, which the game never starts) and
+/// <see cref="Engine.NetworkStatus.Override"/> (none: the network interfaces are read).
 /// </remarks>
 public static class StartupWiring
 {
@@ -51,8 +53,8 @@ public static class StartupWiring
     {
         // The sheets come from the delivered assets under "Config/".
         ConfigManager.TemplateSource = BundleUtility.LoadTemplateData;
-        // Language columns are read in the language of the application settings.
-        ConfigManager.LanguageFilter = () => SettingReader.AssetObject.Language.ToString();
+        // Language columns are read in the device language when the texts have it, else in English.
+        ConfigManager.LanguageFilter = () => Common.GetSystemLanguageFilter().ToString();
     }
 
     /// <summary>After the sheets loaded, before the saved game loads (<see cref="GameManager"/>).</summary>

@@ -41,6 +41,16 @@ public sealed class SceneUIManager : Behaviour
     /// <inheritdoc />
     protected override void Awake() => Instance = this;
 
+    /// <summary>Stacks the scene canvas's camera over the main camera when both are in this scene.</summary>
+    protected override void Start()
+    {
+        Camera? main = Camera.Main;
+        if (main is not null && uiCamera is not null && ReferenceEquals(main.GameObject.Scene, GameObject.Scene))
+        {
+            main.AddOverlay(uiCamera);
+        }
+    }
+
     /// <inheritdoc />
     protected override void OnDestroy()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Engine;
 using Engine.Rendering;
 
@@ -50,6 +51,7 @@ public sealed class DepthFogRenderFeature : ScriptableRendererFeature
     private FogPass? _fogPass;
 
     /// <summary>The pass (after <see cref="Create"/>).</summary>
+    [JsonIgnore]
     public FogPass? Pass => _fogPass;
 
     /// <inheritdoc />

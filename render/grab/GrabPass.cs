@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Rendering;
 
 namespace Render;
@@ -41,6 +42,7 @@ public sealed class GrabPass : ScriptableRendererFeature
     private ClearGrabbedColorTexturePass? _clearGrabbedPass;
 
     /// <summary>The depth pass (when enabled).</summary>
+    [JsonIgnore]
     public GrabDepthTexturePass? DepthPass => _depthPass;
 
     /// <inheritdoc />

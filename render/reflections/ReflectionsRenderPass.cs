@@ -99,12 +99,28 @@ public sealed class ReflectionsRenderPass : ScriptableRenderPass
     /// </summary>
     public static void FillReflectionData(Span<Vector4> data, Quaternion planeRotation, Vector3 planeLocation, int width, int height, Vector3 forward, float threshold, float intensity)
     {
-        Vector3 n = Vector3.Transform(Vector3.UnitY, planeRotation);
+        Vector3 n = Rotate(planeRotation, Vector3.UnitY);
         float length = n.Length();
         n = length > 1e-5f ? n / length : Vector3.Zero;
         data[0] = new Vector4(n, -Vector3.Dot(n, planeLocation));
         data[1] = new Vector4(1f / width, 1f / height, 0.5f / width, 0.5f / height);
         data[2] = new Vector4(forward.Z, threshold, intensity, 0);
+    }
+
+    /// <summary>
+    /// <paramref name="v"/> rotated by <paramref name="q"/> with the expanded product, which a quaternion of
+    /// any length may enter: the all-zero one leaves the vector as it is.
+    /// </summary>
+    public static Vector3 Rotate(Quaternion q, Vector3 v)
+    {
+        float x = q.X * 2f, y = q.Y * 2f, z = q.Z * 2f;
+        float xx = q.X * x, yy = q.Y * y, zz = q.Z * z;
+        float xy = q.X * y, xz = q.X * z, yz = q.Y * z;
+        float wx = q.W * x, wy = q.W * y, wz = q.W * z;
+        return new Vector3(
+            ((1f - (yy + zz)) * v.X) + ((xy - wz) * v.Y) + ((xz + wy) * v.Z),
+            ((xy + wz) * v.X) + ((1f - (xx + zz)) * v.Y) + ((yz - wx) * v.Z),
+            ((xz - wy) * v.X) + ((yz + wx) * v.Y) + ((1f - (xx + yy)) * v.Z));
     }
 
     /// <inheritdoc />

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine;
 using Engine.Rendering;
 
@@ -11,7 +12,7 @@ namespace Render;
 /// </summary>
 public sealed class ScreenSpacePlanarReflections : ScriptableRendererFeature
 {
-    private static readonly LogOnce s_logOnce = new();
+    private readonly LogOnce _logOnce = new();
 
     /// <summary>The settings, shared with the passes.</summary>
     public ScreenSpacePlanarReflectionsSettings settings = new();
@@ -21,6 +22,7 @@ public sealed class ScreenSpacePlanarReflections : ScriptableRendererFeature
     private DrawReflectiveLayerRenderPass? _reflectiveLayerPass;
 
     /// <summary>The reflections pass (after <see cref="Create"/>).</summary>
+    [JsonIgnore]
     public ReflectionsRenderPass? ReflectionsPass => _reflectionsPass;
 
     /// <summary>True when the device runs compute shaders, the camera has the depth texture, and the device is not OpenGL ES.</summary>
@@ -46,7 +48,7 @@ public sealed class ScreenSpacePlanarReflections : ScriptableRendererFeature
         }
         if (!CanSupportSSPR(renderer, renderingData))
         {
-            s_logOnce.Warning(
+            _logOnce.Warning(
                 $"sspr:{Name}",
                 $"Planar reflections \"{Name}\": the device ({SystemInfo.GraphicsDeviceType}, compute {(SystemInfo.SupportsComputeShaders ? "yes" : "no")}) or the camera cannot draw them; they are left out.");
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Engine;
 using Engine.Rendering;
 
@@ -17,6 +18,7 @@ public sealed class ScaningLineRender : ScriptableRendererFeature
     public Material? mat;
 
     /// <summary>The pass (after <see cref="Create"/>).</summary>
+    [JsonIgnore]
     public ScaningLineRenderPass? pass;
 
     /// <summary>The most recently created feature.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine;
 using Engine.Rendering;
 
@@ -28,6 +29,7 @@ public sealed class SeparableSubsurfaceScattering : ScriptableRendererFeature
     private SeparableSubsurfaceScatteringPass? _pass;
 
     /// <summary>The pass (after <see cref="Create"/>).</summary>
+    [JsonIgnore]
     public SeparableSubsurfaceScatteringPass? Pass => _pass;
 
     /// <inheritdoc />

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Desktop;
+using TestSupport;
 
 namespace App.Tests;
 
@@ -85,6 +86,75 @@ public sealed class WindowTests
         Texture2D image = LoadScreenshot(shot);
         AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f + 140), "settings panel", c => Near(c, new Color32(0xF4, 0xEB, 0xD0), 6));
         AssertShade(image, new Vector2(30, image.Height / 2f), "dimmed sky", c => c.B < 0x8F);
+    }
+
+    /// <summary>
+    /// The same screen under a Chinese and an English desktop: the row through a text differs where the text
+    /// is, the Chinese one is drawn with bright glyph pixels, rows without text match, and no code point is
+    /// drawn as the font's missing glyph.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(1, 626, 560, 720, 40)]
+    [InlineData(1, 697, 1140, 1275, 40)]
+    [InlineData(240, 53, 1100, 1260, -1)]
+    public void ChineseTextsAreDrawnAsGlyphsWhereTheEnglishOnesAre(int frames, int textRow, int fromX, int toX, int plainRow)
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Texture2D chinese = ShotIn("zh_CN.UTF-8", frames, out string chineseOutput);
+        Texture2D english = ShotIn("en_US.UTF-8", frames, out _);
+
+        Assert.DoesNotContain("has no glyph", chineseOutput, StringComparison.Ordinal);
+        int differing = 0;
+        int bright = 0;
+        for (int x = fromX; x < toX; x++)
+        {
+            Color32 zh = chinese.GetPixel(x, chinese.Height - 1 - textRow);
+            Color32 en = english.GetPixel(x, english.Height - 1 - textRow);
+            differing += Near(zh, en, 8) ? 0 : 1;
+            bright += zh.R > 190 && zh.G > 190 && zh.B > 190 ? 1 : 0;
+        }
+        Assert.True(differing > 3, $"row {textRow} is the same in Chinese and English");
+        Assert.True(bright > 3, $"no glyph pixels in row {textRow} of the Chinese screen");
+        if (plainRow >= 0)
+        {
+            for (int x = 0; x < chinese.Width; x += 7)
+            {
+                Assert.True(Near(chinese.GetPixel(x, chinese.Height - 1 - plainRow), english.GetPixel(x, english.Height - 1 - plainRow), 2), $"row {plainRow} differs at {x}");
+            }
+        }
+    }
+
+    private static Texture2D ShotIn(string language, int frames, out string output)
+    {
+        using var data = new TempFolder();
+        string shot = data.File("shot.png");
+        (int code, output) = ChildProgram.Run(["--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", data.Path],
+            environment: new Dictionary<string, string> { ["LANG"] = language, ["LC_ALL"] = language });
+        Assert.True(code == 0, output);
+        return LoadScreenshot(shot);
+    }
+
+    [SkippableFact]
+    public void TheLevelShowsItsAreasAndAClickOnTheBuildableOneBlendsToItsUnbuiltCamera()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string shot = data.File("after-area-click.png");
+
+        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path]);
+        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        // The first station (near left) is the one area that can be built at the start.
+        Xdotool.Run("mousemove", "--window", window, "360", "480", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        int code = child.WaitForExit();
+
+        Assert.True(code == 0, child.Output);
+        Texture2D image = LoadScreenshot(shot);
+        // Seen through its unbuilt camera the station's locked model fills the middle of the screen.
+        AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f), "locked station", c => Near(c, new Color32(0x8C, 0x8C, 0x8C), 12));
+        AssertShade(image, new Vector2((image.Width / 2f) + 100, image.Height / 2f), "locked station, zoomed in", c => Near(c, new Color32(0x8C, 0x8C, 0x8C), 12));
+        AssertShade(image, new Vector2((image.Width / 2f) + 250, image.Height / 2f), "sand beside it", c => c.R > c.B + 30 && c.G > c.B);
     }
 
     private static Texture2D LoadScreenshot(string path)

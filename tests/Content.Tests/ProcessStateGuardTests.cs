@@ -6,5 +6,5 @@ public sealed class ProcessStateGuardTests
 {
     [Fact]
     public void EveryTestClassThatTouchesProcessWideStateRunsInTheProcessStateCollection() =>
-        Assert.Empty(ProcessStateGuard.Unmarked(Path.Combine(RepositoryRoot.Path, "tests", "Content.Tests")));
+        Assert.Equal(string.Empty, ProcessStateGuard.Report("Content.Tests"));
 }

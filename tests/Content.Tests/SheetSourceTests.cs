@@ -16,13 +16,31 @@ public class SheetSourceTests
     }
 
     [Fact]
-    public void LocalizedSourcesFillLeftOutLanguagesWithEmptyTextsAndCurrentWithEnglish()
+    public void EmptyAndLeftOutLanguagesOfALocalizedRowTakeItsEnglishTextAndAreListed()
     {
-        var csv = CsvFile.Parse("Strings", "key,English,French\n10003,Not enough coins,Pas assez\n");
+        var csv = CsvFile.Parse("Strings", "key,English,French,German\n10003,Not enough coins,,Nicht genug\n");
 
-        var row = Assert.Single(SheetSource.Read<StringsSheetTemplate>(csv, "StringsSheetTemplateByte").Rows);
+        var rows = SheetSource.Read<StringsSheetTemplate>(csv, "StringsSheetTemplateByte");
 
-        Assert.Equal(("Not enough coins", "Not enough coins", "Pas assez", string.Empty), (row.current, row.English, row.French, row.Japanese));
+        var row = Assert.Single(rows.Rows);
+        Assert.Equal(("Not enough coins", "Not enough coins", "Not enough coins", "Nicht genug", "Not enough coins"),
+            (row.current, row.English, row.French, row.German, row.ChineseSimplified));
+        Assert.Contains(new LanguageFill("Strings", 2, "10003", "French"), rows.Filled);
+        Assert.DoesNotContain(rows.Filled, f => f.Language is "German" or "English");
+        Assert.Equal(15, rows.Filled.Count);
+    }
+
+    [Theory]
+    [InlineData("key,English,French\n1,ok,bien\n2,,rien\n", 3, "2")]
+    [InlineData("key,French\n7,rien\n", 2, "7")]
+    public void ALocalizedRowWithoutEnglishFailsNamingSheetLineAndKey(string text, int line, string key)
+    {
+        var csv = CsvFile.Parse("Strings", text);
+
+        var error = Assert.Throws<SheetBakeException>(() => SheetSource.Read<StringsSheetTemplate>(csv, "StringsSheetTemplateByte"));
+
+        var problem = Assert.Single(error.Problems);
+        Assert.Equal(("Strings", line, key, "English text"), (problem.Sheet, problem.Line, problem.Key, problem.Rule));
     }
 
     [Theory]

@@ -61,8 +61,9 @@ public sealed class SoundBakerTests
         { "containers.json", Containers(""", { "name": "click", "type": "SoundSFX", "depth": 2, "guid": "6b1f0c2e-5a0d-4c53-9f3e-0c1d2e3f4b0f", "clips": ["Clips/Click.wav"] }"""), "differs only by case" },
         { "containers.json", Containers(""", { "name": "Twin", "type": "SoundSFX", "depth": 2, "guid": "6b1f0c2e-5a0d-4c53-9f3e-0c1d2e3f4b02", "clips": ["Clips/Click.wav"] }"""), "is also" },
         { "containers.json", Containers(""", { "name": "Upper", "type": "SoundSFX", "depth": 2, "guid": "6B1F0C2E-5A0D-4C53-9F3E-0C1D2E3F4B10", "clips": ["Clips/Click.wav"] }"""), "no lower-case GUID" },
-        { "clips.json", """{ "clips": [ { "path": "../Click.wav", "guid": "g", "click": { "milliseconds": 80, "rate": 48000, "startHz": 2000, "endHz": 1000, "attackMilliseconds": 3 } } ] }""", "must be a plain path" },
+        { "clips.json", """{ "clips": [ { "path": "../Click.wav", "guid": "g", "synth": { "seconds": 0.08, "rate": 48000, "tones": [1000], "attackSeconds": 0.003 } } ] }""", "must be a plain path" },
         { "events.json", """{ "events": [ { "name": "A", "depth": 1 }, { "name": "A", "depth": 1 } ] }""", "repeats in its tree" },
+        { "clips.json", """{ "clips": [ { "path": "Clips/Click.wav", "guid": "g", "synth": { "seconds": 0, "rate": 48000, "tones": [1000], "attackSeconds": 0 } } ] }""", "needs tones, a length above 0" },
     };
 
     [Theory]

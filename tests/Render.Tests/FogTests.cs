@@ -107,6 +107,19 @@ public sealed class FogTests
         Assert.Equal(new Vector4(2, 5, -8, 0), f.Pipeline.Globals.GetVector(Shader.PropertyToID("_CameraWorldPos")));
     }
 
+    [Fact]
+    public void TheShippedAssetListsFarFogOnly()
+    {
+        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "RenderPipeline.json"));
+        using var f = new RenderFixture(json);
+        f.Frame();
+
+        DepthFogRenderFeature fog = Assert.IsType<DepthFogRenderFeature>(Assert.Single(f.Pipeline.Features));
+        Assert.True(fog.enableFarFog);
+        Assert.False(fog.enableDeepFog || fog.enableVolumeFog);
+        Assert.Contains("keywords [_ENABLE_FAR_FOG] ", f.LinesWith("[FogPass] draw-mesh")[0], StringComparison.Ordinal);
+    }
+
     private const string DefaultsGolden = """
         [Camera] set-target camera-color Load/Store depth camera-depth Load/Store
         [FogPass] view-projection identity identity

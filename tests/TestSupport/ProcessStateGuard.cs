@@ -10,15 +10,19 @@ public static class ProcessStateGuard
     /// <summary>The attribute that puts a class in the collection.</summary>
     public const string CollectionAttribute = "[Collection(ProcessStateCollection.Name)]";
 
-    /// <summary>Names of process-wide state and of the fixtures that set it.</summary>
+    /// <summary>Names of process-wide state and of the fixtures that set it (the platform's test beds all end in "TestBed").</summary>
     public static IReadOnlyList<string> Markers { get; } =
     [
         "GameArchitecture.Interface", "RuntimeArchitecture.Interface", "KSNative", "NativePlatform", "VornApplication",
-        "NativeTestBed", "TrackingTestBed", "SaveFixture", "DeliveryFixture", "RemoteFixture", "GameFixture", "BakedSheets",
+        "TestBed", "SaveFixture", "DeliveryFixture", "RemoteFixture", "GameFixture", "BakedSheets",
         "SheetTemplateByte.", "ConfigManager.", "BundleUtility.", "SheetResources.", "AddressableHelper.",
         "AddressableSettings.", "LaunchSystem.", "ArchiveManager.", "SaveSystem.", "KSCaptureHelper.", "StaticScope",
         "ComponentRegistry.",
     ];
+
+    /// <summary>The findings of <see cref="Unmarked"/> for the test project tests/<paramref name="testProject"/>, one per line; empty when there are none.</summary>
+    public static string Report(string testProject) =>
+        string.Join(Environment.NewLine, Unmarked(System.IO.Path.Combine(RepositoryRoot.Path, "tests", testProject)));
 
     /// <summary>Each test file below <paramref name="projectFolder"/> that names a marker outside the collection, with the markers it names.</summary>
     public static List<string> Unmarked(string projectFolder)

@@ -11,6 +11,10 @@ public static class TestProgram
         {
             return WindowChild.Run(args[1]);
         }
+        if (args.Length >= 2 && args[0] == WorldWindowChild.ModeArgument)
+        {
+            return WorldWindowChild.Run(args[1]);
+        }
         if (args.Length >= 2 && args[0] == WidgetWindowChild.ModeArgument)
         {
             return WidgetWindowChild.Run(args[1]);

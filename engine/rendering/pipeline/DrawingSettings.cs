@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Rendering;
 
 /// <summary>How a draw of renderers picks shader passes and orders the renderers.</summary>
@@ -6,12 +8,12 @@ public struct DrawingSettings
     /// <summary>The largest number of shader pass tags one draw takes.</summary>
     public const int MaxShaderPasses = 16;
 
-    private ShaderTagId[]? _tags;
+    private TagBuffer _tags;
     private int _tagCount;
 
     public DrawingSettings(ShaderTagId shaderPassName, SortingCriteria criteria)
     {
-        _tags = new ShaderTagId[MaxShaderPasses];
+        _tags = default;
         _tags[0] = shaderPassName;
         _tagCount = 1;
         SortingCriteria = criteria;
@@ -44,7 +46,7 @@ public struct DrawingSettings
     public readonly int ShaderPassCount => _tagCount;
 
     /// <summary>The tag at <paramref name="index"/>.</summary>
-    public readonly ShaderTagId GetShaderPassName(int index) => _tags is not null && index < _tagCount ? _tags[index] : ShaderTagId.None;
+    public readonly ShaderTagId GetShaderPassName(int index) => index >= 0 && index < _tagCount ? _tags[index] : ShaderTagId.None;
 
     /// <summary>Sets the tag at <paramref name="index"/> (0 to <see cref="MaxShaderPasses"/> - 1); tags fill in order.</summary>
     public void SetShaderPassName(int index, ShaderTagId tag)
@@ -53,8 +55,14 @@ public struct DrawingSettings
         {
             throw new ArgumentOutOfRangeException(nameof(index), index, $"A draw takes at most {MaxShaderPasses} pass tags.");
         }
-        _tags ??= new ShaderTagId[MaxShaderPasses];
         _tags[index] = tag;
         _tagCount = Math.Max(_tagCount, index + 1);
+    }
+
+    /// <summary>The tags, held inline so that a draw's settings allocate nothing.</summary>
+    [InlineArray(MaxShaderPasses)]
+    private struct TagBuffer
+    {
+        private ShaderTagId _first;
     }
 }

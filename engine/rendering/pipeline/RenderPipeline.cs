@@ -224,7 +224,7 @@ public sealed class RenderPipeline : IDisposable
                 ShaderTagId tag = drawing.GetShaderPassName(t);
                 for (int p = 0; p < passes.Count; p++)
                 {
-                    if (passes[p].EffectiveTag == tag)
+                    if (passes[p].EffectiveTag == tag && !passes[p].IsFullscreen)
                     {
                         list.Items.Add(new DrawItem(r, own, p));
                     }
@@ -244,7 +244,7 @@ public sealed class RenderPipeline : IDisposable
             ShaderTagId tag = drawing.GetShaderPassName(t);
             for (int p = 0; p < passes.Count; p++)
             {
-                if (passes[p].EffectiveTag == tag)
+                if (passes[p].EffectiveTag == tag && !passes[p].IsFullscreen)
                 {
                     return true;
                 }

@@ -36,6 +36,9 @@ public sealed class ShaderPass
     /// <summary>True when the pass blends.</summary>
     public bool Blends => BlendSource != BlendMode.One || BlendDestination != BlendMode.Zero;
 
+    /// <summary>True for a pass on the built-in full-screen vertex stage: it draws no mesh, so draws of renderers skip it.</summary>
+    public bool IsFullscreen => Vertex == "fullscreen";
+
     /// <summary>The tag the pass is chosen by.</summary>
     public ShaderTagId EffectiveTag => string.IsNullOrEmpty(Tag.Name) ? ShaderTags.DefaultUnlit : Tag;
 }

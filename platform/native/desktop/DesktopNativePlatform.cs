@@ -180,7 +180,7 @@ public sealed class DesktopNativePlatform : INativePlatformSide
             return;
         }
 
-        NativeDialog dialog = BuildDialog(action, param);
+        NativeDialog dialog = BuildDialog(action, param, BoxTexts());
         LogDialog(dialog);
         Dialogs.Show(dialog, answer => NativeHostMessages.PostCallback(CallbackMessage.Format(tag, answer, action)));
     }
@@ -214,8 +214,11 @@ public sealed class DesktopNativePlatform : INativePlatformSide
             _quitConfirmOpen = true;
         }
 
-        var dialog = new NativeDialog(NativeDialogKind.QuitConfirm, _settings.QuitTitle, _settings.QuitMessage,
-            ["Yes", "No"], [KSNativeAction.ACTION_RESULT_YES, KSNativeAction.ACTION_RESULT_NO]);
+        DesktopBoxTexts words = BoxTexts();
+        string title = string.IsNullOrEmpty(_settings.QuitTitle) ? words.QuitTitle : _settings.QuitTitle;
+        string message = string.IsNullOrEmpty(_settings.QuitMessage) ? words.QuitMessage : _settings.QuitMessage;
+        var dialog = new NativeDialog(NativeDialogKind.QuitConfirm, title, message,
+            [words.Yes, words.No], [KSNativeAction.ACTION_RESULT_YES, KSNativeAction.ACTION_RESULT_NO]);
         LogDialog(dialog);
         Dialogs.Show(dialog, answer =>
         {
@@ -257,14 +260,26 @@ public sealed class DesktopNativePlatform : INativePlatformSide
         Opener.Open(uri);
     }
 
-    private static NativeDialog BuildDialog(int action, string param)
+    /// <summary>The box words of the language this side answers as the device's.</summary>
+    private DesktopBoxTexts BoxTexts()
+    {
+        string code;
+        lock (_lock)
+        {
+            code = _answers.TryGetValue(KSNativeAction._ACTION_RETSTR_GET_SYSTEM_LANGUAGE, out string? c) ? c : string.Empty;
+        }
+
+        return DesktopBoxTexts.For(NativeLanguage.FromCode(code));
+    }
+
+    private static NativeDialog BuildDialog(int action, string param, DesktopBoxTexts words)
     {
         switch (action)
         {
             case KSNativeAction.ACTION_VOID_CALLBACK_DIALOG_YESNO:
                 {
                     (string title, string message) = SplitTitle(param);
-                    return new NativeDialog(NativeDialogKind.YesNo, title, message, ["Yes", "No"],
+                    return new NativeDialog(NativeDialogKind.YesNo, title, message, [words.Yes, words.No],
                         [KSNativeAction.ACTION_RESULT_YES, KSNativeAction.ACTION_RESULT_NO]);
                 }
 
@@ -287,7 +302,7 @@ public sealed class DesktopNativePlatform : INativePlatformSide
             default:
                 {
                     (string title, string message) = SplitTitle(param);
-                    return new NativeDialog(NativeDialogKind.Ok, title, message, ["OK"], [KSNativeAction.ACTION_RESULT_OK]);
+                    return new NativeDialog(NativeDialogKind.Ok, title, message, [words.Ok], [KSNativeAction.ACTION_RESULT_OK]);
                 }
         }
     }

@@ -25,11 +25,11 @@ public sealed class DesktopNativeSettings
     /// <summary>Language code answered in place of the user's culture; empty: the culture's.</summary>
     public string LanguageCode { get; set; } = string.Empty;
 
-    /// <summary>Quit confirmation title.</summary>
-    public string QuitTitle { get; set; } = "Quit";
+    /// <summary>Quit confirmation title; empty: the device language's own.</summary>
+    public string QuitTitle { get; set; } = string.Empty;
 
-    /// <summary>Quit confirmation message.</summary>
-    public string QuitMessage { get; set; } = "Do you want to quit the game?";
+    /// <summary>Quit confirmation message; empty: the device language's own.</summary>
+    public string QuitMessage { get; set; } = string.Empty;
 
     /// <summary>Answers of the bridge class by action code; they override the defaults.</summary>
     public Dictionary<string, string> Answers { get; set; } = new(StringComparer.Ordinal);

@@ -109,6 +109,18 @@ public class EventListAsset : DataAsset, INeedInitSerialize
     /// <summary>Clones of the whole list.</summary>
     public List<EventElement?>? GetEventListClone() => soundEventList.GetCloneList();
 
+    /// <summary>A hidden "Root" at depth -1, then clones of <paramref name="element"/>'s descendants with depths from 0.</summary>
+    public List<EventElement> GetSubTreeByElement(EventElement element)
+    {
+        var list = new List<EventElement> { new EventElement(null, SoundEventType.Root, "Root", -1) };
+        foreach (EventElement item in element.GetChildren(soundEventList))
+        {
+            item.depth -= element.depth + 1;
+            list.Add(item);
+        }
+        return list;
+    }
+
     /// <summary>Nothing to do at run time.</summary>
     public void SaveAssetIfDirty()
     {

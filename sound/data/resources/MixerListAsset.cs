@@ -81,6 +81,18 @@ public class MixerListAsset : DataAsset, INeedInitSerialize
     /// <summary>True when an element's name equals <paramref name="name"/> ignoring case.</summary>
     public bool IsRepeatName(string name) => mixerList.Any(e => e.name.LowerIsEqual(name));
 
+    /// <summary>A hidden "Root" at depth -1, then clones of <paramref name="element"/>'s descendants with depths from 0.</summary>
+    public List<MixerTreeElement> GetSubTreeByElement(MixerTreeElement element)
+    {
+        var list = new List<MixerTreeElement> { new MixerTreeElement("Root", -1, AudioMixerType.Root) };
+        foreach (MixerTreeElement item in element.GetChildren(mixerList))
+        {
+            item.depth -= element.depth + 1;
+            list.Add(item);
+        }
+        return list;
+    }
+
     /// <summary>Nothing to do at run time.</summary>
     public void SaveAssetIfDirty()
     {

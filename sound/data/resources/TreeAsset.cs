@@ -191,6 +191,65 @@ public class TreeAsset : DataAsset, INeedInitSerialize
     /// <summary>The largest temporary id of the list; the smallest int for an empty list.</summary>
     public int GetCurMaxID() => treeElements.Count == 0 ? int.MinValue : treeElements.Max(e => e.TreeTempID);
 
+    /// <summary>
+    /// A copy of the sub-tree below <paramref name="element"/>: a hidden "root", then clones of its descendants from
+    /// depth 0, each clip-bearing leaf followed by one clip node per clip reference.
+    /// </summary>
+    public static List<ContainerTreeElement> GetSubTreeByElement(ContainerTreeElement element)
+    {
+        var list = new List<ContainerTreeElement> { new("root", -1, ContainerType.Root) };
+        Visit(list, element, 0);
+        return list;
+    }
+
+    /// <summary>Appends a clone of <paramref name="element"/> at depth 0 and clones of its descendants below it; adds its child count to <paramref name="id"/>.</summary>
+    public static void AddSubTreeByElement(List<ContainerTreeElement> list, ContainerTreeElement element, ref int id)
+    {
+        var top = (ContainerTreeElement)element.Clone()!;
+        top.parent = null;
+        top.depth = 0;
+        list.Add(top);
+        var stack = new Stack<(TreeElement Node, int Depth)>();
+        foreach (TreeElement child in Enumerable.Reverse(element.children ?? []))
+        {
+            stack.Push((child, 1));
+        }
+        while (stack.Count > 0)
+        {
+            (TreeElement node, int depth) = stack.Pop();
+            if (node.Clone() is ContainerTreeElement clone)
+            {
+                clone.depth = depth;
+                list.Add(clone);
+            }
+            foreach (TreeElement child in Enumerable.Reverse(node.children ?? []))
+            {
+                stack.Push((child, depth + 1));
+            }
+        }
+        id += element.children?.Count ?? 0;
+    }
+
+    private static void Visit(List<ContainerTreeElement> list, ContainerTreeElement node, int depth)
+    {
+        foreach (TreeElement child in node.children ?? [])
+        {
+            if (child is ContainerTreeElement c && c.Clone() is ContainerTreeElement clone)
+            {
+                clone.depth = depth;
+                list.Add(clone);
+                Visit(list, c, depth + 1);
+            }
+        }
+        if (ContainerTreeElement.IsNormalContainer(node.containerType) && node.referenceContainer is IAudioClipList clips)
+        {
+            foreach (string _ in clips.GetAllReferenceAudioClipNameList())
+            {
+                list.Add(new ContainerTreeElement(node.referenceContainer.Name, depth, ContainerType.AudioClipContainer));
+            }
+        }
+    }
+
     /// <summary>Nothing to do at run time.</summary>
     public void RemoveContainerReference(string name) => _ = name;
 

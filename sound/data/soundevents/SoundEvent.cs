@@ -75,6 +75,47 @@ public class SoundEvent : DataAsset
         }
     }
 
+    /// <summary>Clears every reference to container <paramref name="uniqueID"/> and removes its mutex and ignore entries.</summary>
+    public void ReferenceContainerDelete(string uniqueID)
+    {
+        foreach (SubSoundEvent sub in elementList)
+        {
+            if (Refers(sub.referenceContainerBox, uniqueID))
+            {
+                sub.ClearReferenceBox();
+            }
+            for (int i = sub.MutexList.Count - 1; i >= 0; i--)
+            {
+                if (Refers(sub.MutexList[i].referenceContainerBox, uniqueID))
+                {
+                    sub.MutexList.RemoveAt(i);
+                }
+            }
+            for (int i = sub.IgnoreList.Count - 1; i >= 0; i--)
+            {
+                if (Refers(sub.IgnoreList[i].referenceContainerBox, uniqueID))
+                {
+                    sub.IgnoreList.RemoveAt(i);
+                }
+            }
+        }
+    }
+
+    /// <summary>Renames the display name of every reference to container <paramref name="uniqueID"/>.</summary>
+    public void ReferenceContainerRename(string uniqueID, string newName)
+    {
+        foreach (SubSoundEvent sub in elementList)
+        {
+            foreach (ReferenceContainerBox? box in sub.MutexList.Select(m => m.referenceContainerBox).Concat(sub.IgnoreList.Select(g => g.referenceContainerBox)).Append(sub.referenceContainerBox))
+            {
+                if (box is not null && Refers(box, uniqueID))
+                {
+                    box.referenceName = newName;
+                }
+            }
+        }
+    }
+
     /// <summary>Every sub-event takes the current name and kind of the container it points to.</summary>
     public void RefreshInfo()
     {
@@ -83,4 +124,7 @@ public class SoundEvent : DataAsset
             sub.referenceContainerBox?.RefreshInfo();
         }
     }
+
+    private static bool Refers(ReferenceContainerBox? box, string uniqueID) =>
+        box is not null && string.Equals(box.containerTreeElementUniqueID, uniqueID, StringComparison.Ordinal);
 }

@@ -71,6 +71,26 @@ public sealed class CameraBrainTests
         Assert.Equal(new Vector3(3, 0, 0), brain.Transform.Position);
     }
 
+    [Fact]
+    public void AnOverlayJoinsTheStackOnceAndDrawsAfterItsBase()
+    {
+        using var w = new TestWorld();
+        (_, Camera main) = Brain();
+        Camera ui = new GameObject("UICamera").AddComponent<Camera>();
+        Camera later = new GameObject("Later").AddComponent<Camera>();
+
+        main.AddOverlay(ui);
+        main.AddOverlay(ui);
+        main.AddOverlay(later);
+        var sorted = new List<Camera>();
+        RenderRegistry.Of(w.World).SortCameras(sorted);
+
+        Assert.Equal([ui, later], main.Stack);
+        Assert.Equal(CameraClearFlags.Nothing, ui.ClearFlags);
+        Assert.True(ui.ClearDepth);
+        Assert.Equal([main, ui, later], sorted);
+    }
+
     private static (CameraBrain, Camera) Brain()
     {
         var g = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

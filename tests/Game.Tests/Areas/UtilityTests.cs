@@ -120,4 +120,27 @@ public sealed class UtilityTests
     [InlineData("bad", 0f)]
     [InlineData(null, 0f)]
     public void FloatsParseInTheInvariantCulture(string? text, float expected) => Assert.Equal(expected, TUtility.FloatParse(text));
+
+    [Fact]
+    public void ASceneDocumentResolvesTheTransformsInsideRangesAndACopyRemapsThem()
+    {
+        using var w = new Engine.World(WorldOptions.ForTests());
+        using LogCapture log = Log.Capture();
+        ComponentRegistry.RegisterAssembly(typeof(CameraController).Assembly);
+        const string text = """
+            { "name": "Level", "objects": [ { "name": "Rig", "components": [ { "type": "CameraController", "fields": {
+                "dragRangeMinFov": { "point": { "ref": "frame" }, "range": [10, 0, 20] } } } ],
+              "children": [ { "id": "frame", "name": "Frame", "position": [1, 0, 2] } ] } ] }
+            """;
+
+        GameObject rig = SceneDocument.Parse(text, "Level")!.Instantiate()[0];
+        CameraController controller = rig.GetComponent<CameraController>()!;
+        CameraController copy = EngineObject.Instantiate(controller);
+
+        Assert.Empty(log.Errors);
+        Assert.Same(rig.Transform.GetChild(0), controller.dragRangeMinFov!.point);
+        Assert.Equal(new Vector3(10, 0, 20), controller.dragRangeMinFov.range);
+        Assert.Same(copy.Transform.GetChild(0), copy.dragRangeMinFov!.point);
+        Assert.NotSame(controller.dragRangeMinFov, copy.dragRangeMinFov);
+    }
 }

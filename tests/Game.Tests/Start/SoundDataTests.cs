@@ -18,7 +18,7 @@ public sealed class SoundDataTests
         Assert.Equal(2, SoundManager.ResetCount);
 
         KSSoundResources resources = KSSoundResources.instance!;
-        Assert.DoesNotContain(log.Errors, e => e.Message.Contains("sound", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("音效", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
 
         MixerListAsset mixers = resources.mixerListAsset!;
         TreeAsset tree = resources.treeAsset!;
@@ -72,6 +72,20 @@ public sealed class SoundDataTests
         List<LogEntry> errors = [.. log.Errors.Where(e => e.Message.Contains("harbolin/audio", StringComparison.OrdinalIgnoreCase))];
         Assert.InRange(errors.Count, 1, 2);
         Assert.Contains(errors, e => e.Message.Contains(file, StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void ADamagedMixerLeavesContainersWithoutAGroupAndTheGameStillReachesItsMainView()
+    {
+        using var f = new GameFixture(editPackaged: dir => ReplaceInSoundBundle(dir, "soundmixer.mixer", "{ \"groups\": "));
+        using LogCapture log = Log.Capture();
+        Assert.True(f.Begin());
+
+        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null), string.Join("\n", log.Entries.Select(e => e.Message)));
+
+        ContainerTreeElement click = KSSoundResources.instance!.treeAsset!.GetContainerTreeElementByName("Click")!;
+        Assert.Null(click.referenceContainer!.GetMixerGroup());
+        Assert.Single(log.Errors, e => e.Message.Contains("soundmixer.mixer", StringComparison.OrdinalIgnoreCase));
     }
 
     /// <summary>Rewrites one stored file of the sound bundle and the manifest's record of the bundle.</summary>

@@ -47,7 +47,7 @@ public sealed class StartupWiringTests : IDisposable
 
         Assert.Equal(GameGlobalSetting.INIT_GOLD, UserDataModel.InitialGold);
         Assert.IsType<TimerManagerAutoSave>(SaveSystem.Scheduler);
-        Assert.Equal(SettingReader.AssetObject.Language.ToString(), ConfigManager.LanguageFilter());
+        Assert.Equal(Common.GetSystemLanguageFilter().ToString(), ConfigManager.LanguageFilter());
 
         var own = new TimerManagerAutoSave();
         SaveSystem.Scheduler = own;

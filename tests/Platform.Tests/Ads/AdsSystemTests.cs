@@ -4,6 +4,7 @@ using static Platform.AdsSystem;
 
 namespace Platform.Tests.Ads;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class AdsSystemTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Platform.Tests.Tracking;
 
 namespace Platform.Tests.Ads;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class AdsTrackingTests
 {
     [Fact]

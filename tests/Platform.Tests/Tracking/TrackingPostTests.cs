@@ -57,7 +57,7 @@ public sealed class TrackingPostTests
         host.RunUntil(() => host.Server.Posts.Count > before);
 
         // Real time passes, the stepped time hardly: the request's own time-out ends it, not the watchdog.
-        host.RunUntil(() => host.Model.SyncAttempts == 1, frame: 0.0005);
+        host.RunUntil(() => host.Model.SyncAttempts == 1, frame: 0.00002, maxFrames: 20000);
         Assert.True(host.Bed.Logged("<color=#FF0000>[标准发送] 失败 </color>0 发生网络错误：Request timeout "));
         Assert.False(host.Bed.Logged("WebRequest超时"));
         Assert.Single(host.Files(true));

@@ -1,4 +1,5 @@
-// A lit object with thickness passes: back faces write their depth into red, front faces into green.
+// A lit object with thickness passes: back faces write their distance (in 20-unit steps) into red with
+// blue full, front faces add theirs into green; the difference is the thickness.
 shader Test/Thickness
 
 pass Forward
@@ -19,14 +20,13 @@ tag ThicknessBack
 cull front
 zwrite off
 ztest always
-blend One One
 vertex mesh
 fragment
 #version 330
 out vec4 finalColor;
 void main()
 {
-    finalColor = vec4(gl_FragCoord.z, 0.0, 0.0, 0.0);
+    finalColor = vec4((1.0 / gl_FragCoord.w) / 20.0, 0.0, 1.0, 1.0);
 }
 end
 
@@ -42,6 +42,6 @@ fragment
 out vec4 finalColor;
 void main()
 {
-    finalColor = vec4(0.0, gl_FragCoord.z, 0.0, 0.0);
+    finalColor = vec4(0.0, (1.0 / gl_FragCoord.w) / 20.0, 0.0, 0.0);
 }
 end

@@ -39,7 +39,7 @@ internal sealed class DocumentMutator(int seed)
             case 2 when target is JsonArray a && a.Count > 0:
                 for (int i = 0; i < 1 + _random.Next(40); i++)
                 {
-                    a.Add(a[_random.Next(a.Count)]!.DeepClone());
+                    a.Add(a[_random.Next(a.Count)]?.DeepClone());
                 }
                 break;
             case 3 when target is JsonArray a:

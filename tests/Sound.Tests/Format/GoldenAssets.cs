@@ -23,7 +23,51 @@ internal static class GoldenAssets
         ["BGMContainer"] = () => Filled(ContainerType.BGM),
         ["SoundVoiceContainer"] = () => Filled(ContainerType.SoundVoice),
         ["SoundEmptyContainer"] = () => Filled(ContainerType.SoundEmpty),
+        ["TreeAsset"] = Tree,
+        ["EventListAsset"] = EventList,
+        ["MixerListAsset"] = () => new MixerListAsset { mixerList = [new("SoundMixer", 0, AudioMixerType.Mixer), new("Master", 1, AudioMixerType.GroupMaster) { IconName = "Mixer_Icon" }, new("SFX", 2, AudioMixerType.Group)] },
+        ["SoundEvent"] = Event,
     };
+
+    private static TreeAsset Tree()
+    {
+        var tree = new TreeAsset();
+        tree.treeElements.Add(Element("Audio_Mixer", 0, ContainerType.Root, 20));
+        tree.treeElements.Add(Element("UI", 1, ContainerType.ActorMixer, 21));
+        tree.treeElements.Add(Element("Folder", 2, ContainerType.VirtualFolder, 22));
+        tree.treeElements.Add(Element("Click", 3, ContainerType.SoundSFX, 23));
+        return tree;
+    }
+
+    private static ContainerTreeElement Element(string name, int depth, ContainerType type, int n)
+    {
+        var e = new ContainerTreeElement(name, depth, type) { audioTreeType = AudioTreeType.Containers, IconName = type + "_Icon", uniqueIDBox = new UniqueIDBox() };
+        e.uniqueIDBox.SetUniqueID($"3f2c1a10-0000-4000-8000-{n:D12}");
+        return e;
+    }
+
+    private static EventListAsset EventList() => new()
+    {
+        soundEventList = [new(null, SoundEventType.Root, "Event", 0), new(null, SoundEventType.EventFolder, "Common", 1), new(null, SoundEventType.SoundEvent, "Common:button", 2) { IconName = "Event_Icon" }],
+    };
+
+    private static SoundEvent Event()
+    {
+        ContainerTreeElement click = Element("Click", 3, ContainerType.SoundSFX, 23);
+        ContainerTreeElement ui = Element("UI", 1, ContainerType.ActorMixer, 21);
+        var play = new SubSoundEvent(ExecuteSoundType.Play, click)
+        {
+            mSubEventDelay = 0.1f,
+            mFade = 0.2f,
+            delayAdd = new AdditionBasicData { addMax = 0.05f, isRandom = true },
+            mProbability = 80,
+            selectGameSyncsElementBox = new GameSyncsElementBox { groupName = "Weather", minUnitName = "Rain" },
+        };
+        play.MutexList.Add(new MutexContainerElement(ui) { mutexLength = 1.5f });
+        play.IgnoreList.Add(new IgnoreContainerElement(ui));
+        var set = new SubSoundEvent(false, ExecuteSoundType.SetVolume, 0, 1, -6, SetValueType.Absolute, 100);
+        return new SoundEvent { elementList = [play, set], IsShowRed = true };
+    }
 
     /// <summary>A container of <paramref name="type"/> with every stored field away from its default.</summary>
     public static ContainerBase Filled(ContainerType type)

@@ -108,6 +108,28 @@ public sealed class ContainerElementTests
     }
 
     [Fact]
+    public void PlayListEntriesResolveThroughTheLoadedTree()
+    {
+        using var bed = new SoundTestBed();
+        var b = new SoundDataBuilder();
+        ContainerTreeElement seq = b.Container("Seq", 1, ContainerType.SequenceContainer, c => c.mSoundSourceConfig!.PriorityOverrideParent = true);
+        ContainerTreeElement a = b.Container("A", 2, ContainerType.SoundEmpty, c => ((SoundEmptyContainer)c).mEmptyLength = 1);
+        ContainerTreeElement other = b.Container("B", 2, ContainerType.SoundEmpty, c => ((SoundEmptyContainer)c).mEmptyLength = 2);
+        ((SequenceContainer)b.Containers["Seq"]).SequencePlayListBox.playList = [other.GetUniqueID(), a.GetUniqueID(), other.GetUniqueID()];
+        bed.UseBundle(b.Write());
+        TreeAsset tree = KSSoundResources.instance!.treeAsset!;
+        ContainerTreeElement loaded = tree.GetContainerTreeElementByName("Seq")!;
+        SequencePlayListBox box = ((SequenceContainer)loaded.referenceContainer!).SequencePlayListBox;
+
+        Assert.Same(tree.GetContainerTreeElementByName("A"), box.GetItemByIndex(1));
+        Assert.True(box.TryGetPlayListToTreeElement(out List<ContainerTreeElement> elements));
+        Assert.Equal(["B", "A", "B"], elements.Select(e => e.name));
+        Assert.True(loaded.hasChildren_Logic);
+        Assert.True(loaded.hasChildren_SequencePlayList);
+        Assert.Equal(seq.GetUniqueID(), loaded.GetUniqueID());
+    }
+
+    [Fact]
     public void ElementsCloneWithTheirGuidAndAnswerDefaultsWithoutAContainer()
     {
         using var bed = new SoundTestBed();

@@ -205,6 +205,24 @@ public sealed class DynamicTextureTests : IDisposable
         Assert.Equal(new Vector2(5, 5), sheet.GetCenterOffset(false));
     }
 
+    [Fact]
+    public void AHolderOnAWorldSpriteShowsItsEntryOnTheEngineSpriteRenderer()
+    {
+        DynamicTexture sheet = Sheet("icons", ("a", new Rect(0, 0, 16, 16)), ("b", new Rect(16, 0, 32, 16)));
+        var go = new GameObject("WorldIcon");
+        WorldSpriteRenderer seam = go.AddComponent<WorldSpriteRenderer>();
+        DynamicTextureHolder holder = go.AddComponent<DynamicTextureHolder>();
+        holder.dynamicTextureAsset = sheet;
+        holder.spriteName = "b";
+        Assert.IsType<WorldSpriteAdapter>(holder.adapter);
+        SpriteRenderer r = go.GetComponent<SpriteRenderer>()!;
+        Assert.Same(r, seam.Renderer);
+        Assert.Equal(new Rect(16, 0, 32, 16), r.Sprite!.Rect);
+        Assert.Equal(new Vector2(0.32f, 0.16f), seam.size);
+        holder.spriteName = "missing";
+        Assert.Null(r.Sprite);
+    }
+
     private DynamicTextureHolder UIHolder(out Image image)
     {
         image = _f.Add<Image>(new Vector2(64, 64));

@@ -5,7 +5,8 @@ using Foundation;
 
 namespace UIKit.Tests.Widgets;
 
-/// <summary>The per-language components. One class: they share the process's settings asset and the label hooks.</summary>
+/// <summary>The per-language components: they share the process's settings asset and the label hooks.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class CultureTests : IDisposable
 {
     private static readonly Font DefaultFont = new("default");

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Desktop;
 using Engine.UI;
+using TestSupport;
 
 namespace UIKit.Tests.Window;
 

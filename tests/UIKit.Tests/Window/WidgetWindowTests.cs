@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using TestSupport;
 
 namespace UIKit.Tests.Window;
 
@@ -18,7 +19,7 @@ public sealed class WidgetWindowTests
         {
             return;
         }
-        using var host = new WindowHost(WidgetWindowChild.ModeArgument);
+        using var host = new WindowHost(typeof(WidgetWindowChild).Assembly, WidgetWindowChild.ModeArgument);
         Texture2D shot = host.Screenshot("shot.png");
         Assert.Equal(WidgetWindowChild.Width, shot.Width);
 

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Desktop;
 using Engine.UI;
 using Foundation;
+using TestSupport;
 
 namespace UIKit.Tests.Window;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using TestSupport;
 
 namespace UIKit.Tests.Window;
 
@@ -18,7 +19,7 @@ public sealed class WindowTests
         {
             return;
         }
-        using var host = new WindowHost(WindowChild.ModeArgument);
+        using var host = new WindowHost(typeof(WindowChild).Assembly, WindowChild.ModeArgument);
         Dictionary<string, string> ready = host.Ready;
         Texture2D shot = host.Screenshot("shot.png");
         Assert.Equal(WindowChild.Width, shot.Width);

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace UIKit.Tests.WorldInput;
 
-[Collection(WorldInputFixture.CollectionName)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class SpriteDragTests
 {
     [Theory]

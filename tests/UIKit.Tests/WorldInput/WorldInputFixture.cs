@@ -10,9 +10,6 @@ namespace UIKit.Tests.WorldInput;
 /// </summary>
 internal sealed class WorldInputFixture : IDisposable
 {
-    /// <summary>The tests that may set the process-wide UI flag of <see cref="InputTool"/> run one at a time.</summary>
-    public const string CollectionName = "WorldInput";
-
     public WorldInputFixture()
     {
         UI = new UIWorldFixture();

@@ -3,22 +3,23 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace UIKit.Tests.Window;
+namespace TestSupport;
 
 /// <summary>
-/// Runs this test assembly as a windowed child under a virtual screen and talks to it through files in
+/// Runs a test assembly as a windowed child under a virtual screen and talks to it through files in
 /// a temporary folder: the child writes "ready.txt" (name=value lines) once its first screenshot is saved,
 /// and quits when "quit" appears. Needs xvfb-run and xdotool (<see cref="Available"/>).
 /// </summary>
-internal sealed class WindowHost : IDisposable
+public sealed class WindowHost : IDisposable
 {
     private readonly Process _child;
 
-    public WindowHost(string mode)
+    /// <summary>Starts <paramref name="childAssembly"/> (a test assembly with its own entry point) with <paramref name="mode"/> and the folder.</summary>
+    public WindowHost(System.Reflection.Assembly childAssembly, string mode)
     {
         Dir = Path.Combine(Path.GetTempPath(), "harbolin-ui-window", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
-        string dll = typeof(WindowHost).Assembly.Location;
+        string dll = childAssembly.Location;
         var info = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", "exec", dll, mode, Dir })
         {
@@ -63,8 +64,8 @@ internal sealed class WindowHost : IDisposable
         }
         using Process p = Process.Start(info)!;
         string output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(20000), $"{file} did not finish");
-        Assert.True(p.ExitCode == 0, $"{file} {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        Check(p.WaitForExit(20000), $"{file} did not finish");
+        Check(p.ExitCode == 0, $"{file} {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
         return output;
     }
 
@@ -75,8 +76,8 @@ internal sealed class WindowHost : IDisposable
         List<string> lines;
         while ((lines = ReadLines(name)).Count < count)
         {
-            Assert.False(_child.HasExited, "the window child ended early");
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), $"no {count} lines in {name}");
+            Check(!_child.HasExited, "the window child ended early");
+            Check(watch.Elapsed < TimeSpan.FromSeconds(20), $"no {count} lines in {name}");
             Thread.Sleep(50);
         }
         return lines;
@@ -93,8 +94,8 @@ internal sealed class WindowHost : IDisposable
             {
                 return line;
             }
-            Assert.False(_child.HasExited, "the window child ended early");
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), $"no matching line in {name}: {string.Join(" | ", ReadLines(name))}");
+            Check(!_child.HasExited, "the window child ended early");
+            Check(watch.Elapsed < TimeSpan.FromSeconds(20), $"no matching line in {name}: {string.Join(" | ", ReadLines(name))}");
             Thread.Sleep(50);
         }
     }
@@ -155,7 +156,7 @@ internal sealed class WindowHost : IDisposable
     public static void AssertColour(Color32 expected, Texture2D shot, float x, float y, int tolerance = 8)
     {
         Color32 c = shot.GetPixel((int)x, (int)y);
-        Assert.True(
+        Check(
             Math.Abs(c.R - expected.R) <= tolerance && Math.Abs(c.G - expected.G) <= tolerance && Math.Abs(c.B - expected.B) <= tolerance,
             $"pixel ({(int)x}, {(int)y}) is {c}, expected about {expected}");
     }
@@ -166,8 +167,8 @@ internal sealed class WindowHost : IDisposable
         var watch = Stopwatch.StartNew();
         while (!File.Exists(path))
         {
-            Assert.False(_child.HasExited, "the window child ended before it was ready");
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "the window child did not get ready");
+            Check(!_child.HasExited, "the window child ended before it was ready");
+            Check(watch.Elapsed < TimeSpan.FromSeconds(60), "the window child did not get ready");
             Thread.Sleep(100);
         }
         return File.ReadAllLines(path).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
@@ -175,4 +176,12 @@ internal sealed class WindowHost : IDisposable
 
     private static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+
+    private static void Check(bool condition, string message)
+    {
+        if (!condition)
+        {
+            throw new InvalidOperationException(message);
+        }
+    }
 }

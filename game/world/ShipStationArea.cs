@@ -1,0 +1,6 @@
+namespace Game;
+
+/// <summary>A station of ships.</summary>
+public class ShipStationArea : StationAreaBase
+{
+}
