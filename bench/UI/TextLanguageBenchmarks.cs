@@ -16,7 +16,7 @@ namespace Bench.UI;
 /// holding every strings-sheet text (the Ratio column gives Chinese over English), and rasterising the
 /// shipped font's atlas for the code points of every sheet text at the canvas's text size, as the window
 /// does at start (its pixel memory is printed once). Goal: Chinese layout within 1.5 times English; the
-/// atlas under 50 ms and 1 MiB.
+/// atlas under 50 ms and 2 MiB (about 280 code points at 48 px pack into 1024 x 1024 grey and alpha).
 /// </summary>
 [MemoryDiagnoser]
 public class TextLanguageBenchmarks
