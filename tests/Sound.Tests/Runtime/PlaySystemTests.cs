@@ -513,4 +513,32 @@ public sealed class PlaySystemTests
                 break;
         }
     }
+
+    [Fact]
+    public void AFrameWithoutInstancesStillAdvancesElementTweens()
+    {
+        using VoiceBed v = Fixture();
+        var states = KSSoundArchitecture.Interface.GetModel<AudioStateCacheModel>()!;
+        states.AddSetVolumeState(v.Element("B"), new SubEventDataArg(CurveEase.Linear, 1, -20, SetValueType.Absolute, 0, 0));
+        Assert.Equal(0, Cache.Count);
+        for (int i = 0; i < 80; i++)
+        {
+            v.Bed.World.Step(1.0 / 60);
+        }
+        Assert.Equal(-20, v.Cache.GetContainerVolume(v.Element("B"), false));
+    }
+
+    [Fact]
+    public void ACachedEventWhoseAssetIsGoneIsLookedUpAgainAndRemovedWhenNoneCarriesItsName()
+    {
+        using VoiceBed v = Fixture();
+        Assert.NotNull(SoundManager.ExecuteEvent("PlayA"));
+        Assert.Contains("PlayA", SoundManager.CachedEventNames);
+
+        // The bundle goes (its assets with it); a bundle without the event takes its place, the resources stay.
+        v.Bed.UseBundle(new BundleWriter("other"));
+        Assert.Null(SoundManager.ExecuteEvent("PlayA"));
+
+        Assert.DoesNotContain("PlayA", SoundManager.CachedEventNames);
+    }
 }
