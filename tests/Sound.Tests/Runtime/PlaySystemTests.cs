@@ -345,4 +345,30 @@ public sealed class PlaySystemTests
         AudioObject voice = Cache.GetContainerCache("Placed")![0].containerPlayerBase!.GetAudioObject()!;
         Assert.Same(KSSoundSystem.Instance!.HostTransform, voice.Owner.Transform.Parent);
     }
+
+    [Fact]
+    public void TheSoundFrameWithThirtyTwoPlayingInstancesAllocatesNothing()
+    {
+        using VoiceBed v = Fixture(b =>
+        {
+            for (int i = 0; i < 32; i++)
+            {
+                b.Leaf("Loop" + i, 2, "Tone", edit: c => c.mLoopModeBox!.mIsLoop = true);
+            }
+        });
+        var subs = Enumerable.Range(0, 32).Select(i => Sub(ExecuteSoundType.Play, v.Element("Loop" + i))).ToArray();
+        Post(Event(subs));
+        for (int i = 0; i < 5; i++)
+        {
+            v.Frame();
+        }
+        Assert.Equal(32, Cache.Count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            KSSoundSystem.Instance!.OnUpdate();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
