@@ -253,6 +253,78 @@ public sealed class BuildingViewTests
         Assert.Equal(coins - cost, Coins());
     }
 
+    [Fact]
+    public void PreviousAndNextStepThroughTheBuiltAreasAndCloseThePanelOnSuccess()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler station = Built(BusStation);
+        Built("10000301");
+        BuildingView view = OpenView(f, station);
+        var asked = new List<bool>();
+        using var probe = new Unhook(GameArchitecture.Interface.RegisterEvent<AreaSequenceClickEvent>(e => asked.Add(e.SequenceNext)));
+        view.OnClickNext();
+        Assert.Equal([true], asked);
+        f.Step(3);
+        Assert.False(EngineObject.IsAlive(view) && !view.IsClosing);
+
+        view = OpenView(f, station);
+        view.OnClickPrevious();
+        Assert.Equal([true, false], asked);
+    }
+
+    [Fact]
+    public void AtTheMaximumLevelTheAreaButtonGivesWayToItsMarkerAndFinishedPointsShowTheirs()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built(BusStation);
+        while (handler.DoUpgrade())
+        {
+        }
+        foreach (AreaPointDataHandler p in handler.PointHandlerArry)
+        {
+            while (p.DoUpgrade())
+            {
+            }
+        }
+        BuildingView view = OpenView(f, handler);
+        Assert.False(FindObject(view, "BtnBuilding").ActiveSelf);
+        Assert.True(FindObject(view, "LevelMax").ActiveSelf);
+        BuildingViewItem row = view.items[0]!;
+        Assert.False(row.Btn_Upgrade!.ActiveSelf);
+        Assert.True(row.Tip_Finish!.ActiveSelf);
+        double coins = Coins();
+        int lv = handler.PointHandlerArry[0].Lv;
+        Assert.False(row.DoUpgrade());
+        Assert.Equal(coins, Coins());
+        Assert.Equal(lv, handler.PointHandlerArry[0].Lv);
+    }
+
+    [Fact]
+    public void APanelGivenItsDataAgainListensOnceAndAHeldButtonEndsWhenThePanelCloses()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built(BusStation);
+        SetCoins(1e12);
+        BuildingView view = OpenView(f, handler);
+        view.InitData(handler);
+        AreaPointDataHandler point = handler.PointHandlerArry[0];
+        int end = point.SheetUpgrade!.LevelEnd;
+        while (point.Lv < end)
+        {
+            point.DoUpgrade();
+        }
+        Assert.Single(Ui().UIRoot!.GameObject.GetComponentsInChildren<TipsUpgradeAwardView>(includeInactive: true));
+        BuildingViewItem row = view.items[0]!;
+        row.OnDownUpgrade();
+        f.Step(3);
+        view.Close();
+        f.Step(3);
+        Assert.False(row.IsHeld);
+        int lv = handler.PointHandlerArry[0].Lv;
+        f.Step(30);
+        Assert.Equal(lv, handler.PointHandlerArry[0].Lv);
+    }
+
     private static float GetFill(BuildingView view) => Find<Image>(view, "ImageBuildingProgress").FillAmount;
 
     private static AreaDataHandler Built(string id)
@@ -291,6 +363,11 @@ public sealed class BuildingViewTests
     private static string? LastMessage() => Messages().LastOrDefault()?.Tex_Message?.Value;
 
     private static Transform? NodeBinderFind(Transform root, string name) => NodeBinder.FindDeep(root, name);
+
+    private sealed class Unhook(IUnRegister inner) : IDisposable
+    {
+        public void Dispose() => inner.UnRegister();
+    }
 
     private static GameFixture Started()
     {
