@@ -325,6 +325,52 @@ public sealed class BuildingViewTests
         Assert.Equal(lv, handler.PointHandlerArry[0].Lv);
     }
 
+    [Fact]
+    public void ACrossingRowShowsItsOwnIncomeAndTheCostOfItsLevel()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built("10000301");
+        SetCoins(1e12);
+        handler.PointHandlerArry[0].DoUpgrade();
+        handler.PointHandlerArry[0].DoUpgrade();
+        BuildingView view = OpenView(f, handler);
+        AreaSheetTemplate sheet = handler.Sheet!;
+        float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
+        BuildingViewItem row = view.items[0]!;
+        Assert.Equal(31, handler.PointHandlerArry[0].Sheet!.UpgradeType);
+        double income = (float)Math.Pow(1.08f, 2 - 1) * 8.0 * (float)Math.Pow(40f, sheet.OpenOrder - 1);
+        Assert.Equal(UiUtility.FormatBigNumber(income), row.Tex_Income!.Value);
+        double cost = (double)(float)Math.Pow(sheet.LevelRate, 2) * 8 * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m;
+        Assert.Equal(cost, row.upgradeCost);
+        Assert.Equal(UiUtility.FormatBigNumber(cost), row.resTip!.Text!.Value);
+        for (int i = handler.PointHandlerArry.Length; i < view.items.Length; i++)
+        {
+            Assert.False(view.items[i]!.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void TheDefenceRowsShowTheIncomeTimeAndTheAttackCostOneLevelBehind()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built("10000401");
+        SetCoins(1e12);
+        BuildingView view = OpenView(f, handler);
+        AreaSheetTemplate sheet = handler.Sheet!;
+        float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
+        BuildingViewItem income = view.items[0]!;
+        BuildingViewItem attack = view.items[1]!;
+        Assert.True(income.Tex_IncomeTime!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal(((UpgradeDefendSheetTemplate)handler.SheetAreaUpgrade!).IncomeTime, income.Tex_IncomeTime.Value);
+        Assert.Equal(UiUtility.FormatBigNumber(handler.GetFinaAreaPrice(EAreaValue.DefendPrice, false)), income.Tex_Income!.Value);
+        Assert.False(attack.Tex_IncomeTime!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal("icon_04", attack.Dyn_Income!.spriteName);
+        Assert.Equal(UiUtility.FormatBigNumber(handler.GetFinaAreaPrice(EAreaValue.DefendAttack, false)), attack.Tex_Income!.Value);
+        int lv = handler.PointHandlerArry[1].Lv;
+        double cost = (double)(float)Math.Pow(sheet.LevelRate, lv - 1) * 8 * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m;
+        Assert.Equal(cost, attack.upgradeCost);
+    }
+
     private static float GetFill(BuildingView view) => Find<Image>(view, "ImageBuildingProgress").FillAmount;
 
     private static AreaDataHandler Built(string id)
