@@ -10,9 +10,6 @@ public sealed class RendererSorter
 {
     private ulong[] _keys = new ulong[64];
     private int[] _order = new int[64];
-    private ulong[] _keysSwap = new ulong[64];
-    private int[] _orderSwap = new int[64];
-    private readonly int[] _counts = new int[8 * 256];
 
     /// <summary>The sorted indices of the last <see cref="Sort"/>.</summary>
     public ReadOnlySpan<int> Order => _order.AsSpan(0, Count);
@@ -62,8 +59,6 @@ public sealed class RendererSorter
         {
             _keys = new ulong[Math.Max(n, _keys.Length * 2)];
             _order = new int[_keys.Length];
-            _keysSwap = new ulong[_keys.Length];
-            _orderSwap = new int[_keys.Length];
         }
         for (int i = 0; i < n; i++)
         {
@@ -76,56 +71,19 @@ public sealed class RendererSorter
         {
             return;
         }
-        RadixSort(n);
-    }
-
-    // A stable byte-wise radix sort of the keys with the indices: equal keys keep the renderers' own order,
-    // so a frame draws the same way every time. Bytes that are the same in every key are skipped.
-    private void RadixSort(int n)
-    {
-        int[] counts = _counts;
-        Array.Clear(counts);
-        ulong[] keys = _keys;
-        for (int i = 0; i < n; i++)
+        Array.Sort(_keys, _order, 0, n);
+        // Equal keys keep the renderers' own order, so a frame draws the same way every time.
+        int start = 0;
+        for (int i = 1; i <= n; i++)
         {
-            ulong k = keys[i];
-            for (int b = 0; b < 8; b++)
+            if (i == n || _keys[i] != _keys[start])
             {
-                counts[(b << 8) | (int)((k >> (b << 3)) & 0xFF)]++;
+                if (i - start > 1)
+                {
+                    Array.Sort(_order, start, i - start);
+                }
+                start = i;
             }
         }
-        ulong[] fromKeys = _keys;
-        int[] fromOrder = _order;
-        ulong[] toKeys = _keysSwap;
-        int[] toOrder = _orderSwap;
-        for (int b = 0; b < 8; b++)
-        {
-            Span<int> count = counts.AsSpan(b << 8, 256);
-            int shift = b << 3;
-            if (count[(int)((fromKeys[0] >> shift) & 0xFF)] == n)
-            {
-                continue;
-            }
-            int sum = 0;
-            for (int v = 0; v < 256; v++)
-            {
-                int c = count[v];
-                count[v] = sum;
-                sum += c;
-            }
-            for (int i = 0; i < n; i++)
-            {
-                ulong k = fromKeys[i];
-                int at = count[(int)((k >> shift) & 0xFF)]++;
-                toKeys[at] = k;
-                toOrder[at] = fromOrder[i];
-            }
-            (fromKeys, toKeys) = (toKeys, fromKeys);
-            (fromOrder, toOrder) = (toOrder, fromOrder);
-        }
-        _keys = fromKeys;
-        _order = fromOrder;
-        _keysSwap = toKeys;
-        _orderSwap = toOrder;
     }
 }
