@@ -330,8 +330,8 @@ public static partial class AddressableHelper
         return set;
     }
 
-    /// <summary>Loaded assets are plain objects here: nothing to unload one by one.</summary>
-    public static void UnloadAssetFromBundle(object? asset) => _ = asset;
+    /// <summary>Asks the engine to release one loaded asset (<see cref="AssetBundle.UnloadAsset"/>); nothing for none.</summary>
+    public static void UnloadAssetFromBundle(object? asset) => AssetBundle.UnloadAsset(asset);
 
     /// <summary>A built-in resource, or null (logged).</summary>
     public static T? LoadFromResources<T>(string path)

@@ -44,8 +44,32 @@ public static class Constants
     /// <summary>The settings asset (see <see cref="AddressableSettings.Instance"/>).</summary>
     public static AddressableSettings? Setting => AddressableSettings.Instance;
 
-    /// <summary>The delivery mode; <see cref="EMode.Development"/> when the settings asset is missing.</summary>
-    public static EMode Mode => Setting?.mode ?? EMode.Development;
+    /// <summary>
+    /// The delivery mode; <see cref="EMode.Development"/> when the settings asset is missing. Development
+    /// outside the authoring editor logs an error on every read.
+    /// </summary>
+    public static EMode Mode
+    {
+        get
+        {
+            EMode mode = Setting?.mode ?? EMode.Development;
+            if (mode == EMode.Development && !(World.HasCurrent && Engine.Application.IsEditor))
+            {
+                Log.Error("[Addressable]开发模式只能在Editor中使用");
+            }
+            return mode;
+        }
+    }
+
+    /// <summary>The project folder, formatted and ending in "/": the part of a full path before an asset path.</summary>
+    public static string ProjectFolderPath
+    {
+        get
+        {
+            string dir = Extensions.FormatPath(AppContext.BaseDirectory);
+            return dir.EndsWith('/') ? dir : dir + "/";
+        }
+    }
 
     /// <summary>The folder prepended to relative asset paths; logs an error on every read while it is empty.</summary>
     public static string PrefixPath

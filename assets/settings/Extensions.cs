@@ -23,6 +23,15 @@ public static class Extensions
         return Constants.FILE_URL_PREFIX + FormatPath(full);
     }
 
+    /// <summary>The part of the formatted full path after the project folder; empty when the path does not hold it.</summary>
+    public static string GetAssetPath(string fullPath)
+    {
+        string path = FormatPath(fullPath);
+        string project = Constants.ProjectFolderPath;
+        int at = path.IndexOf(project, StringComparison.Ordinal);
+        return at < 0 ? string.Empty : path[(at + project.Length)..];
+    }
+
     /// <summary>True when both are empty or missing, false when only one is, else ordinal equality.</summary>
     public static bool IsSameAs(this string? x, string? y)
     {

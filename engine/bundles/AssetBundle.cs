@@ -186,6 +186,39 @@ public sealed class AssetBundle
         _dataAssets.Clear();
     }
 
+    /// <summary>
+    /// Releases one asset taken from a loaded bundle: the bundle forgets its decoded copy (the next load
+    /// decodes afresh) and a data asset dies. False, doing nothing, for null or an asset no loaded bundle holds.
+    /// </summary>
+    public static bool UnloadAsset(object? asset)
+    {
+        if (asset is null)
+        {
+            return false;
+        }
+        bool found = false;
+        foreach (AssetBundle b in AllLoaded)
+        {
+            found |= b.Release(asset);
+        }
+        return found;
+    }
+
+    private bool Release(object asset)
+    {
+        var keys = _decoded.Where(kv => ReferenceEquals(kv.Value, asset)).Select(kv => kv.Key).ToList();
+        foreach ((string, string?, Type) key in keys)
+        {
+            _decoded.Remove(key);
+        }
+        if (asset is DataAsset data && _dataAssets.Remove(data))
+        {
+            data.Destroy();
+            return true;
+        }
+        return keys.Count > 0;
+    }
+
     /// <summary>Unloads every bundle (tests and shutdown).</summary>
     public static void UnloadAll()
     {

@@ -234,7 +234,7 @@ public struct VertexFrame
         string.Format(CultureInfo.InvariantCulture, "Vertices: {0} \n", Length) +
         string.Format(CultureInfo.InvariantCulture, "Indices: {0} \n", indices?.Length ?? 0) +
         string.Format(CultureInfo.InvariantCulture, "Tween Type: {0} \n", tweenType) +
-        string.Format(CultureInfo.InvariantCulture, "EaseKind Type: {0}", easeType);
+        string.Format(CultureInfo.InvariantCulture, "Ease Type: {0}", easeType);
 
     private static (float, float) Spans(Vector4 uv)
     {

@@ -18,6 +18,39 @@ public sealed class SettingsAndHooksTests
         Assert.Equal(2, log.Errors.Count(e => e.Message == "[Addressable]没有加载到AddressableSettings"));
     }
 
+    [Theory]
+    [InlineData(false, EMode.Development, 1)]
+    [InlineData(true, EMode.Development, 0)]
+    [InlineData(false, EMode.LocalServer, 0)]
+    public void DevelopmentModeOutsideTheEditorLogsOnEveryRead(bool editor, EMode mode, int errorsPerRead)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "harbolin-tests", Guid.NewGuid().ToString("N"));
+        using var world = new World(WorldOptions.ForTests(dataPath: dir)) { IsEditor = editor };
+        AddressableSettings.Instance = new AddressableSettings { mode = mode };
+        try
+        {
+            using LogCapture log = Log.Capture();
+            Assert.Equal(mode, Constants.Mode);
+            Assert.Equal(mode, Constants.Mode);
+            Assert.Equal(2 * errorsPerRead, log.Errors.Count(e => e.Message == "[Addressable]开发模式只能在Editor中使用"));
+        }
+        finally
+        {
+            AddressableSettings.Instance = null;
+        }
+    }
+
+    [Fact]
+    public void AnAssetPathIsWhatFollowsTheProjectFolder()
+    {
+        string project = Constants.ProjectFolderPath;
+        Assert.EndsWith("/", project);
+        Assert.Equal("Assets/Game/Ui/A.prefab", Extensions.GetAssetPath(project + "Assets/Game/Ui/A.prefab"));
+        Assert.Equal("Assets/B.png", Extensions.GetAssetPath(project.Replace('/', '\\') + "Assets\\B.png"));
+        Assert.Equal(string.Empty, Extensions.GetAssetPath("/elsewhere/Assets/C.png"));
+        Assert.Equal(string.Empty, Extensions.GetAssetPath(string.Empty));
+    }
+
     [Fact]
     public void TheFolderAddressEndsInDefaultWithoutACustomId()
     {

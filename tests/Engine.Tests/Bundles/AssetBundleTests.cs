@@ -100,6 +100,32 @@ public sealed class AssetBundleTests : IDisposable
         Assert.False(DataAsset.IsLive(null));
     }
 
+    [Fact]
+    public void UnloadingOneAssetReleasesItAndTheNextLoadDecodesAfresh()
+    {
+        using var w = new TestWorld();
+        var writer = new BundleWriter("one");
+        writer.AddAsset("assets/game/data/A.asset", "json", """{ "Level": 1 }"""u8.ToArray());
+        writer.AddAsset("assets/game/data/B.asset", "json", """{ "Level": 2 }"""u8.ToArray());
+        AssetBundle b = AssetBundle.LoadFromMemory(writer.ToBytes())!;
+        LevelData a = b.LoadAsset<LevelData>("assets/game/data/A.asset")!;
+        LevelData other = b.LoadAsset<LevelData>("assets/game/data/B.asset")!;
+        Assert.Same(a, b.LoadAsset<LevelData>("assets/game/data/A.asset"));
+
+        Assert.True(AssetBundle.UnloadAsset(a));
+
+        Assert.False(a.IsAlive);
+        Assert.True(other.IsAlive);
+        LevelData again = b.LoadAsset<LevelData>("assets/game/data/A.asset")!;
+        Assert.NotSame(a, again);
+        Assert.True(again.IsAlive);
+        Assert.Equal(1, again.Level);
+        Assert.False(AssetBundle.UnloadAsset(a));
+        Assert.False(AssetBundle.UnloadAsset(null));
+        Assert.False(AssetBundle.UnloadAsset(new LevelData()));
+        b.Unload(true);
+    }
+
     private sealed class LevelData : DataAsset
     {
         public int Level { get; set; }

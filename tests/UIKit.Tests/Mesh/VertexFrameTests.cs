@@ -245,5 +245,14 @@ public sealed class VertexFrameTests
         return f;
     }
 
+    [Fact]
+    public void TheTextFormNamesCountsTweenAndEase()
+    {
+        Assert.Equal("Vertices: 4 \nIndices: 6 \nTween Type: Position \nEase Type: Linear",
+            new VertexFrame(4) { indices = [0, 1, 2, 0, 2, 3], tweenType = TweenType.Position, easeType = EaseKind.Linear }.ToString());
+        Assert.Equal("Vertices: 0 \nIndices: 0 \nTween Type: None \nEase Type: InBounce",
+            new VertexFrame { tweenType = TweenType.None, easeType = EaseKind.InBounce }.ToString());
+    }
+
     private static Vector3[] Positions(VertexHelper vh) => vh.Vertices.ToArray().Select(v => v.Position).ToArray();
 }
