@@ -27,6 +27,27 @@ public sealed class ParticleSystem : Behaviour
 
     public ParticleTextureSheet TextureSheetAnimation { get; } = new();
 
+    /// <summary>Seconds of one cycle (the main module's <see cref="ParticleMainModule.Duration"/>).</summary>
+    public float Duration
+    {
+        get => Main.Duration;
+        set => Main.Duration = value;
+    }
+
+    /// <summary>Whether the cycle repeats (the main module's <see cref="ParticleMainModule.Loop"/>).</summary>
+    public bool Loop
+    {
+        get => Main.Loop;
+        set => Main.Loop = value;
+    }
+
+    /// <summary>Whether it plays when it starts (the main module's <see cref="ParticleMainModule.PlayOnAwake"/>).</summary>
+    public bool PlayOnAwake
+    {
+        get => Main.PlayOnAwake;
+        set => Main.PlayOnAwake = value;
+    }
+
     /// <summary>The seed of the system's random draws; set it before playing to repeat a run.</summary>
     public uint RandomSeed { get; set; }
 

@@ -222,7 +222,8 @@ public static class BundleUtility
     {
         if (type == typeof(ObjectTemplate))
         {
-            return AddressableHelper.LoadAssetAtPath<ObjectTemplate>(path);
+            // Object templates are baked from "<path>.template.json" files.
+            return AddressableHelper.LoadAssetAtPath<ObjectTemplate>(path + ".template") ?? AddressableHelper.LoadAssetAtPath<ObjectTemplate>(path);
         }
 
         if (type == typeof(Texture2D))

@@ -12,10 +12,16 @@ public sealed class KSSoundArchitecture : ArchitectureProxy<KSSoundArchitecture>
     public override void Init()
     {
         // Models first, so that every model is ready before a system initialises.
+        RegisterModel(new PlayContainerPoolModel());
         RegisterModel(new AudioObjectPoolModel());
+        RegisterModel(new PlayContainerCacheModel());
         RegisterModel(new GameSaveCacheModel());
         RegisterModel(new AudioStateCacheModel());
+        RegisterModel(new SubEventCacheModel());
+        RegisterModel(new SubEventStateModel());
         RegisterModel(new GameSyncsRuntimeModel());
+        RegisterSystem(new PlayContainerSystem());
+        RegisterSystem(new SubEventSystem());
         RegisterSystem(new KSSoundSystem());
     }
 }

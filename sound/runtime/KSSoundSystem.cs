@@ -15,6 +15,12 @@ public sealed partial class KSSoundSystem : AbstractSystem
 
     private KSSoundSystemScript? _behaviour;
     private AudioObjectPoolModel? _poolModel;
+    private SubEventSystem? _subEventSystem;
+    private PlayContainerSystem? _playContainerSystem;
+    private GameSyncsRuntimeModel? _gameSyncsRuntimeModel;
+    private Action? _subEventStep;
+    private Action? _playStep;
+    private Action? _gameSyncsStep;
 
     /// <summary>The one sound system; null until the sound architecture is built.</summary>
     public static KSSoundSystem? Instance { get; private set; }
@@ -85,6 +91,10 @@ public sealed partial class KSSoundSystem : AbstractSystem
     /// <summary>The per-frame step of the engine, run once per frame from the host component.</summary>
     public void OnUpdate()
     {
+        // Each step runs whatever the one before it did.
+        Run(_subEventStep, "sub-event queue");
+        Run(_playStep, "play system");
+        Run(_gameSyncsStep, "game syncs");
     }
 
     /// <inheritdoc/>
@@ -94,6 +104,12 @@ public sealed partial class KSSoundSystem : AbstractSystem
         VoiceLanguage = RuntimeUtils.GetNowLanguage();
         _ = Behaviour;
         _poolModel = GetModel<AudioObjectPoolModel>();
+        _subEventSystem = GetSystem<SubEventSystem>();
+        _playContainerSystem = GetSystem<PlayContainerSystem>();
+        _gameSyncsRuntimeModel = GetModel<GameSyncsRuntimeModel>();
+        _subEventStep = _subEventSystem is null ? null : _subEventSystem.OnUpdate;
+        _playStep = _playContainerSystem is null ? null : _playContainerSystem.OnUpdate;
+        _gameSyncsStep = _gameSyncsRuntimeModel is null ? null : _gameSyncsRuntimeModel.OnUpdate;
         RegisterEvent<LaunchEvents.SucceedEvent>(OnLaunchSuccess);
         RegisterEvent<StopAllSoundEvent>(OnStopAllSoundEvent);
     }
@@ -107,6 +123,24 @@ public sealed partial class KSSoundSystem : AbstractSystem
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
+        }
+    }
+
+    private static void Run(Action? step, string what)
+    {
+        if (step is null)
+        {
+            return;
+        }
+        try
+        {
+            step();
+        }
+#pragma warning disable CA1031 // A failing step is logged; the other steps of the frame still run.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Engine.Log.Error("[KSSoundSystem] the " + what + " step failed: " + e);
         }
     }
 

@@ -1,17 +1,14 @@
-using System.Globalization;
 using Engine;
 
 namespace Sound;
 
 /// <summary>
-/// The game's entry into the sound engine, and the one place the engine loads its assets through.
-/// Until event playback is in place, posting an event logs the call and remembers the name, so callers
-/// and tests see what would play.
+/// The game's entry into the sound engine, and the one place the engine loads its assets through. Posting an
+/// event looks its name up once (cached while the asset lives) and runs it through the play system.
 /// </summary>
 public static class SoundManager
 {
-    private static readonly Lock s_gate = new();
-    private static readonly List<string> s_posted = [];
+    private static readonly Dictionary<string, SoundEvent> s_eventCache = new(StringComparer.Ordinal);
     private static ISoundAssetLoader s_loader = new AddressableSoundAssetLoader();
 
     static SoundManager() => SoundAssetFormat.Register();
@@ -26,51 +23,85 @@ public static class SoundManager
     /// <summary>How many times the sound resources were reset.</summary>
     public static int ResetCount { get; private set; }
 
-    /// <summary>The names of the events posted so far, oldest first.</summary>
-    public static IReadOnlyList<string> PostedEvents
-    {
-        get
-        {
-            lock (s_gate)
-            {
-                return [.. s_posted];
-            }
-        }
-    }
+    /// <summary>How many times an event name was searched in the resources.</summary>
+    public static int SearchCount { get; private set; }
+
+    /// <summary>The names cached.</summary>
+    public static IReadOnlyCollection<string> CachedEventNames => s_eventCache.Keys;
 
     /// <summary>
-    /// Drops the container-reference resolver and the sound resources, then loads the resources again and
-    /// initialises them. The sound architecture is not built.
+    /// Drops the container-reference resolver, the sound resources and the event cache, then loads the resources
+    /// again and initialises them. The sound architecture is not built.
     /// </summary>
     public static void ResetKsSoundResources()
     {
-        lock (s_gate)
-        {
-            ResetCount++;
-        }
+        ResetCount++;
+        // Events of replaced resources may stay loaded with their bundle: the cache must not keep them.
+        s_eventCache.Clear();
         RunTimeReferenceContainerManager.Release();
         KSSoundResources.Release();
         KSSoundResources.instance?.Init();
     }
 
     /// <summary>
-    /// Posts the sound event <paramref name="eventName"/> (e.g. "Common:button"); an empty name plays
-    /// nothing and logs a line. Answers whether the event was posted.
+    /// Posts the sound event <paramref name="eventName"/> (e.g. "Common:button"), its 3D voices under
+    /// <paramref name="parent"/>; answers the play ids by container name, or null for an empty or unknown name
+    /// (logged) or an event without sub-events.
     /// </summary>
-    public static bool ExecuteEvent(string? eventName, params object?[] args)
+    public static ExecuteSoundEventReturnData? ExecuteEvent(string? eventName, Transform? parent = null, ExecuteSoundEventReturnData? data = null)
     {
         if (string.IsNullOrEmpty(eventName))
         {
-            Log.Warning("[SoundManager] an empty event name plays nothing");
-            return false;
+            SoundLog.LogError("注意! 传入了一个空的事件名称", LogTag.EventLog);
+            return null;
         }
-        lock (s_gate)
+        if (!s_eventCache.TryGetValue(eventName, out SoundEvent? soundEvent) || !DataAsset.IsLive(soundEvent))
         {
-            s_posted.Add(eventName);
+            bool wasCached = soundEvent is not null;
+            SearchCount++;
+            soundEvent = KSSoundResources.instance?.GetSoundEventByName(eventName);
+            if (soundEvent is not null)
+            {
+                s_eventCache[eventName] = soundEvent;
+            }
+            else if (wasCached)
+            {
+                s_eventCache.Remove(eventName);
+            }
         }
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "[SoundManager] event {0} ({1} arguments)", eventName, args.Length));
-        return true;
+        if (soundEvent is null)
+        {
+            SoundLog.LogError("不存在 " + eventName + " 这个事件,请检查是否写错了事件名", LogTag.SystemLog);
+            return null;
+        }
+        return KSSoundArchitecture.Interface.GetSystem<PlayContainerSystem>()?.ExecuteSoundEvent(soundEvent, data, parent, -1, null);
     }
+
+    /// <summary>Changes a game parameter of the game-syncs asset.</summary>
+    public static void ModifyGameParameter(string name, float value, bool changeOrigin = true)
+    {
+        _ = changeOrigin;
+        _ = KSSoundArchitecture.Interface;
+        KSSoundArchitecture.Interface.GetModel<GameSyncsRuntimeModel>()?.TweenGameParameterValueChange(name, new SubEventDataArg(CurveEase.Linear, 0, value, SetValueType.Absolute, 0, 0));
+    }
+
+    /// <summary>Sets the state of a state group.</summary>
+    public static void ModifyStateChange(string groupName, string stateName) => KSSoundArchitecture.Interface.SendEvent(new ChangeGroupState(groupName, stateName));
+
+    /// <summary>Sets the switch of a switch group.</summary>
+    public static void ModifySwitchChange(string groupName, string switchName) => KSSoundArchitecture.Interface.SendEvent(new ChangeGroupSwitch(groupName, switchName));
+
+    /// <summary>True when music is muted (the persisted flag).</summary>
+    public static bool IsBGMMute() => Ready(PlayContainerSystem.IsBGMMute);
+
+    /// <summary>True when effects are muted.</summary>
+    public static bool IsSfxMute() => Ready(PlayContainerSystem.IsSfxMute);
+
+    /// <summary>True when voice is muted.</summary>
+    public static bool IsVoMute() => Ready(PlayContainerSystem.IsVoMute);
+
+    /// <summary>True only when effects and voice are both muted.</summary>
+    public static bool IsOtherMute() => IsSfxMute() && IsVoMute();
 
     /// <summary>Builds the sound architecture if it is not built yet.</summary>
     public static void SoundInit() => _ = KSSoundArchitecture.Interface;
@@ -103,13 +134,18 @@ public static class SoundManager
         return null;
     }
 
-    /// <summary>Forgets the recorded calls (tests).</summary>
+    /// <summary>Forgets the counts, the event cache and the play ids (tests).</summary>
     public static void ClearRecord()
     {
-        lock (s_gate)
-        {
-            s_posted.Clear();
-            ResetCount = 0;
-        }
+        s_eventCache.Clear();
+        ResetCount = 0;
+        SearchCount = 0;
+        TempPlayContainerID.Reset();
+    }
+
+    private static bool Ready(Func<bool> flag)
+    {
+        _ = KSSoundArchitecture.Interface;
+        return flag();
     }
 }

@@ -58,15 +58,77 @@ public sealed class WindowQuitTests
     }
 
     /// <summary>
+    /// Under a Chinese desktop the quit confirmation speaks Chinese, drawn as glyphs: its title and message rows
+    /// differ from the English box's and hold dark glyph pixels on the light panel, and no missing glyph is drawn.
+    /// </summary>
+    [SkippableFact]
+    public void TheQuitConfirmationsChineseTextIsDrawnAsGlyphs()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        (Texture2D chinese, string output) = QuitBoxIn("zh_CN.UTF-8", "是, 否");
+        (Texture2D english, _) = QuitBoxIn("en_US.UTF-8", "Yes, No");
+
+        Assert.Contains("QuitConfirm box: 退出 | 确定要退出游戏吗？", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("has no glyph", output, StringComparison.Ordinal);
+        foreach (int row in new[] { 264, 350 })
+        {
+            int differing = 0;
+            int dark = 0;
+            for (int x = 380; x < 900; x++)
+            {
+                Color32 zh = PixelAt(chinese, new Vector2(x, row));
+                Color32 en = PixelAt(english, new Vector2(x, row));
+                differing += Math.Abs(zh.R - en.R) + Math.Abs(zh.G - en.G) + Math.Abs(zh.B - en.B) > 24 ? 1 : 0;
+                dark += zh.R < 120 && zh.G < 120 && zh.B < 140 ? 1 : 0;
+            }
+            Assert.True(differing > 3, $"row {row} of the box is the same in Chinese and English");
+            Assert.True(dark > 3, $"no glyph pixels in row {row} of the Chinese box");
+        }
+    }
+
+    /// <summary>A box title with a character no shipped font has: the painter says so once, however many frames draw it.</summary>
+    [SkippableFact]
+    public void ACharacterNoShippedFontHasIsLoggedOnceWhileItIsDrawn()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+
+        (_, string output) = QuitBoxIn("en_US.UTF-8", "Yes, No", "{ \"QuitTitle\": \"\uA66C Quit\" }");
+
+        Assert.Single(output.Split('\n'), l => l.Contains("has no glyph for U+A66C", StringComparison.Ordinal));
+        Assert.DoesNotContain(output.Split('\n'), l => l.Contains("has no glyph", StringComparison.Ordinal) && !l.Contains("U+A66C", StringComparison.Ordinal));
+    }
+
+    private static (Texture2D Shot, string Output) QuitBoxIn(string language, string buttons, string? nativeSettings = null)
+    {
+        using var data = new TempFolder();
+        if (nativeSettings is not null)
+        {
+            Directory.CreateDirectory(data.File("Resources"));
+            File.WriteAllText(data.File("Resources/DesktopNativeSettings.json"), nativeSettings);
+        }
+        string shot = data.File("quit-box.png");
+        using ChildProgram child = ChildProgram.Start(["--frames", "420", "--screenshot", shot, "--data-dir", data.Path],
+            environment: new Dictionary<string, string> { ["LANG"] = language, ["LC_ALL"] = language });
+        Assert.True(child.WaitForOutput("Platform boxes are drawn in the window."), child.Output);
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        TapEscapeUntilTheBoxShows(child, window, buttons);
+        int code = child.WaitForExit();
+        Assert.True(code == 0, child.Output);
+        return (Texture2D.LoadPng(File.ReadAllBytes(shot)) ?? throw new InvalidDataException("not a PNG"), child.Output);
+    }
+
+    /// <summary>
     /// Taps Escape until the quit confirmation is shown: a tap that arrives while the start-up still holds the
     /// first frame is read together with its release and lost, and a tap while the box is open changes nothing.
     /// </summary>
-    private static void TapEscapeUntilTheBoxShows(ChildProgram child, string window)
+    private static void TapEscapeUntilTheBoxShows(ChildProgram child, string window, string buttons = "Yes, No")
     {
         for (int i = 0; i < 15; i++)
         {
             Xdotool.Run("mousemove", "--window", window, "20", "20", "keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
-            if (child.WaitForOutput("[Dialog] QuitConfirm box shown with Yes, No", 2_000))
+            if (child.WaitForOutput("[Dialog] QuitConfirm box shown with " + buttons, 2_000))
             {
                 return;
             }

@@ -83,7 +83,6 @@ public sealed class WindowTests
         int code = child.WaitForExit();
 
         Assert.True(code == 0, child.Output);
-        Assert.Contains("[SoundManager] event Common:button", child.Output);
         Texture2D image = LoadScreenshot(shot);
         AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f + 140), "settings panel", c => Near(c, new Color32(0xF4, 0xEB, 0xD0), 6));
         AssertShade(image, new Vector2(30, image.Height / 2f), "dimmed sky", c => c.B < 0x8F);
@@ -212,6 +211,64 @@ public sealed class WindowTests
             environment: new Dictionary<string, string> { ["LANG"] = language, ["LC_ALL"] = language });
         Assert.True(code == 0, output);
         return LoadScreenshot(shot);
+    }
+
+    [SkippableFact]
+    public void TheLevelShowsItsAreasAndAClickOnTheBuildableOneBlendsToItsUnbuiltCamera()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string shot = data.File("after-area-click.png");
+
+        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path]);
+        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        // The first station (near left) is the one area that can be built at the start.
+        Xdotool.Run("mousemove", "--window", window, "360", "480", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        int code = child.WaitForExit();
+
+        Assert.True(code == 0, child.Output);
+        Texture2D image = LoadScreenshot(shot);
+        // Seen through its unbuilt camera the station's locked model fills the middle of the screen.
+        AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f), "locked station", c => Near(c, new Color32(0x8C, 0x8C, 0x8C), 12));
+        AssertShade(image, new Vector2((image.Width / 2f) + 100, image.Height / 2f), "locked station, zoomed in", c => Near(c, new Color32(0x8C, 0x8C, 0x8C), 12));
+        AssertShade(image, new Vector2((image.Width / 2f) + 250, image.Height / 2f), "sand beside it", c => c.R > c.B + 30 && c.G > c.B);
+    }
+
+    [SkippableFact]
+    public void ADragPansTheLevelAndWheelStepsZoomIn()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string dragged = data.File("dragged.png");
+        string zoomed = data.File("zoomed.png");
+
+        using (ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", dragged, "--data-dir", data.Path]))
+        {
+            Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+            string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+            var steps = new List<string> { "mousemove", "--window", window, "640", "360", "sleep", "0.2", "mousedown", "1" };
+            for (int x = 660; x <= 940; x += 20)
+            {
+                steps.AddRange(["sleep", "0.03", "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), "360"]);
+            }
+            steps.AddRange(["sleep", "0.1", "mouseup", "1"]);
+            Xdotool.Run([.. steps]);
+            Assert.True(child.WaitForExit() == 0, child.Output);
+        }
+        using (ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", zoomed, "--data-dir", data.Path]))
+        {
+            Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+            string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+            Xdotool.Run("mousemove", "--window", window, "640", "400", "sleep", "0.2", "click", "--repeat", "6", "--delay", "60", "4");
+            Assert.True(child.WaitForExit() == 0, child.Output);
+        }
+
+        // Unmoved, the sand's left edge is at x 200: dragged to the right it moves right, zoomed in it moves out to the left.
+        AssertShade(LoadScreenshot(dragged), new Vector2(230, 360), "sky left of the panned sand", c => Near(c, new Color32(0x5B, 0x8F, 0xB9), 6));
+        AssertShade(LoadScreenshot(zoomed), new Vector2(170, 360), "sand of the zoomed view", c => c.R > c.B + 30 && c.G > c.B);
     }
 
     private static Texture2D LoadScreenshot(string path)

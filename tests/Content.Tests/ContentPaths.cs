@@ -5,14 +5,17 @@ internal static class ContentPaths
 {
     public static string ContentDir { get; } = Find();
 
-    /// <summary>A new temporary folder holding a copy of the content's sheet sources.</summary>
+    /// <summary>A new temporary folder holding a copy of the content's sheet sources and text fonts.</summary>
     public static string CopyContent()
     {
         var dir = Path.Combine(Path.GetTempPath(), "sheets-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(dir, "sheets"));
-        foreach (var file in Directory.GetFiles(Path.Combine(ContentDir, "sheets"), "*.csv"))
+        foreach (var folder in new[] { "sheets", TextFonts.FolderName })
         {
-            File.Copy(file, Path.Combine(dir, "sheets", Path.GetFileName(file)));
+            Directory.CreateDirectory(Path.Combine(dir, folder));
+            foreach (var file in Directory.GetFiles(Path.Combine(ContentDir, folder)))
+            {
+                File.Copy(file, Path.Combine(dir, folder, Path.GetFileName(file)));
+            }
         }
 
         return dir;

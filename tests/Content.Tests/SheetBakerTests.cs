@@ -240,8 +240,8 @@ public class SheetBakerTests
         { "AreaPoint", "10000401:2,10000401,2,42", "10000401:2,10000401,2,41", "Area", "required point kinds", "10000401" },
         { "AreaPoint", "10000301:2,10000301", "10000302:2,10000301", "AreaPoint", "point key prefix", "10000302:2" },
         { "AreaPoint", ",300012,", ",3000119,", "AreaPoint", "point stages exist", "10000301:2" },
-        { "Strings", "111082,bc\n", string.Empty, "Strings", "required strings", "111082" },
-        { "LaunchString", "10013,Notice\n", string.Empty, "LaunchString", "required strings", "10013" },
+        { "Strings", "111082,bc,,\n", string.Empty, "Strings", "required strings", "111082" },
+        { "LaunchString", "10013,Notice,提示,提示\n", string.Empty, "LaunchString", "required strings", "10013" },
         { "Area", ",110106,", ",119999,", "Area", "strings exist", "10000401" },
         { "TransPurchase", "4:1,0,4,0.5,2", "40:1,0,4,0.5,2", "TransPurchase", "purchase rows per factory level", "40:1" },
         { "Trans", "201:4,4,", "201:9,4,", "Factory", "factory vehicles", "10000102" },
@@ -272,6 +272,56 @@ public class SheetBakerTests
         finally
         {
             Directory.Delete(contentDir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("sheets/Strings.csv", "10003,Not enough coins,金币不足,", "10003,Not enough coins,金币\uA66C,", "Strings", "10003", "ChineseSimplified")]
+    [InlineData("sheets/LaunchString.csv", "10015,OK,", "10015,OK\u0916,", "LaunchString", "10015", "English")]
+    [InlineData("fonts/drawn-texts.txt", "Quit\n", "Qu\uA66Cit\n", "drawn-texts.txt", null, null)]
+    public void ATextWithACharacterNoShippedFontHasFailsTheBakeNamingSheetKeyLanguageAndCharacter(
+        string file, string find, string replace, string sheet, string? key, string? language)
+    {
+        var contentDir = ContentPaths.CopyContent();
+        try
+        {
+            var path = Path.Combine(contentDir, file);
+            var text = File.ReadAllText(path);
+            Assert.Contains(find, text, StringComparison.Ordinal);
+            File.WriteAllText(path, text.Replace(find, System.Text.RegularExpressions.Regex.Unescape(replace), StringComparison.Ordinal));
+
+            var error = Assert.Throws<SheetBakeException>(() => SheetBaker.EncodeAll(contentDir));
+
+            var problems = error.Problems.Where(p => p.Rule == "font coverage").ToList();
+            Assert.NotEmpty(problems);
+            Assert.All(problems, p => Assert.Equal((sheet, key), (p.Sheet, p.Key)));
+            Assert.All(problems, p => Assert.Matches("U\\+(A66C|0916)", p.Detail));
+            Assert.Contains(problems, p => p.Detail.StartsWith(language ?? "character", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(contentDir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheShippedFontsAndTheirLicenceGoToTheBuiltInResources()
+    {
+        var resources = Path.Combine(Path.GetTempPath(), "res-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var written = TextFonts.CopyTo(ContentPaths.ContentDir, resources).Select(Path.GetFileName).ToArray();
+
+            Assert.Contains("NotoSansCJKsc-Subset.otf", written);
+            Assert.Contains("OFL.txt", written);
+            Assert.DoesNotContain(TextFonts.DrawnTextsFile, written);
+        }
+        finally
+        {
+            if (Directory.Exists(resources))
+            {
+                Directory.Delete(resources, recursive: true);
+            }
         }
     }
 

@@ -38,6 +38,7 @@ internal sealed class GameFixture : IDisposable
         });
         World.ScreenWidth = 1280;
         World.ScreenHeight = 720;
+        World.Audio.Output = Capture;
         GameStart.LoadDeliverySettings();
         NativeHostMessages.Clear();
         Dialogs = new QueuedDialogService();
@@ -48,6 +49,23 @@ internal sealed class GameFixture : IDisposable
     }
 
     public ManualClock Clock { get; } = new();
+
+    /// <summary>The null output's capture of everything the game mixed.</summary>
+    public NullAudioOutput Capture { get; } = new(capture: true);
+
+    /// <summary>Whether the capture holds a non-silent sample from clock frame <paramref name="from"/> on.</summary>
+    public bool HeardFrom(long from)
+    {
+        ReadOnlySpan<float> c = Capture.Captured;
+        for (long i = Math.Max(0, (from - Capture.CaptureStartFrame) * 2); i < c.Length; i++)
+        {
+            if (c[(int)i] != 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     public World World { get; }
 
@@ -143,6 +161,7 @@ internal sealed class GameFixture : IDisposable
         BundleBaker.Bake(contentDir, Path.Combine(dir, "packaged"), Engine.Application.Version);
         string resources = Path.Combine(dir, "resources");
         SheetBaker.WriteLaunchStrings(contentDir, resources);
+        TextFonts.CopyTo(contentDir, resources);
         foreach (string file in Directory.GetFiles(Path.Combine(contentDir, "resources"), "*.json", SearchOption.AllDirectories))
         {
             string target = Path.Combine(resources, Path.GetRelativePath(Path.Combine(contentDir, "resources"), file));
@@ -167,6 +186,9 @@ internal sealed class GameFixture : IDisposable
 
     private static void ForgetSound()
     {
+        SoundManager.ClearRecord();
+        SoundEnvironment.Reset();
+        AudioTweenManager.Clear();
         KSSoundResources.Release();
         RunTimeReferenceContainerManager.Release();
         SoundGlobalSetting.Release();

@@ -62,12 +62,19 @@ public sealed class LevelManagerTests
     }
 
     [Fact]
-    public void ALevelWithNoAreasStillOpensItsMainView()
+    public void TheLevelBindsItsSixAreasByKindInOpeningOrder()
     {
-        using var f = Started();
-        Assert.Empty(LevelManager.Instance!.List_AreaSequence);
-        Assert.Equal("10000", LevelManager.Instance.DataHandler!.Id);
-        Assert.True(LevelManager.Instance.MainView!.GameObject.ActiveInHierarchy);
+        using var f = new GameFixture();
+        Assert.True(f.Begin());
+        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null));
+        LevelManager level = LevelManager.Instance!;
+
+        Assert.Equal(["10000201", "10000101", "10000301", "10000202", "10000102", "10000401"], level.List_AreaSequence.Select(a => a.Key));
+        Assert.All(level.List_AreaSequence, a => Assert.NotNull(a.GetDataHandler()));
+        Assert.Null(level.GetAreaUnit(EAreaType.Factory, "10000301"));
+        Assert.IsType<CrossArea>(level.GetAreaUnit("10000301"));
+        Assert.Equal("10000", level.DataHandler!.Id);
+        Assert.True(level.MainView!.GameObject.ActiveInHierarchy);
     }
 
     private static void Build(FakeArea area)
@@ -93,11 +100,23 @@ public sealed class LevelManagerTests
         return list;
     }
 
+    /// <summary>The level started, with the scene's own areas taken away so that each test adds its own.</summary>
     private static GameFixture Started()
     {
         var f = new GameFixture();
         Assert.True(f.Begin());
         Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null));
+        LevelManager level = LevelManager.Instance!;
+        foreach (IAreaUnit a in level.List_AreaSequence)
+        {
+            EngineObject.Destroy(((Component)a).GameObject);
+        }
+        level.List_AreaSequence.Clear();
+        level.Dic_Area.Clear();
+        level.factoryAreas = [];
+        level.stationAreas = [];
+        level.crossAreas = [];
+        level.defendAreas = [];
         f.Step(2);
         return f;
     }

@@ -7,7 +7,8 @@ namespace TestSupport;
 public static class Xdotool
 {
     /// <summary>True when xdotool is on the PATH.</summary>
-    public static bool IsAvailable() => WindowChildHost.Available("xdotool");
+    public static bool IsAvailable() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
 
     /// <summary>A pixel coordinate as xdotool's text.</summary>
     public static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);

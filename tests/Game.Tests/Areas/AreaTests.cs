@@ -76,7 +76,7 @@ public sealed class AreaTests
     }
 
     [Fact]
-    public void AnAreaMissingItsCamerasCentreAndCursorPropLogsItsPathAndGoesOn()
+    public void AnAreaMissingItsCamerasAndCentreLogsItsPathAndStillGetsItsCursorProp()
     {
         using GameFixture f = Started();
         using LogCapture log = Log.Capture();
@@ -93,8 +93,9 @@ public sealed class AreaTests
 
         Assert.Contains(log.Warnings, w => w.Context!.StartsWith("Areas/BareFactory", StringComparison.Ordinal) && w.Message.Contains("centre", StringComparison.Ordinal));
         Assert.Contains(log.Warnings, w => w.Context!.StartsWith("Areas/BareFactory", StringComparison.Ordinal) && w.Message.Contains("camera", StringComparison.Ordinal));
-        Assert.Contains(log.Entries, w => w.Message.Contains("Cursor_Factory", StringComparison.Ordinal));
         Assert.Equal(EAreaState.UnBuild, area.CurrentState);
+        Assert.True(area.cursor is not null, string.Join("\n", log.Entries));
+        Assert.Equal(new Vector3(0, AreaBase<FactoryAreaDataHandler>.CursorHeight, 0), area.cursor!.Transform.Position);
     }
 
     [Fact]

@@ -145,10 +145,12 @@ public sealed class ScreenPartsTests
     {
         using var f = Started();
         Prefs.SetString(Voice.VoiceKey, "0");
-        SoundManager.ClearRecord();
+        long from = f.World.Audio.DspFrames;
         f.ClickOn(NodeBinder.FindDeep(LevelManager.Instance!.MainView!.Transform, "BtnSetting")!.GameObject);
+        f.Step(30);
         Assert.NotNull(GameObject.FindObjectOfType<SettingView>());
-        Assert.Empty(SoundManager.PostedEvents);
+        Assert.False(f.HeardFrom(from));
+        Assert.Equal(0, Sound.KSSoundArchitecture.Interface.GetModel<Sound.AudioObjectPoolModel>()?.ActiveListCount ?? 0);
     }
 
     [Fact]

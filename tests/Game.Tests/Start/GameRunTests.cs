@@ -92,14 +92,15 @@ public sealed class GameRunTests
     {
         using var f = Started();
         MainView main = LevelManager.Instance!.MainView!;
-        SoundManager.ClearRecord();
+        long from = f.World.Audio.DspFrames;
 
         f.ClickOn(FindObject(main, "BtnSetting"));
+        f.Step(2);
         SettingView? settings = GameObject.FindObjectOfType<SettingView>();
         Assert.NotNull(settings);
         Assert.True(settings!.GameObject.ActiveInHierarchy);
         Assert.False(FindObject(settings, "BtnAdd").ActiveSelf);
-        Assert.Equal(["Common:button"], SoundManager.PostedEvents);
+        Assert.True(f.HeardFrom(from));
         double before = Coins();
         settings.OnAddGold();
         Assert.Equal(before, Coins());

@@ -105,13 +105,10 @@ public sealed class StartHelpersTests
     }
 
     [Fact]
-    public void TheSoundEntryPostsNamedEventsAndIgnoresEmptyNames()
+    public void TheSoundEntryIgnoresEmptyNames()
     {
-        SoundManager.ClearRecord();
-        Assert.True(SoundManager.ExecuteEvent("Common:button"));
-        Assert.False(SoundManager.ExecuteEvent(""));
-        Assert.False(SoundManager.ExecuteEvent(null));
-        Assert.Equal(["Common:button"], SoundManager.PostedEvents);
+        Assert.Null(SoundManager.ExecuteEvent(""));
+        Assert.Null(SoundManager.ExecuteEvent(null));
     }
 
     private sealed class SteppedTime : TimeProvider

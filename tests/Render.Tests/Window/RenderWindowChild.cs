@@ -49,11 +49,11 @@ public static class RenderWindowChild
         bool asked = false;
         var loop = new GameLoop(world, backend)
         {
+            // Paced: other window tests may share the machine's cores with this child.
             FrameLimit = 60 * 120,
-            Pace = false,
             AfterFrame = n =>
             {
-                if (WindowChildHost.QuitRequested(dir))
+                if (File.Exists(Path.Combine(dir, "quit")))
                 {
                     world.RequestQuit();
                     return;
@@ -71,7 +71,7 @@ public static class RenderWindowChild
                     if (scenario == scenarios.Length)
                     {
                         lines.Add("compile-failures=" + string.Join(";", backend.CompileShaders(ShaderLibrary.Default)));
-                        WindowChildHost.WriteReady(dir, lines);
+                        WindowHost.WriteReady(dir, lines);
                         return;
                     }
                     Setup(world, scene, scenarios[scenario]);

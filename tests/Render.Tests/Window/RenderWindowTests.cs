@@ -8,7 +8,7 @@ namespace Render.Tests.Window;
 /// <summary>
 /// The renderer features drawn for real: one windowed child draws the reference scene once per scenario,
 /// and each frame is judged against the frame without the feature, within one shared tolerance. Needs
-/// xvfb-run; without it the tests return at once.
+/// xvfb-run and xdotool (the shared window host); without them the tests return at once.
 /// </summary>
 public sealed class RenderWindowTests(RenderWindowTests.Frames frames) : IClassFixture<RenderWindowTests.Frames>
 {
@@ -101,6 +101,19 @@ public sealed class RenderWindowTests(RenderWindowTests.Frames frames) : IClassF
     }
 
     [Fact]
+    public void ARedCubeAboveTheReflectiveFloorGivesRedFloorPixelsAtItsMirrorPosition()
+    {
+        if (frames.Ready is null)
+        {
+            return;
+        }
+        double[] mirror = frames.Mean("sspr", "Mirror");
+        Assert.True(mirror[0] > mirror[1] + 60 && mirror[0] > mirror[2] + 60, $"mirror pixels {string.Join(", ", mirror.Select(c => c.ToString("F0", CultureInfo.InvariantCulture)))}");
+        double[] capped = frames.Mean("sspr-capped", "Mirror");
+        Assert.False(capped[0] > capped[1] + 60, "without compute there is no reflection");
+    }
+
+    [Fact]
     public void ScreenSpaceScatteringSoftensAndTintsTheMaskedCubeOnly()
     {
         if (frames.Ready is null)
@@ -134,17 +147,17 @@ public sealed class RenderWindowTests(RenderWindowTests.Frames frames) : IClassF
     /// <summary>The frames of one windowed child run, shared by the tests.</summary>
     public sealed class Frames : IDisposable
     {
-        private readonly WindowChildHost? _host;
+        private readonly WindowHost? _host;
         private readonly Dictionary<string, Texture2D> _shots = [];
 
         public Frames()
         {
-            if (!WindowChildHost.Available("xvfb-run"))
+            if (!WindowHost.Available)
             {
                 return;
             }
-            _host = WindowChildHost.Start(typeof(RenderWindowChild).Assembly.Location, RenderWindowChild.ModeArgument);
-            Ready = _host.WaitForReady(TimeSpan.FromSeconds(120));
+            _host = new WindowHost(typeof(RenderWindowChild).Assembly, RenderWindowChild.ModeArgument);
+            Ready = _host.Ready;
             foreach (string name in RenderWindowChild.Scenarios)
             {
                 _shots[name] = Texture2D.LoadPng(File.ReadAllBytes(Path.Combine(_host.Dir, name + ".png")))!;

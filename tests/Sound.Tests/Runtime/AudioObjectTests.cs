@@ -249,4 +249,36 @@ public sealed class AudioObjectTests
         Assert.Throws<NullReferenceException>(() => KSSoundSystem.Instance!.SpawnAudioObject(null, false));
         Assert.Equal(0, v.Pool.ActiveListCount);
     }
+
+    [Fact]
+    public void SteppingPlayingVoicesUnderThreeAncestorsAllocatesNothing()
+    {
+        using var v = new VoiceBed();
+        v.Clip("Tone", TestSignals.Dc(4 * AudioSystem.SampleRate, 0.1f));
+        v.Bus("Bus", 1);
+        v.Data.Container("Mid", 2, ContainerType.ActorMixer);
+        v.Data.Container("Group", 3, ContainerType.RandomContainer);
+        for (int i = 0; i < 32; i++)
+        {
+            v.Leaf("Leaf" + i, 4, "Tone", edit: c => c.mLoopModeBox!.mIsLoop = true);
+        }
+        v.Build();
+        v.Frame();
+        var voices = Enumerable.Range(0, 32).Select(i => v.Start("Leaf" + i, id: i + 1)).ToList();
+        for (int f = 0; f < 5; f++)
+        {
+            v.Frame();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 100; f++)
+        {
+            foreach (AudioObject voice in voices)
+            {
+                voice.OnUpdate();
+            }
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(voices, x => Assert.Equal(KSAudioSoundState.Normal, x.SoundFade!.State));
+    }
 }

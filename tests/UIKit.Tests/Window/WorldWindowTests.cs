@@ -36,8 +36,10 @@ public sealed class WorldWindowTests
         {
             drag.AddRange(["mousemove", "--window", window, Num(card.X + ((slot.X - card.X) * step / 12)), Num(card.Y), "sleep", "0.05"]);
         }
-        drag.AddRange(["sleep", "1.5", "mouseup", "1"]);
         host.Run("xdotool", [.. drag]);
+        // Released only once the card has caught up with the pointer over the slot (slow frames lag behind).
+        host.WaitForLine("state.txt", l => l.EndsWith("dragging=True card=3,1", StringComparison.Ordinal));
+        host.Run("xdotool", "mouseup", "1");
         host.WaitForLine("state.txt", l => l.StartsWith("slot=True backs=1 dragging=False card=-3,1", StringComparison.Ordinal));
 
         File.WriteAllText(host.PathOf("shoot"), "");

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Assets;
+using Engine;
+using Engine.UI;
+using Foundation;
+using GameData;
+
+namespace Game.Tests.Stations;
+
+/// <summary>
+/// A stepped world with a station laid out by hand: spawn point, security region and points, ticket
+/// region and points with vehicle docks, the survivor pool over the real character templates and the
+/// world-following UI pools. The station object stays inactive (no area start-up); tests open points
+/// and create survivors themselves.
+/// </summary>
+internal sealed class StationRig : IDisposable
+{
+    private readonly Func<string, Type, object?> _loader;
+    private readonly Random _random;
+
+    private readonly bool _ownWorld;
+
+    public StationRig(int security = 2, int tickets = 2, int places = 3, bool ship = false, int seed = 7, Engine.World? world = null)
+    {
+        _loader = BundleUtility.AssetLoader;
+        _random = TUtility.RandomSource;
+        TUtility.RandomSource = new Random(seed);
+        ComponentRegistry.RegisterAssembly(typeof(HumanUnit).Assembly);
+        BundleUtility.ClearLoadedDictionary();
+        BundleUtility.AssetLoader = LoadContent;
+        _ownWorld = world is null;
+        World = world ?? new Engine.World(WorldOptions.ForTests(Clock));
+
+        Pool = new GameObject("HumanPool").AddComponent<HumanPool>();
+        UI = MakeUI();
+        var stationObject = new GameObject("Station");
+        stationObject.SetActive(false);
+        Station = stationObject.AddComponent<VehicleStationArea>();
+        Station.key = "10000201";
+        Station.spawnPoint = new PointRadius { point = Place("Spawn", new Vector3(0, 0, -20)), radius = 1 };
+        Station.securityWaitRegion = Region("SecurityRegion", new Vector3(0, 0, -12));
+        Station.ticketWaitRegion = Region("TicketRegion", new Vector3(0, 0, 3));
+        Station.securityPoints = Enumerable.Range(0, security)
+            .Select(i => Queue<StationSecurityPoint>("Security" + i, new Vector3((i * 6) - ((security - 1) * 3), 0, -4), places, Station.securityWaitRegion))
+            .ToArray();
+        foreach (StationSecurityPoint p in Station.securityPoints)
+        {
+            p.nextRegion = Station.ticketWaitRegion;
+        }
+        Station.ticketPoints = Enumerable.Range(0, tickets)
+            .Select(i => Queue<StationTicketPoint>("Ticket" + i, new Vector3((i * 6) - ((tickets - 1) * 3), 0, 10), places, Station.ticketWaitRegion))
+            .ToArray();
+        Station.docks = Station.ticketPoints.Select(t =>
+        {
+            var d = new GameObject(t.GameObject.Name + "Dock");
+            d.Transform.Position = t.point[0].Position + new Vector3(0, 0, 6);
+            StationDock dock = ship ? d.AddComponent<StationShipDock>() : d.AddComponent<StationVehicleDock>();
+            if (dock is StationShipDock s)
+            {
+                s.aniRoot = Place("Gangway", d.Transform.Position);
+            }
+            t.dock = dock;
+            return dock;
+        }).ToArray();
+    }
+
+    public ManualClock Clock { get; } = new();
+
+    public Engine.World World { get; }
+
+    public HumanPool Pool { get; }
+
+    public SceneUIManager UI { get; }
+
+    public VehicleStationArea Station { get; }
+
+    /// <summary>Opens the points as an upgrade does: every security point and ticket point, added to their regions.</summary>
+    public void OpenAll()
+    {
+        foreach (StationSecurityPoint p in Station.securityPoints)
+        {
+            p.SetOpen(true);
+            Station.securityWaitRegion!.AddStationQueue(p);
+        }
+        foreach (StationTicketPoint p in Station.ticketPoints)
+        {
+            p.SetOpen(true);
+            Station.ticketWaitRegion!.AddStationQueue(p);
+        }
+    }
+
+    public void Step(int frames = 1) => World.Step(frames, 1.0 / 60);
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60));
+
+    /// <summary>Steps until <paramref name="done"/> holds; false after <paramref name="maxSeconds"/>.</summary>
+    public bool StepUntil(Func<bool> done, float maxSeconds)
+    {
+        for (int i = 0; i < maxSeconds * 60; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+            Step();
+        }
+        return done();
+    }
+
+    /// <summary>Survivors taken from the pool and not back.</summary>
+    public int ActiveHumans => Pool.Pool.CountAll - Pool.Pool.CountInactive;
+
+    public void Dispose()
+    {
+        if (_ownWorld)
+        {
+            // The docks reach the game container, which a bare world makes without a start-up: forget it.
+            GameArchitecture.Interface.ClearAll();
+            AddressableSettings.Instance = null;
+            Constants.ResetCaches();
+            World.Dispose();
+        }
+        BundleUtility.AssetLoader = _loader;
+        BundleUtility.ClearLoadedDictionary();
+        TUtility.RandomSource = _random;
+    }
+
+    private static object? LoadContent(string path, Type type)
+    {
+        string file = Path.Combine(TestSupport.RepositoryRoot.Path, "content", "game", path + ".template.json");
+        return type == typeof(ObjectTemplate) && File.Exists(file) ? ObjectTemplate.Parse(File.ReadAllText(file), path) : null;
+    }
+
+    private static Transform Place(string name, Vector3 position)
+    {
+        var g = new GameObject(name);
+        g.Transform.Position = position;
+        return g.Transform;
+    }
+
+    private static StationWaitRegion Region(string name, Vector3 centre)
+    {
+        StationWaitRegion region = new GameObject(name).AddComponent<StationWaitRegion>();
+        region.areaPoint = new PointRange { point = Place(name + "Area", centre), range = new Vector3(8, 0, 4) };
+        return region;
+    }
+
+    private T Queue<T>(string name, Vector3 head, int places, StationWaitRegion region)
+        where T : StationQueueBase, new()
+    {
+        var g = new GameObject(name);
+        T q = g.AddComponent<T>();
+        q.stationArea = Station;
+        q.parentRegion = region;
+        q.Root_Lock = new GameObject(name + "Lock");
+        q.Root_Unlock = new GameObject(name + "Unlock");
+        q.Root_Unlock.AddComponent<ClipPlayer>().Length = 0.5f;
+        q.point = Enumerable.Range(0, places).Select(k => Place(name + "Place" + k, head - new Vector3(0, 0, k))).ToArray();
+        q.outerPoint = Place(name + "Outer", head - new Vector3(0, 0, places + 1));
+        return q;
+    }
+
+    private static SceneUIManager MakeUI()
+    {
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(0, 30, -30);
+        cam.Transform.LookAt(Vector3.Zero);
+        cam.AddComponent<Camera>();
+        var canvas = new GameObject("SceneCanvas");
+        canvas.AddComponent<RectTransform>();
+        var root = new GameObject("SceneUIManager");
+        SceneUIManager manager = root.AddComponent<SceneUIManager>();
+        var popTemplate = new GameObject("MoneyAdd");
+        popTemplate.Transform.SetParent(canvas.Transform);
+        popTemplate.AddComponent<RectTransform>();
+        MoneyAddFloat pop = popTemplate.AddComponent<MoneyAddFloat>();
+        pop.Label_Num = popTemplate.AddComponent<Text>();
+        popTemplate.SetActive(false);
+        MoneyAddPool moneyPool = root.AddComponent<MoneyAddPool>();
+        moneyPool.template = pop;
+        var fillTemplate = new GameObject("Fill");
+        fillTemplate.Transform.SetParent(canvas.Transform);
+        fillTemplate.AddComponent<RectTransform>();
+        ProgressFill fill = fillTemplate.AddComponent<ProgressFill>();
+        fill.Im_Fill = fillTemplate.AddComponent<Image>();
+        fillTemplate.SetActive(false);
+        ProgressFillPool fillPool = root.AddComponent<ProgressFillPool>();
+        fillPool.template = fill;
+        manager.moneyAddPool = moneyPool;
+        manager.progressFillPool = fillPool;
+        return manager;
+    }
+}
