@@ -146,8 +146,10 @@ public sealed class BundleFileTree : TreeNode
         base.ToBytes(writer);
     }
 
-    /// <summary>Reads a tree record. Damaged data raises an <see cref="InvalidDataException"/> or <see cref="EndOfStreamException"/>.</summary>
-    public static BundleFileTree FromBytes(BinaryReader reader)
+    /// <summary>Reads a tree record. Damaged data of any kind raises an <see cref="InvalidDataException"/>.</summary>
+    public static BundleFileTree FromBytes(BinaryReader reader) => TreeFormat.Read("tree record", () => ReadTree(reader));
+
+    private static BundleFileTree ReadTree(BinaryReader reader)
     {
         var tree = new BundleFileTree { treeName = reader.ReadString(), activeVariant = reader.ReadUInt32() };
         int count = TreeFormat.ReadCount(reader, 27);

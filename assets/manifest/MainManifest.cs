@@ -98,8 +98,11 @@ public sealed partial class MainManifest
         return m.ToArray();
     }
 
-    /// <summary>Reads the header; every byte after it is kept unparsed as the tree's bytes. A wrong check value is logged.</summary>
-    public void FromBytes(BinaryReader reader)
+    /// <summary>
+    /// Reads the header; every byte after it is kept unparsed as the tree's bytes. A wrong check value is
+    /// logged; a damaged header (cut, or a bad length prefix) raises an <see cref="InvalidDataException"/>.
+    /// </summary>
+    public void FromBytes(BinaryReader reader) => TreeFormat.Read("manifest header", () =>
     {
         resourceVersion = reader.ReadString();
         vornVersion = reader.ReadString();
@@ -111,7 +114,8 @@ public sealed partial class MainManifest
         using var rest = new MemoryStream();
         reader.BaseStream.CopyTo(rest);
         manifestTreeBytes = rest.ToArray();
-    }
+        return true;
+    });
 
     /// <summary>Parses a whole file's bytes.</summary>
     public static MainManifest Parse(byte[] bytes)

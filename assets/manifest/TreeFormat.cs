@@ -17,4 +17,22 @@ internal static class TreeFormat
         }
         return count;
     }
+
+    /// <summary>
+    /// Runs a reader over outside bytes and turns every way the bytes can fail it (a cut record, a bad
+    /// length prefix, an impossible count or value) into one <see cref="InvalidDataException"/> naming
+    /// <paramref name="what"/>. The one place a manifest or tree reader's failures are translated.
+    /// </summary>
+    public static T Read<T>(string what, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is FormatException or IOException or OverflowException or ArgumentException or InvalidOperationException
+            && e is not InvalidDataException)
+        {
+            throw new InvalidDataException($"the {what} is damaged: {e.Message}", e);
+        }
+    }
 }

@@ -141,8 +141,19 @@ public class TreeNode
         }
     }
 
+    /// <summary>The deepest nesting a tree record may have; real trees are a few levels deep.</summary>
+    public const int MaxDepth = 1024;
+
     /// <summary>Reads a node record with its subtree under <paramref name="parent"/>.</summary>
     public static TreeNode ReadFromBytes(BinaryReader reader, BundleFileTree root, TreeNode? parent)
+    {
+        TreeNode node = ReadHeader(reader, root, parent);
+        ReadBody(reader, root, node);
+        return node;
+    }
+
+    /// <summary>Reads the name and type of a node record and makes the node (a scene is indexed at once).</summary>
+    private static TreeNode ReadHeader(BinaryReader reader, BundleFileTree root, TreeNode? parent)
     {
         string name = reader.ReadString();
         byte type = reader.ReadByte();
@@ -157,12 +168,46 @@ public class TreeNode
         {
             root.AddSceneNode(scene);
         }
-        ReadBody(reader, root, node);
         return node;
     }
 
-    /// <summary>Reads the data and children marks of <paramref name="node"/>.</summary>
+    /// <summary>
+    /// Reads the data and children of <paramref name="node"/> and the whole subtree below it, from an
+    /// explicit stack (no recursion), children added in stored order. Nesting deeper than
+    /// <see cref="MaxDepth"/> is a data error.
+    /// </summary>
     protected static void ReadBody(BinaryReader reader, BundleFileTree root, TreeNode node)
+    {
+        // Each entry: a node whose children are still being read, how many are left, and its depth.
+        var open = new Stack<(TreeNode Node, int Left, int Depth)>();
+        int count = ReadOwnRecord(reader, node);
+        if (count > 0)
+        {
+            open.Push((node, count, 0));
+        }
+        while (open.Count > 0)
+        {
+            (TreeNode parent, int left, int depth) = open.Pop();
+            if (left > 1)
+            {
+                open.Push((parent, left - 1, depth));
+            }
+            if (depth + 1 > MaxDepth)
+            {
+                throw new InvalidDataException($"the tree is nested deeper than {MaxDepth} levels");
+            }
+            TreeNode child = ReadHeader(reader, root, parent);
+            parent.AddChild(child);
+            int children = ReadOwnRecord(reader, child);
+            if (children > 0)
+            {
+                open.Push((child, children, depth + 1));
+            }
+        }
+    }
+
+    /// <summary>Reads the data mark (and data) and the children mark of one node; returns its child count.</summary>
+    private static int ReadOwnRecord(BinaryReader reader, TreeNode node)
     {
         long dataMark = reader.ReadInt64();
         node.data = dataMark switch
@@ -176,19 +221,18 @@ public class TreeNode
         {
             node.childrenNodes = [];
             int count = TreeFormat.ReadCount(reader, 18);
-            for (int i = 0; i < count; i++)
+            if (count > 0 && node is FileNode)
             {
-                node.AddChild(ReadFromBytes(reader, root, node));
+                throw new InvalidDataException($"the file node \"{node.NodeName}\" has children");
             }
+            return count;
         }
-        else if (childMark == NullChildrenCheck)
+        if (childMark == NullChildrenCheck)
         {
             node.childrenNodes = null;
+            return 0;
         }
-        else
-        {
-            throw new InvalidDataException($"node \"{node.NodeName}\" has a bad children mark");
-        }
+        throw new InvalidDataException($"node \"{node.NodeName}\" has a bad children mark");
     }
 
     internal void ForgetFullPath() => _fullPath = null;

@@ -62,10 +62,10 @@ public sealed class MainManifestRequest : FileRequest
             {
                 result = MainManifest.Parse(request.Data);
             }
-            catch (Exception e) when (e is IOException or InvalidDataException)
+            catch (InvalidDataException e)
             {
                 Log(string.Format(CultureInfo.InvariantCulture, "[Addressable][Android]从安装包加载资源清单失败：{0}，错误为：{1}", packUrl, e));
-                Failed(EErrorCode.FileLost);
+                Failed(EErrorCode.FileCorrupt);
                 yield break;
             }
             Log("[Addressable][Android]从安装包加载资源清单成功：" + packUrl);
@@ -117,10 +117,11 @@ public sealed class MainManifestRequest : FileRequest
             result = parsed;
             Log("[Addressable]加载服务器资源清单文件成功：" + manifestPath);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             LogError(string.Format(CultureInfo.InvariantCulture, "[Addressable]加载服务器资源清单文件失败：{0}，错误为：{1}", localPath, e));
-            OnDownloadFailed(EErrorCode.NetProblem);
+            // Damaged bytes (the zip or the manifest in it) are a corrupt file; anything else is the transfer's.
+            OnDownloadFailed(e is InvalidDataException ? EErrorCode.FileCorrupt : EErrorCode.NetProblem);
             return;
         }
         finally

@@ -40,6 +40,9 @@ public class StationDock : Behaviour
     /// <summary>Survivors checked for the held vehicle and not yet aboard.</summary>
     public int ReservedSeats => _reserved;
 
+    /// <summary>Guests aboard the held vehicle whose boarding wait has not ended.</summary>
+    public int BoardingCount => _boarding;
+
     /// <summary>Guests who boarded the held vehicle.</summary>
     public int GuestCount => _guests;
 

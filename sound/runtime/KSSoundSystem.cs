@@ -18,6 +18,9 @@ public sealed partial class KSSoundSystem : AbstractSystem
     private SubEventSystem? _subEventSystem;
     private PlayContainerSystem? _playContainerSystem;
     private GameSyncsRuntimeModel? _gameSyncsRuntimeModel;
+    private Action? _subEventStep;
+    private Action? _playStep;
+    private Action? _gameSyncsStep;
 
     /// <summary>The one sound system; null until the sound architecture is built.</summary>
     public static KSSoundSystem? Instance { get; private set; }
@@ -89,9 +92,9 @@ public sealed partial class KSSoundSystem : AbstractSystem
     public void OnUpdate()
     {
         // Each step runs whatever the one before it did.
-        Run(_subEventSystem is null ? null : _subEventSystem.OnUpdate, "sub-event queue");
-        Run(_playContainerSystem is null ? null : _playContainerSystem.OnUpdate, "play system");
-        Run(_gameSyncsRuntimeModel is null ? null : _gameSyncsRuntimeModel.OnUpdate, "game syncs");
+        Run(_subEventStep, "sub-event queue");
+        Run(_playStep, "play system");
+        Run(_gameSyncsStep, "game syncs");
     }
 
     /// <inheritdoc/>
@@ -104,6 +107,9 @@ public sealed partial class KSSoundSystem : AbstractSystem
         _subEventSystem = GetSystem<SubEventSystem>();
         _playContainerSystem = GetSystem<PlayContainerSystem>();
         _gameSyncsRuntimeModel = GetModel<GameSyncsRuntimeModel>();
+        _subEventStep = _subEventSystem is null ? null : _subEventSystem.OnUpdate;
+        _playStep = _playContainerSystem is null ? null : _playContainerSystem.OnUpdate;
+        _gameSyncsStep = _gameSyncsRuntimeModel is null ? null : _gameSyncsRuntimeModel.OnUpdate;
         RegisterEvent<LaunchEvents.SucceedEvent>(OnLaunchSuccess);
         RegisterEvent<StopAllSoundEvent>(OnStopAllSoundEvent);
     }

@@ -89,6 +89,85 @@ public sealed class WindowTests
     }
 
     /// <summary>
+    /// The level icon's panel in English and in Chinese: every text's glyphs are drawn inside the box its
+    /// layout gives (a text drawn from a broken glyph atlas runs across the panel as a slanted strip), each
+    /// box holds glyphs, and the rest of the panel is its plain colour. Boxes are the template's rectangles
+    /// in window pixels (the panel is 720 x 460 at the window's centre, canvas scale 1).
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("en_US.UTF-8")]
+    [InlineData("zh_CN.UTF-8")]
+    public void TheLevelPanelDrawsEachTextInsideItsLayoutBox(string language)
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string shot = data.File("level-panel.png");
+
+        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path],
+            environment: new Dictionary<string, string> { ["LANG"] = language, ["LC_ALL"] = language });
+        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        Xdotool.Run("mousemove", "--window", window, "640", "44", "sleep", "0.3", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        int code = child.WaitForExit();
+        Assert.True(code == 0, child.Output);
+        Texture2D image = LoadScreenshot(shot);
+
+        // (left, top, width, height) from the window's top left.
+        (int X, int Y, int W, int H)[] texts =
+        [
+            (340, 320, 240, 40), // current level's name
+            (700, 320, 240, 40), // next level's name
+            (340, 410, 600, 40), // goal
+            (370, 480, 240, 60), // relocation cost on the yellow tip
+            (670, 478, 240, 64), // relocation button's label
+        ];
+        (int X, int Y, int W, int H)[] others =
+        [
+            (400, 190, 120, 120), // current level's icon
+            (760, 190, 120, 120), // next level's icon
+            (934, 140, 56, 56), // close button
+        ];
+        var panel = new Color32(0xF4, 0xEB, 0xD0);
+        static bool Inside((int X, int Y, int W, int H) r, int x, int y) => x >= r.X && x < r.X + r.W && y >= r.Y && y < r.Y + r.H;
+        var stray = new List<string>();
+        var ink = new int[texts.Length];
+        for (int y = 132; y < 588; y++)
+        {
+            for (int x = 282; x < 998; x++)
+            {
+                Color32 c = image.GetPixel(x, image.Height - 1 - y);
+                int box = Array.FindIndex(texts, r => Inside(r, x, y));
+                if (box >= 0)
+                {
+                    Color32 fill = box == 3 ? new Color32(0xF2, 0xC1, 0x4E) : box == 4 ? c : panel;
+                    ink[box] += Near(c, fill, 40) ? 0 : 1;
+                }
+                else if (!others.Any(r => Inside(r, x, y)) && !Near(c, panel, 24) && stray.Count < 5)
+                {
+                    stray.Add($"({x}, {y}) {c}");
+                }
+            }
+        }
+        Assert.True(stray.Count == 0, "panel pixels outside every box: " + string.Join(", ", stray));
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(ink[i] > 40, $"text box {i} holds no glyphs ({ink[i]} pixels)");
+        }
+        // The button's label: light glyphs on the button's colour.
+        int light = 0;
+        for (int y = 490; y < 530; y++)
+        {
+            for (int x = 680; x < 900; x++)
+            {
+                Color32 c = image.GetPixel(x, image.Height - 1 - y);
+                light += c.R > 200 && c.G > 200 && c.B > 200 ? 1 : 0;
+            }
+        }
+        Assert.True(light > 40, "the relocation button's label holds no glyphs");
+    }
+
+    /// <summary>
     /// The same screen under a Chinese and an English desktop: the row through a text differs where the text
     /// is, the Chinese one is drawn with bright glyph pixels, rows without text match, and no code point is
     /// drawn as the font's missing glyph.
@@ -155,6 +234,41 @@ public sealed class WindowTests
         AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f), "locked station", c => Near(c, new Color32(0x8C, 0x8C, 0x8C), 12));
         AssertShade(image, new Vector2((image.Width / 2f) + 100, image.Height / 2f), "locked station, zoomed in", c => Near(c, new Color32(0x8C, 0x8C, 0x8C), 12));
         AssertShade(image, new Vector2((image.Width / 2f) + 250, image.Height / 2f), "sand beside it", c => c.R > c.B + 30 && c.G > c.B);
+    }
+
+    [SkippableFact]
+    public void ADragPansTheLevelAndWheelStepsZoomIn()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string dragged = data.File("dragged.png");
+        string zoomed = data.File("zoomed.png");
+
+        using (ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", dragged, "--data-dir", data.Path]))
+        {
+            Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+            string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+            var steps = new List<string> { "mousemove", "--window", window, "640", "360", "sleep", "0.2", "mousedown", "1" };
+            for (int x = 660; x <= 940; x += 20)
+            {
+                steps.AddRange(["sleep", "0.03", "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), "360"]);
+            }
+            steps.AddRange(["sleep", "0.1", "mouseup", "1"]);
+            Xdotool.Run([.. steps]);
+            Assert.True(child.WaitForExit() == 0, child.Output);
+        }
+        using (ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", zoomed, "--data-dir", data.Path]))
+        {
+            Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+            string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+            Xdotool.Run("mousemove", "--window", window, "640", "400", "sleep", "0.2", "click", "--repeat", "6", "--delay", "60", "4");
+            Assert.True(child.WaitForExit() == 0, child.Output);
+        }
+
+        // Unmoved, the sand's left edge is at x 200: dragged to the right it moves right, zoomed in it moves out to the left.
+        AssertShade(LoadScreenshot(dragged), new Vector2(230, 360), "sky left of the panned sand", c => Near(c, new Color32(0x5B, 0x8F, 0xB9), 6));
+        AssertShade(LoadScreenshot(zoomed), new Vector2(170, 360), "sand of the zoomed view", c => c.R > c.B + 30 && c.G > c.B);
     }
 
     private static Texture2D LoadScreenshot(string path)

@@ -161,6 +161,7 @@ internal sealed class GameFixture : IDisposable
         BundleBaker.Bake(contentDir, Path.Combine(dir, "packaged"), Engine.Application.Version);
         string resources = Path.Combine(dir, "resources");
         SheetBaker.WriteLaunchStrings(contentDir, resources);
+        TextFonts.CopyTo(contentDir, resources);
         foreach (string file in Directory.GetFiles(Path.Combine(contentDir, "resources"), "*.json", SearchOption.AllDirectories))
         {
             string target = Path.Combine(resources, Path.GetRelativePath(Path.Combine(contentDir, "resources"), file));

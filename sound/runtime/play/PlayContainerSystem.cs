@@ -434,9 +434,12 @@ public sealed class PlayContainerSystem : AbstractSystem
         Action<ContainerPlayerBase>? parentCallback)
     {
         ArgumentNullException.ThrowIfNull(element);
-        ContainerPlayerBase? player = PlayerFactory?.Invoke(element.containerType) ?? element.containerType switch
+        ContainerPlayerBase? player = element.containerType switch
         {
             ContainerType.ActorMixer => new ContainerPlayerBase(),
+            ContainerType.RandomContainer => new RandomContainerPlayer(),
+            ContainerType.SequenceContainer => new SequenceContainerPlayer(),
+            ContainerType.BlendContainer => new BlendContainerPlayer(),
             ContainerType.SoundSFX or ContainerType.SoundVoice or ContainerType.SoundEmpty => new SoundContainerPlayer(),
             ContainerType.BGM => new BGMPlayer(),
             _ => null,
@@ -444,9 +447,6 @@ public sealed class PlayContainerSystem : AbstractSystem
         player?.Initialize(chainArg, arg, element, new ContainerPlayerCallBackArgs(OnPlayerOver, PlayChildContainer, parentCallback), _gameSaveCacheModel!, parentTrans);
         return player;
     }
-
-    /// <summary>Makes the players of the kinds that choose children (random, sequence, switch, blend); none for the others.</summary>
-    public static Func<ContainerType, ContainerPlayerBase?>? PlayerFactory { get; set; }
 
     /// <summary>Starts a child player for a parent: none when a limit refuses it.</summary>
     public ContainerPlayerBase? PlayChildContainer(PropagationContainerPlayer? propagation, PropagationChainArg? chainArg, SubEventDataArg arg, int id,

@@ -121,6 +121,80 @@ public sealed class LaunchTests
         Assert.DoesNotContain("Awake done", f.Events);
     }
 
+    /// <summary>Damages of the packaged manifest that once escaped every catch (a bad length prefix, a deep tree).</summary>
+
+    private static byte[] Damaged(byte[] good, string damage)
+    {
+        MainManifest m = MainManifest.Parse(good);
+        using var bytes = new MemoryStream();
+        using (var w = new BinaryWriter(bytes, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            switch (damage)
+            {
+                case "five 0xFF before the file":
+                    w.Write(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0xFF });
+                    w.Write(good);
+                    break;
+                default:
+                    w.Write(m.resourceVersion);
+                    w.Write(m.vornVersion);
+                    w.Write(m.appVersion);
+                    w.Write(MainManifest.CheckValue);
+                    w.Write("VirtualFileTree");
+                    w.Write(0u);
+                    if (damage == "a huge group count")
+                    {
+                        w.Write(int.MaxValue);
+                        break;
+                    }
+                    w.Write(0);
+                    for (int i = 0; i <= 20_000; i++)
+                    {
+                        w.Write("d");
+                        w.Write((byte)1);
+                        w.Write(TreeNode.NullDataCheck);
+                        w.Write(TreeNode.NodeChildrenStart);
+                        w.Write(i < 20_000 ? 1 : 0);
+                    }
+                    break;
+            }
+        }
+        return bytes.ToArray();
+    }
+
+    [Theory]
+    [InlineData("five 0xFF before the file", 1)]
+    [InlineData("a tree 20000 levels deep", 0)]
+    [InlineData("a huge group count", 0)]
+    public void ADamagedPackagedManifestEndsTheLaunchInOneCorruptFailureAndARetryAfterTheRepairStarts(string damage, int failedRequests)
+    {
+        byte[] good = [];
+        string file = string.Empty;
+        using var f = new DeliveryFixture(editPackaged: dir =>
+        {
+            file = Path.Combine(dir, Constants.MAIN_MANIFEST_NAME);
+            good = File.ReadAllBytes(file);
+            File.WriteAllBytes(file, Damaged(good, damage));
+        });
+        var requestFailures = new List<EErrorCode>();
+        Foundation.GameArchitecture.Interface.RegisterEvent<RequestEvents.FailedEvent>(e => requestFailures.Add(e.task.errorCode));
+
+        f.Launch();
+        f.StepUntil(() => false, 30);
+
+        Assert.Equal("failed FileCorrupt final", Assert.Single(f.Events, e => e.StartsWith("failed", StringComparison.Ordinal)));
+        // A damaged header fails the manifest request itself; a damaged tree is found when the launch reads it.
+        Assert.Equal(Enumerable.Repeat(EErrorCode.FileCorrupt, failedRequests), requestFailures);
+        Assert.DoesNotContain("Awake done", f.Events);
+
+        File.WriteAllBytes(file, good);
+        f.Events.Clear();
+        LaunchSystem.Instance!.Launch(false, true, false);
+        f.StepUntil(() => f.Started);
+        Assert.True(f.Started, string.Join(" | ", f.Events));
+        Assert.DoesNotContain(f.Events, e => e.StartsWith("failed", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AMissingManifestFailsTheLaunchAsCorrupt()
     {

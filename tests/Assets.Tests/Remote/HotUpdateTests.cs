@@ -48,6 +48,8 @@ public sealed class HotUpdateTests
     [InlineData("no entry")]
     [InlineData("bad tree")]
     [InlineData("other app")]
+    [InlineData("bad length prefix")]
+    [InlineData("deep tree")]
     public void ABadServerManifestNeverReplacesThePersistentCopy(string kind)
     {
         using var f = new RemoteFixture();
@@ -69,21 +71,57 @@ public sealed class HotUpdateTests
             case "bad tree":
                 f.Server.Files[zipPath] = Zip(next.ToBytes()[..40]);
                 break;
+            case "bad length prefix":
+                f.Server.Files[zipPath] = Zip([0xFF, 0xFF, 0xFF, 0xFF, 0xFF, .. next.ToBytes()]);
+                break;
+            case "deep tree":
+                f.Server.Files[zipPath] = Zip([.. next.ToBytes()[..HeaderLength(next)], .. DeepTree(20_000)]);
+                break;
             default:
                 next.appVersion = "0.0.0-other";
                 f.PublishManifest(next);
                 break;
         }
         f.Server.ResourceAnswer = """{"data":{"resourcesVersion":"101","serverUrl":""" + "\"" + f.Server.Url + "\"}}";
+        var requestFailures = new List<EErrorCode>();
+        GameArchitecture.Interface.RegisterEvent<RequestEvents.FailedEvent>(e => requestFailures.Add(e.task.errorCode));
         var outcome = f.Launch(hotUpdate: true);
 
         f.RunUntil(() => outcome.Count > 0);
 
         Assert.Equal("succeed", Assert.Single(outcome));
+        if (kind is "garbage" or "bad tree" or "bad length prefix" or "deep tree")
+        {
+            // Damaged bytes end the manifest request once, as a corrupt file; the launch keeps the local copy.
+            Assert.Equal([EErrorCode.FileCorrupt], requestFailures);
+        }
         Assert.Equal(RemoteFixture.Version, LaunchSystem.Instance!.curMainManifest!.resourceVersion);
         Assert.Equal(before, File.ReadAllBytes(MainManifest.GetMainManifestSavePath()));
         Assert.True(f.Logged(kind == "other app" ? "不能使用服务器版本" : "[Addressable]从服务器获取资源清单文件失败，继续使用本地版本"));
         Assert.Empty(Directory.GetDirectories(Constants.LocalFolderPath));
+    }
+
+    private static int HeaderLength(MainManifest m) =>
+        m.ToBytes().Length - m.ManifestTree!.ToBytes().Length;
+
+    private static byte[] DeepTree(int depth)
+    {
+        using var bytes = new MemoryStream();
+        using (var w = new BinaryWriter(bytes, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write("VirtualFileTree");
+            w.Write(0u);
+            w.Write(0);
+            for (int i = 0; i <= depth; i++)
+            {
+                w.Write("d");
+                w.Write((byte)1);
+                w.Write(TreeNode.NullDataCheck);
+                w.Write(TreeNode.NodeChildrenStart);
+                w.Write(i < depth ? 1 : 0);
+            }
+        }
+        return bytes.ToArray();
     }
 
     private static byte[] Zip(byte[] entryBytes)

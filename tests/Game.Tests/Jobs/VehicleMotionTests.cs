@@ -286,6 +286,25 @@ public sealed class VehicleMotionTests
         Assert.True(rig.Motion(good).normalizedTime > 0.1f, why);
     }
 
+    [Theory]
+    [InlineData("one knot")]
+    [InlineData("two knots in one place")]
+    public void ALaneThatCannotBeDrivenLeavesTheVehicleWhereItIs(string why)
+    {
+        using var rig = new VehicleRig(lanes: 2);
+        rig.Lanes[1] = why == "one knot"
+            ? new NativeSpline([new BezierKnot(new Vector3(4, 0, 0), Vector3.Zero, Vector3.Zero)], Matrix4x4.Identity)
+            : VehicleRig.Straight(new Vector3(4, 0, 0), new Vector3(4, 0, 0));
+        int slot = rig.Add(VehicleRig.Record(10, lane: 1));
+        rig.Roots[slot].Position = new Vector3(1, 2, 3);
+
+        rig.Run(10);
+
+        MotionInputData m = rig.Motion(slot);
+        Assert.Equal(new Vector3(1, 2, 3), rig.Roots[slot].Position);
+        Assert.True(m.motionState == EMotion.Move && m.normalizedTime == 0, why);
+    }
+
     [Fact]
     public void TheThousandAndFirstVehicleAndTheEleventhRouteAreRefused()
     {

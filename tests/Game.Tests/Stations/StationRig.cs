@@ -1,6 +1,8 @@
 using System.Numerics;
+using Assets;
 using Engine;
 using Engine.UI;
+using Foundation;
 using GameData;
 
 namespace Game.Tests.Stations;
@@ -16,7 +18,9 @@ internal sealed class StationRig : IDisposable
     private readonly Func<string, Type, object?> _loader;
     private readonly Random _random;
 
-    public StationRig(int security = 2, int tickets = 2, int places = 3, bool ship = false, int seed = 7)
+    private readonly bool _ownWorld;
+
+    public StationRig(int security = 2, int tickets = 2, int places = 3, bool ship = false, int seed = 7, Engine.World? world = null)
     {
         _loader = BundleUtility.AssetLoader;
         _random = TUtility.RandomSource;
@@ -24,7 +28,8 @@ internal sealed class StationRig : IDisposable
         ComponentRegistry.RegisterAssembly(typeof(HumanUnit).Assembly);
         BundleUtility.ClearLoadedDictionary();
         BundleUtility.AssetLoader = LoadContent;
-        World = new Engine.World(WorldOptions.ForTests(Clock));
+        _ownWorld = world is null;
+        World = world ?? new Engine.World(WorldOptions.ForTests(Clock));
 
         Pool = new GameObject("HumanPool").AddComponent<HumanPool>();
         UI = MakeUI();
@@ -107,7 +112,14 @@ internal sealed class StationRig : IDisposable
 
     public void Dispose()
     {
-        World.Dispose();
+        if (_ownWorld)
+        {
+            // The docks reach the game container, which a bare world makes without a start-up: forget it.
+            GameArchitecture.Interface.ClearAll();
+            AddressableSettings.Instance = null;
+            Constants.ResetCaches();
+            World.Dispose();
+        }
         BundleUtility.AssetLoader = _loader;
         BundleUtility.ClearLoadedDictionary();
         TUtility.RandomSource = _random;
