@@ -20,6 +20,9 @@ public abstract class SubSystem
 
     public IUnRegister RegisterEvent<E>(Action<E> onEvent) => mainSystem.RegisterEventPublic(onEvent);
 
+    /// <summary>Removes a listener added through <see cref="RegisterEvent"/>.</summary>
+    public void UnRegisterEvent<E>(Action<E> onEvent) => mainSystem.UnRegisterEventPublic(onEvent);
+
     public void SendEvent<E>(E e) => mainSystem.SendEventPublic(e);
 
     public void Log(object message, EngineObject? context = null) => mainSystem.Log(message, context);

@@ -160,6 +160,9 @@ public sealed class AddressableSystem : AbstractSystem
     /// <summary>Adds a listener on the architecture's bus (for the parts this system owns).</summary>
     public IUnRegister RegisterEventPublic<E>(Action<E> onEvent) => RegisterEvent(onEvent);
 
+    /// <summary>Removes a listener from the architecture's bus (for the parts this system owns).</summary>
+    public void UnRegisterEventPublic<E>(Action<E> onEvent) => UnRegisterEvent(onEvent);
+
     private void OnUpdate()
     {
         if (_waitRequests.Count > 0 && _runningRequest is null)

@@ -2,9 +2,10 @@ namespace Assets;
 
 /// <summary>
 /// Where a code-update mechanism would keep the assemblies it loaded. This program never loads code
-/// from downloads: the map stays empty and nothing fills it.
+/// from downloads, so nothing here fills the map; a code-update mechanism adds and removes its entries.
 /// </summary>
 public static class CodeUpdateHelper
 {
-    public static readonly IReadOnlyDictionary<string, System.Reflection.Assembly> loadedAssemblyMap = new Dictionary<string, System.Reflection.Assembly>();
+    /// <summary>Loaded code assemblies by assembly name; created empty.</summary>
+    public static readonly Dictionary<string, System.Reflection.Assembly> loadedAssemblyMap = [];
 }

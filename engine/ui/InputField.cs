@@ -79,6 +79,7 @@ public sealed class InputField : Behaviour, IPointerClickReceiver
         }
         IsFocused = false;
         OnEndEdit.Invoke(_text);
+        EventRouter.Send<IDeselectReceiver>(GameObject, new PointerEvent(), static (h, d) => h.ReceiveDeselect(d));
     }
 
     /// <inheritdoc />
@@ -117,6 +118,7 @@ public sealed class InputField : Behaviour, IPointerClickReceiver
         Text = text;
         if (input.GetKeyDown(Key.Enter))
         {
+            EventRouter.Send<ISubmitReceiver>(GameObject, new PointerEvent(), static (h, d) => h.ReceiveSubmit(d));
             Deselect();
         }
     }

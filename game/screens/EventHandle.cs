@@ -73,25 +73,25 @@ public static class EventHandle
         public void ReceivePress(PointerEvent eventData) => Fire();
     }
 
-    /// <summary>Submit (the desktop UI sends none; kept for the views that attach it).</summary>
-    public sealed class Submit : EventBase
+    /// <summary>Submit of the control on the object (an input field).</summary>
+    public sealed class Submit : EventBase, ISubmitReceiver
     {
-        /// <summary>Runs the callback.</summary>
-        public void OnSubmit() => Fire();
+        /// <inheritdoc/>
+        public void ReceiveSubmit(PointerEvent eventData) => Fire();
     }
 
-    /// <summary>Select (the desktop UI sends none).</summary>
-    public sealed class Select : EventBase
+    /// <summary>Select of the control on the object (an input field).</summary>
+    public sealed class Select : EventBase, ISelectReceiver
     {
-        /// <summary>Runs the callback.</summary>
-        public void OnSelect() => Fire();
+        /// <inheritdoc/>
+        public void ReceiveSelect(PointerEvent eventData) => Fire();
     }
 
-    /// <summary>Deselect (the desktop UI sends none).</summary>
-    public sealed class Deselect : EventBase
+    /// <summary>Deselect of the control on the object (an input field).</summary>
+    public sealed class Deselect : EventBase, IDeselectReceiver
     {
-        /// <summary>Runs the callback.</summary>
-        public void OnDeselect() => Fire();
+        /// <inheritdoc/>
+        public void ReceiveDeselect(PointerEvent eventData) => Fire();
     }
 
     public sealed class PointerDown : Event2Base, IPointerDownReceiver

@@ -31,6 +31,29 @@ public sealed class ScreenPartsTests
     }
 
     [Fact]
+    public void AnInputFieldFiresTheSelectSubmitAndDeselectHandlesInOrder()
+    {
+        using var f = Started();
+        GameObject box = Button("field", new Vector2(640, 360));
+        InputField field = box.AddComponent<InputField>();
+        var calls = new List<string>();
+        EventHandle.Add<EventHandle.Select>(box.Transform, g => calls.Add("select " + g.Name));
+        EventHandle.Add<EventHandle.Submit>(box.Transform, g => calls.Add("submit " + g.Name));
+        EventHandle.Add<EventHandle.Deselect>(box.Transform, g => calls.Add("deselect " + g.Name));
+
+        field.Select();
+        f.Step();
+        f.World.Input.PressKey(Key.Enter);
+        f.Step();
+        f.World.Input.ReleaseKey(Key.Enter);
+        field.Select();
+        field.Deselect();
+        field.Deselect();
+
+        Assert.Equal(["select field", "submit field", "deselect field", "select field", "deselect field"], calls);
+    }
+
+    [Fact]
     public void APanelWithoutAnimationsClosesOneFrameAfterItIsAsked()
     {
         using var f = Started();
