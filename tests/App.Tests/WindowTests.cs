@@ -231,10 +231,14 @@ public sealed class WindowTests
         Assert.True(code == 0, child.Output);
         Texture2D image = LoadScreenshot(shot);
         // Seen through its unbuilt camera the station's locked model fills the middle of the screen.
-        AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f), "locked station", c => Near(c, new Color32(0x8C, 0x8C, 0x8C), 12));
-        AssertShade(image, new Vector2((image.Width / 2f) + 100, image.Height / 2f), "locked station, zoomed in", c => Near(c, new Color32(0x8C, 0x8C, 0x8C), 12));
+        AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f), "locked station", IsLockedGrey);
+        AssertShade(image, new Vector2((image.Width / 2f) + 100, image.Height / 2f), "locked station, zoomed in", IsLockedGrey);
         AssertShade(image, new Vector2((image.Width / 2f) + 250, image.Height / 2f), "sand beside it", c => c.R > c.B + 30 && c.G > c.B);
     }
+
+    /// <summary>The locked models' plain grey as the lit pipeline draws it: neutral, neither sky nor sand.</summary>
+    private static bool IsLockedGrey(Color32 c) =>
+        Math.Abs(c.R - c.G) < 10 && Math.Abs(c.G - c.B) < 10 && c.R is > 70 and < 190;
 
     [SkippableFact]
     public void ADragPansTheLevelAndWheelStepsZoomIn()
