@@ -96,8 +96,9 @@ internal static class GameHost
             var loop = new GameLoop(world, backend)
             {
                 FrameLimit = options.Frames,
-                // The window paces itself to the target frame rate; a headless run with a limit goes flat out.
-                Pace = options.Headless && options.Frames == 0,
+                // The window paces itself to the target frame rate; a headless run is paced the same way, so
+                // N frames take as long as in a player's run, unless it was asked to go flat out.
+                Pace = options.Headless && !options.Unpaced,
                 CloseRequestHandler = platform is null ? null : () => WindowPlatform.ConfirmClose(platform),
                 AfterFrame = n =>
                 {

@@ -9,10 +9,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (nothing is drawn)." };
-        var frames = new Option<int>("--frames") { HelpName = "N", Description = "Stop after N frames (0, the default: run until the window is closed)." };
+        var frames = new Option<int>("--frames") { HelpName = "N", Description = "Stop after N frames (0, the default: run until the window is closed); at 60 frames a second, also headless, unless --unpaced." };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save the last frame as a PNG file (FILE must end in .png)." };
         var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "The folder for saves, preferences and the log file (default: the per-user data folder)." };
-        var root = new RootCommand("Harbolin: run an evacuation hub.") { headless, frames, screenshot, dataDir };
+        var unpaced = new Option<bool>("--unpaced") { Description = "Without a window, run the frames as fast as they go instead of at the game's frame rate (for tests and benchmarks)." };
+        var root = new RootCommand("Harbolin: run an evacuation hub.") { headless, frames, screenshot, dataDir, unpaced };
         root.SetAction(r =>
         {
             if (r.GetValue(frames) < 0)
@@ -26,6 +27,7 @@ public static class Program
                 Frames = r.GetValue(frames),
                 Screenshot = r.GetValue(screenshot),
                 DataDir = r.GetValue(dataDir),
+                Unpaced = r.GetValue(unpaced),
             });
         });
         ParseResult parsed = root.Parse(args);

@@ -14,4 +14,7 @@ internal sealed record ProgramOptions
 
     /// <summary>The data folder (saves, preferences, log); null for the platform's per-user folder.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>Without a window, run frames flat out instead of at the target frame rate.</summary>
+    public bool Unpaced { get; init; }
 }

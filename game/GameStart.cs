@@ -44,6 +44,7 @@ public static class GameStart
             Log.Error($"The start scene \"{StartSceneName}\" did not load.");
             return false;
         }
+        StartupWiring.AfterStartSceneLoaded();
         return true;
     }
 

@@ -29,6 +29,7 @@ public class GameStartBenchmarks
         _resources = Path.Combine(_root, "resources");
         BundleBaker.Bake(content, _packaged, global::Engine.Application.Version);
         SheetBaker.WriteLaunchStrings(content, _resources);
+        TextFonts.CopyTo(content, _resources);
         foreach (string file in Directory.GetFiles(Path.Combine(content, "resources"), "*.json"))
         {
             File.Copy(file, Path.Combine(_resources, Path.GetFileName(file)), overwrite: true);

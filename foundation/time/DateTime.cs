@@ -44,11 +44,20 @@ public static class DateTime
     /// <summary>Milliseconds (with the fraction) from <see cref="StandardUtcTime"/> to <see cref="UtcNow"/>.</summary>
     public static double NowTotalMilliseconds => (UtcNow - StandardUtcTime).TotalMilliseconds;
 
-    /// <summary>The start-up hook: turns cheat time off, logs it, and starts the server-time fetch on the persistent routine host.</summary>
+    /// <summary>
+    /// The start-up hook: turns cheat time off, logs it, and, when a time server is set, starts the
+    /// server-time fetch on the persistent routine host "CoroutineRunner" (made in any case; without a
+    /// server the device clock stays in use).
+    /// </summary>
     public static void InitLoader()
     {
         EnableCheatTime = false;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[Time]是否启用作弊时间：{0}", EnableCheatTime));
-        Singleton<RoutineManager>.Instance.DoAction(ServerTime.FetchNow());
+        // The host lives for the whole run, fetch or not.
+        RoutineManager host = Singleton<RoutineManager>.Instance;
+        if (ServerSetting.Instance.TimeServer.Length > 0)
+        {
+            host.DoAction(ServerTime.FetchNow());
+        }
     }
 }

@@ -120,9 +120,11 @@ public static class ZipHelper
     /// </summary>
     public static void UnzipStream(Stream stream, string destDirPath)
     {
+        // Owned from here: a stream that is no archive is closed too (the archive's constructor throws before it takes it).
+        using Stream owned = stream;
         try
         {
-            using var archive = new ZipArchive(stream, ZipArchiveMode.Read, false);
+            using var archive = new ZipArchive(owned, ZipArchiveMode.Read, false);
             string folder = Path.GetFullPath(Path.GetDirectoryName(destDirPath) ?? destDirPath);
             Directory.CreateDirectory(folder);
             var buffer = new byte[BufferSize];
@@ -163,9 +165,10 @@ public static class ZipHelper
     /// </summary>
     public static List<(string Name, MemoryStream Stream)> UnzipStream(Stream stream, long maxTotalBytes = DefaultMemoryLimit)
     {
+        using Stream owned = stream;
         try
         {
-            using var archive = new ZipArchive(stream, ZipArchiveMode.Read, false);
+            using var archive = new ZipArchive(owned, ZipArchiveMode.Read, false);
             var result = new List<(string, MemoryStream)>();
             var buffer = new byte[BufferSize];
             long total = 0;

@@ -66,7 +66,9 @@ public sealed class UISystem : AbstractUISystem
         AddPanelLoadPath<SettingView>("UI/Prefab/SettingView");
         AddPanelLoadPath<MainView>("UI/Prefab/MainView");
         AddPanelLoadPath<LevelView>("UI/Prefab/LevelView");
+        AddPanelLoadPath<BuildingView>("UI/Prefab/BuildingView");
         AddPanelLoadPath<NextLevelView>("UI/Prefab/NextLevelView");
+        AddPanelLoadPath<BuildingUnlockView>("UI/Prefab/BuildingUnlockView");
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ namespace Game;
 /// <remarks>
 /// Seams left at their defaults: <see cref="BundleUtility.AssetLoader"/> (the delivered bundles),
 /// <see cref="SheetResources.Loader"/> (the built-in resources folder), <see cref="TimerManager.NowTotalSeconds"/>
-/// (the UTC wall clock), <see cref="AreaDataHandler.RandomNum"/> (the shared random source),
+/// (the game clock, <see cref="Foundation.Timing.DateTime"/>), <see cref="AreaDataHandler.RandomNum"/> (the shared random source),
 /// <see cref="KSCaptureHelper.FrameSource"/> (none: a capture finds no frame), <see cref="KSNative.LocalClock"/>
 /// and <see cref="KSNative.Random"/> (the system's), <see cref="TimeRecord.Clock"/> (the system clock),
 /// <see cref="AppEventHelper.Sdk"/> (the desktop's logging one), <see cref="ArchiveManager.FileSystem"/> (the real
@@ -33,6 +33,21 @@ public static class StartupWiring
         GameStart.LoadDeliverySettings();
         // The per-language labels read the strings sheet and the canvas's default font.
         GameStart.InstallCultureTextHooks();
+    }
+
+    /// <summary>
+    /// Once the start scene has loaded, before its controller starts: the framework's load hooks, in this order.
+    /// </summary>
+    public static void AfterStartSceneLoaded()
+    {
+        // The bindable values' equality rules for the common value types.
+        ComparerAutoRegister.AutoRegister();
+        // The pools of delay and event actions (50 each).
+        DeprecateActionKit.InitNodeSystem();
+        // The singleton table forgets every mark of a previous run.
+        Initializer.InitLoader();
+        // The game clock: cheat time off, the server time fetched on "CoroutineRunner" when a time server is set.
+        Foundation.Timing.DateTime.InitLoader();
     }
 
     /// <summary>When the start scene's controller starts, after the platform bridge started (<see cref="ApplicationScene"/>).</summary>

@@ -28,8 +28,8 @@ public sealed class TimerManager : Behaviour
     /// <summary>True once the manager's object was destroyed in the current engine world: no new manager is made afterwards.</summary>
     public static bool IsAppQuit => quitWorld is not null && World.HasCurrent && ReferenceEquals(quitWorld, World.Current);
 
-    /// <summary>Seconds since 1970 of the game clock; the game installs its server-time clock here.</summary>
-    public static Func<double> NowTotalSeconds { get; set; } = () => (System.DateTime.UtcNow - UnixEpoch).TotalSeconds;
+    /// <summary>Seconds since 1970 of the game clock (the server time once fetched, moved by cheat time).</summary>
+    public static Func<double> NowTotalSeconds { get; set; } = () => Foundation.Timing.DateTime.NowTotalSeconds;
 
     /// <summary>
     /// The manager: created on an object named "TimerManager" when none is held or it was

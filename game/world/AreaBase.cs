@@ -185,14 +185,30 @@ public abstract class AreaBase<T> : AbstractSceneController, ISceneClick, IAreaU
         }
     }
 
-    /// <summary>Opens the built area's panel (the kinds of area open theirs).</summary>
+    /// <summary>Opens the built area's upgrade panel with this area's handler (the factory opens its own).</summary>
     protected virtual void OnBuildClickDo()
     {
+        if (DataHandler is not null && DataHandler.AreaType != EAreaType.Factory)
+        {
+            OpenAreaPanel<BuildingView>();
+        }
     }
 
-    /// <summary>Opens the unlock panel (the kinds of area open theirs).</summary>
-    protected virtual void OnUnBuildClickDo()
+    /// <summary>Opens the unlock panel with this area's handler.</summary>
+    protected virtual void OnUnBuildClickDo() => OpenAreaPanel<BuildingUnlockView>();
+
+    /// <summary>Opens the panel <typeparamref name="TView"/>, keeps it as the area's panel and hands it the handler.</summary>
+    protected TView? OpenAreaPanel<TView>()
+        where TView : ViewBase
     {
+        TView? view = RuntimeArchitecture.Interface.GetSystem<UISystem>(false)?.OpenPanel<TView>();
+        if (view is null || DataHandler is null)
+        {
+            return view;
+        }
+        uiPanel = view;
+        view.InitData(DataHandler);
+        return view;
     }
 
     /// <summary>When the area's own panel closes: hides the built camera and, unless the unlock panel closed on a now built area, the unbuilt one.</summary>
@@ -212,7 +228,7 @@ public abstract class AreaBase<T> : AbstractSceneController, ISceneClick, IAreaU
     }
 
     /// <summary>True for the area's unlock panel.</summary>
-    protected virtual bool IsUnlockPanel(AbstractBasePanel panel) => false;
+    protected virtual bool IsUnlockPanel(AbstractBasePanel panel) => panel is BuildingUnlockView;
 
     private bool MeetsRequirement()
     {

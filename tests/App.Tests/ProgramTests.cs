@@ -20,7 +20,7 @@ public sealed class ProgramTests
     public void AHeadlessRunGoesThroughTheLaunchToTheFirstLevel()
     {
         using var data = new TempFolder();
-        (int code, string output) = ChildProgram.Run(["--headless", "--frames", "30000", "--data-dir", data.Path]);
+        (int code, string output) = ChildProgram.Run(["--headless", "--unpaced", "--frames", "30000", "--data-dir", data.Path]);
 
         Assert.True(code == 0, output);
         Assert.Contains("[ApplicationScene] OnLaunchSucceed:Start", output);
@@ -29,12 +29,26 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void AHeadlessRunOfSixHundredFramesIsPacedToTenSecondsReachesTheLevelAndSaves()
+    {
+        using var data = new TempFolder();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        (int code, string output) = ChildProgram.Run(["--headless", "--frames", "600", "--data-dir", data.Path]);
+
+        Assert.True(code == 0, output);
+        Assert.True(watch.Elapsed.TotalSeconds >= 9.5, $"600 frames took {watch.Elapsed.TotalSeconds:0.0} s");
+        Assert.Contains("[LevelManager] Level 10000 open", output);
+        Assert.Contains("Stopped after 600 frames.", output);
+        Assert.NotEmpty(Directory.GetFiles(data.Path, "*.dat", SearchOption.AllDirectories));
+    }
+
+    [Fact]
     public void HelpListsEveryOption()
     {
         (int code, string output) = ChildProgram.Run(["--help"]);
 
         Assert.Equal(0, code);
-        foreach (string option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--help" })
+        foreach (string option in new[] { "--headless", "--frames", "--unpaced", "--screenshot", "--data-dir", "--help" })
         {
             Assert.Contains(option, output);
         }

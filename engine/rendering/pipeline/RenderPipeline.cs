@@ -35,7 +35,9 @@ public sealed class RenderPipeline : IDisposable
     private readonly CommandBuffer _cmd = new("Camera");
     private readonly CommandBuffer _drawCmd = new("Context");
     private readonly List<Camera> _cameras = [];
-    private readonly RendererSorter _sorter = new();
+    // The camera's visible renderers sorted once per criteria: the passes of one camera share the orders.
+    private readonly List<RendererSorter> _sorters = [];
+    private readonly List<SortingCriteria> _sortedCriteria = [];
     private readonly List<DrawList> _drawLists = [];
     private readonly List<int> _held = [];
     private readonly LogOnce _logOnce = new();
@@ -201,8 +203,8 @@ public sealed class RenderPipeline : IDisposable
         list.State = state;
         list.Items.Clear();
         Material standard = StandardMaterial;
-        _sorter.Sort(data.Visible, drawing.SortingCriteria, data.ViewMatrix, data.Camera.FarClipPlane, standard);
-        foreach (int index in _sorter.Order)
+        RendererSorter sorter = SortedFor(data, drawing.SortingCriteria, standard);
+        foreach (int index in sorter.Order)
         {
             Renderer r = data.Visible[index];
             if (!filtering.Accepts(r, r.RenderQueue))
@@ -235,6 +237,23 @@ public sealed class RenderPipeline : IDisposable
         _drawCmd.Add(new RenderCommand { Kind = RenderCommandKind.DrawRenderers, Draws = list });
         Run(_drawCmd);
         _drawCmd.Clear();
+    }
+
+    private RendererSorter SortedFor(RenderingData data, SortingCriteria criteria, Material standard)
+    {
+        int at = _sortedCriteria.IndexOf(criteria);
+        if (at >= 0)
+        {
+            return _sorters[at];
+        }
+        if (_sortedCriteria.Count == _sorters.Count)
+        {
+            _sorters.Add(new RendererSorter());
+        }
+        RendererSorter sorter = _sorters[_sortedCriteria.Count];
+        _sortedCriteria.Add(criteria);
+        sorter.Sort(data.Visible, criteria, data.ViewMatrix, data.Camera.FarClipPlane, standard);
+        return sorter;
     }
 
     private static bool HasTaggedPass(IReadOnlyList<ShaderPass> passes, in DrawingSettings drawing)
@@ -323,6 +342,7 @@ public sealed class RenderPipeline : IDisposable
         data.RequiresDepthTexture = _asset.DepthTexture;
         data.ResolveToScreen = resolveToScreen;
         data.Visible.Clear();
+        _sortedCriteria.Clear();
         foreach (MeshRenderer r in registry.MeshRenderers)
         {
             if ((camera.CullingMask & (1 << r.GameObject.Layer)) != 0)

@@ -439,6 +439,7 @@ public sealed class PlayContainerSystem : AbstractSystem
             ContainerType.ActorMixer => new ContainerPlayerBase(),
             ContainerType.RandomContainer => new RandomContainerPlayer(),
             ContainerType.SequenceContainer => new SequenceContainerPlayer(),
+            ContainerType.BlendContainer => new BlendContainerPlayer(),
             ContainerType.SoundSFX or ContainerType.SoundVoice or ContainerType.SoundEmpty => new SoundContainerPlayer(),
             ContainerType.BGM => new BGMPlayer(),
             _ => null,

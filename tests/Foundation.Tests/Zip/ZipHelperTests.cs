@@ -39,6 +39,31 @@ public sealed class ZipHelperTests : IDisposable
     }
 
     [Fact]
+    public void A_corrupt_archive_fails_as_data_and_leaves_no_handle_open()
+    {
+        string zip = Path.Combine(_root, "bad.zip");
+        File.WriteAllBytes(zip, [1, 2, 3, 4, 5, 6, 7, 8]);
+        using (Log.Capture())
+        {
+            Assert.Throws<InvalidDataException>(() => ZipHelper.UnzipFile(zip, Path.Combine(_root, "out") + Path.DirectorySeparatorChar));
+        }
+        // An exclusive open fails while any handle of this process still holds the file.
+        using (new FileStream(zip, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+        }
+
+        var toFolder = new MemoryStream([1, 2, 3]);
+        var toMemory = new MemoryStream([1, 2, 3]);
+        using (Log.Capture())
+        {
+            Assert.Throws<InvalidDataException>(() => ZipHelper.UnzipStream(toFolder, Path.Combine(_root, "out2") + Path.DirectorySeparatorChar));
+            Assert.Throws<InvalidDataException>(() => ZipHelper.UnzipStream(toMemory));
+        }
+        Assert.False(toFolder.CanRead);
+        Assert.False(toMemory.CanRead);
+    }
+
+    [Fact]
     public void In_memory_files_pack_in_order_and_the_root_path_is_removed_as_a_prefix_only()
     {
         var output = new MemoryStream();

@@ -28,6 +28,27 @@ public sealed class StartupWiringTests : IDisposable
     }
 
     [Fact]
+    public void AGameStartRunsTheFrameworkLoadHooksOnceTheStartSceneHasLoaded()
+    {
+        using var server = new LoopbackHttpServer(ctx => ctx.Response.OutputStream.Write("1700000000"u8));
+        using var scope = new StaticScope()
+            .Set(() => BindableProperty<System.Numerics.Vector3>.Comparer, v => BindableProperty<System.Numerics.Vector3>.Comparer = v, (a, b) => a == b)
+            .Set(() => ServerSetting.Instance, v => ServerSetting.Instance = v!, new ServerSetting { TimeServer = server.Url });
+        Foundation.Timing.DateTime.EnableCheatTime = true;
+        // As in a fresh process: no routine host left by an earlier world.
+        Singleton<RoutineManager>.Release();
+
+        Assert.True(_f.Begin());
+
+        // The framework's comparer takes vectors a hair apart as equal; the exact one in place before did not.
+        Assert.True(BindableProperty<System.Numerics.Vector3>.Comparer(new(1, 2, 3), new(1, 2, 3.000001f)));
+        Assert.False(Foundation.Timing.DateTime.EnableCheatTime);
+        Assert.NotNull(Engine.GameObject.Find("CoroutineRunner"));
+        Assert.True(_f.StepUntil(() => server.Count("/tm") > 0 && Foundation.Timing.ServerTime.IsFetchedServerTime, 600));
+        Assert.Equal(1_700_000_000, TimerManager.NowTotalSeconds(), 30.0);
+    }
+
+    [Fact]
     public void TheLaunchFillsThePlatformSeamsOfTheLowerLayers()
     {
         StartupWiring.AtLaunch(disk: null);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Assets;
 using Engine;
 using Engine.UI;
+using Foundation;
 using GameData;
 
 namespace Game.Tests.Stations;
@@ -112,6 +114,10 @@ internal sealed class StationRig : IDisposable
     {
         if (_ownWorld)
         {
+            // The docks reach the game container, which a bare world makes without a start-up: forget it.
+            GameArchitecture.Interface.ClearAll();
+            AddressableSettings.Instance = null;
+            Constants.ResetCaches();
             World.Dispose();
         }
         BundleUtility.AssetLoader = _loader;

@@ -371,4 +371,174 @@ public sealed class PlaySystemTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    public static TheoryData<ExecuteSoundType> AllActions()
+    {
+        var data = new TheoryData<ExecuteSoundType>();
+        foreach (ExecuteSoundType t in Enum.GetValues<ExecuteSoundType>())
+        {
+            data.Add(t);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllActions))]
+    public void EveryActionReachesItsHandler(ExecuteSoundType action)
+    {
+        using VoiceBed v = Fixture();
+        var system = KSSoundArchitecture.Interface.GetSystem<PlayContainerSystem>()!;
+        var states = KSSoundArchitecture.Interface.GetModel<AudioStateCacheModel>()!;
+        var syncs = KSSoundArchitecture.Interface.GetModel<GameSyncsRuntimeModel>()!;
+        ExecuteSoundEventReturnData playing = system.ExecuteSoundEvent(Event(Sub(ExecuteSoundType.Play, v.Element("A"))), null, null, -1, null)!;
+        v.Frame();
+        var primer = new SubEventDataArg(CurveEase.Linear, 0, -3, SetValueType.Absolute, 0, 0);
+        states.AddSetVolumeState(v.Element("A"), primer);
+        states.AddSetPitchState(v.Element("A"), primer with { setData = 2 });
+        states.AddSetLpfState(v.Element("A"), primer with { setData = 40 });
+        states.AddSetHpfState(v.Element("A"), primer with { setData = 40 });
+        states.AddMuteState(v.Element("A"), primer with { FadeEndValue = 0 });
+        var events = new List<object>();
+        KSSoundArchitecture.Interface.RegisterEvent<ChangeGroupState>(e => events.Add(e));
+        KSSoundArchitecture.Interface.RegisterEvent<ChangeGroupSwitch>(e => events.Add(e));
+        if (action is ExecuteSoundType.UnMuteBGM or ExecuteSoundType.UnMuteOther or ExecuteSoundType.UnMuteSFX or ExecuteSoundType.UnMuteVO)
+        {
+            GameSaveCacheModel.MuteBGM();
+            GameSaveCacheModel.MuteOther();
+        }
+        if (action is ExecuteSoundType.Resume or ExecuteSoundType.ResumeAll)
+        {
+            Cache.PauseAll(default);
+            v.Frame();
+        }
+
+        var sub = new SubSoundEvent(true, action, 0, 0, 1, SetValueType.Absolute, 100);
+        sub.SetReferenceBox(v.Element("A"));
+        sub.selectGameSyncsElementBox = new GameSyncsElementBox { groupName = "Group", minUnitName = "Unit" };
+        system.ExecuteSoundEvent(new SoundEvent { Name = "Act", elementList = [sub] }, playing, null, -1, null);
+        v.Frame();
+        v.Frame();
+
+        ContainerTreeElement a = v.Element("A");
+        AudioTweenData tweens = states.GetAudioTweenData("A")!;
+        ContainerPlayerBase? player = Cache.GetContainerCache("A")?.FirstOrDefault()?.containerPlayerBase;
+        switch (action)
+        {
+            case ExecuteSoundType.Play:
+                Assert.Equal(2, Cache.GetContainerCache("A")!.Count);
+                break;
+            case ExecuteSoundType.Stop or ExecuteSoundType.StopAll:
+                Assert.False(Cache.HasPlay("A"));
+                break;
+            case ExecuteSoundType.Pause or ExecuteSoundType.PauseAll:
+                Assert.True(Cache.HasPause("A"));
+                break;
+            case ExecuteSoundType.Resume or ExecuteSoundType.ResumeAll:
+                Assert.False(Cache.HasPause("A"));
+                break;
+            case ExecuteSoundType.Break:
+                Assert.True(player!.IsStop);
+                break;
+            case ExecuteSoundType.SetVolume:
+                Assert.Equal(1, v.Cache.GetContainerVolume(a, false));
+                break;
+            case ExecuteSoundType.ResetVolume or ExecuteSoundType.ResetVolumeAll:
+                Assert.Equal("ResetVolume", tweens.SoundTweenVolume!.Name);
+                break;
+            case ExecuteSoundType.SetPitch:
+                Assert.Equal(1, v.Cache.GetContainerPitch(a, false));
+                break;
+            case ExecuteSoundType.ResetPitch or ExecuteSoundType.ResetPitchAll:
+                Assert.Equal("ResetPitch", tweens.SoundTweenPitch!.Name);
+                break;
+            case ExecuteSoundType.Mute:
+                Assert.Equal("Mute", tweens.SoundTweenMute!.Name);
+                break;
+            case ExecuteSoundType.UnMute or ExecuteSoundType.UnMuteAll:
+                Assert.Equal("UnMute", tweens.SoundTweenMute!.Name);
+                break;
+            case ExecuteSoundType.MuteBGM:
+                Assert.True(GameSaveCacheModel.IsBGMMute());
+                break;
+            case ExecuteSoundType.MuteOther:
+                Assert.True(GameSaveCacheModel.IsOtherMute());
+                break;
+            case ExecuteSoundType.MuteSFX:
+                Assert.True(GameSaveCacheModel.IsSfxMute() && !GameSaveCacheModel.IsVoMute());
+                break;
+            case ExecuteSoundType.MuteVO:
+                Assert.True(GameSaveCacheModel.IsVoMute() && !GameSaveCacheModel.IsSfxMute());
+                break;
+            case ExecuteSoundType.UnMuteBGM:
+                Assert.Equal((false, true, true), (GameSaveCacheModel.IsBGMMute(), GameSaveCacheModel.IsSfxMute(), GameSaveCacheModel.IsVoMute()));
+                break;
+            case ExecuteSoundType.UnMuteOther:
+                Assert.Equal((true, false, false), (GameSaveCacheModel.IsBGMMute(), GameSaveCacheModel.IsSfxMute(), GameSaveCacheModel.IsVoMute()));
+                break;
+            case ExecuteSoundType.UnMuteSFX:
+                Assert.Equal((true, false, true), (GameSaveCacheModel.IsBGMMute(), GameSaveCacheModel.IsSfxMute(), GameSaveCacheModel.IsVoMute()));
+                break;
+            case ExecuteSoundType.UnMuteVO:
+                Assert.Equal((true, true, false), (GameSaveCacheModel.IsBGMMute(), GameSaveCacheModel.IsSfxMute(), GameSaveCacheModel.IsVoMute()));
+                break;
+            case ExecuteSoundType.SetLPF:
+                Assert.Equal(1, v.Cache.GetElementLpf(a, false));
+                break;
+            case ExecuteSoundType.ResetLPF or ExecuteSoundType.ResetLPFAll:
+                Assert.Equal("ResetLpf", tweens.SoundTweenLpf!.Name);
+                break;
+            case ExecuteSoundType.SetHPF:
+                Assert.Equal(1, v.Cache.GetElementHpf(a, false));
+                break;
+            case ExecuteSoundType.ResetHPF or ExecuteSoundType.ResetHPFAll:
+                Assert.Equal("ResetHpf", tweens.SoundTweenHpf!.Name);
+                break;
+            case ExecuteSoundType.SetGameParameter:
+                Assert.Equal(1, syncs.ParameterRequests["Group"]);
+                break;
+            case ExecuteSoundType.ResetGameParameter:
+                Assert.False(syncs.ParameterRequests.ContainsKey("Group"));
+                break;
+            case ExecuteSoundType.EnableState or ExecuteSoundType.DisableState:
+                Assert.True(Cache.HasPlay("A"));
+                break;
+            case ExecuteSoundType.SetState:
+                Assert.Equal([new ChangeGroupState("Group", "Unit")], events);
+                break;
+            case ExecuteSoundType.SetSwitch:
+                Assert.Equal([new ChangeGroupSwitch("Group", "Unit")], events);
+                break;
+            default:
+                Assert.Fail("no check for " + action);
+                break;
+        }
+    }
+
+    [Fact]
+    public void AFrameWithoutInstancesStillAdvancesElementTweens()
+    {
+        using VoiceBed v = Fixture();
+        var states = KSSoundArchitecture.Interface.GetModel<AudioStateCacheModel>()!;
+        states.AddSetVolumeState(v.Element("B"), new SubEventDataArg(CurveEase.Linear, 1, -20, SetValueType.Absolute, 0, 0));
+        Assert.Equal(0, Cache.Count);
+        for (int i = 0; i < 80; i++)
+        {
+            v.Bed.World.Step(1.0 / 60);
+        }
+        Assert.Equal(-20, v.Cache.GetContainerVolume(v.Element("B"), false));
+    }
+
+    [Fact]
+    public void ACachedEventWhoseAssetIsGoneIsLookedUpAgainAndRemovedWhenNoneCarriesItsName()
+    {
+        using VoiceBed v = Fixture();
+        Assert.NotNull(SoundManager.ExecuteEvent("PlayA"));
+        Assert.Contains("PlayA", SoundManager.CachedEventNames);
+
+        // The bundle goes (its assets with it); a bundle without the event takes its place, the resources stay.
+        v.Bed.UseBundle(new BundleWriter("other"));
+        Assert.Null(SoundManager.ExecuteEvent("PlayA"));
+
+        Assert.DoesNotContain("PlayA", SoundManager.CachedEventNames);
+    }
 }

@@ -1,0 +1,434 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Foundation;
+using GameData;
+
+namespace Game.Tests.Screens;
+
+public sealed class BuildingViewTests
+{
+    private const string BusStation = "10000201";
+
+    [Fact]
+    public void ATapOnTheBuildableStationOpensTheUnlockPanelWhoseBuildSpendsTheCostAndOpensTheBuildingView()
+    {
+        using GameFixture f = Started();
+        using LogCapture log = Log.Capture();
+        IAreaUnit area = LevelManager.Instance!.GetAreaUnit(BusStation)!;
+        Assert.NotNull(area);
+        AreaDataHandler handler = area.GetDataHandler()!;
+        Assert.False(handler.IsBuild);
+        area.OnClickDo(false);
+        f.Step(40);
+        BuildingUnlockView unlock = Open<BuildingUnlockView>();
+        AreaSheetTemplate sheet = handler.Sheet!;
+        double expected = (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder) * 16.0 * LevelManager.Instance.DataHandler!.Sheet!.LevelCostMultiple;
+        Assert.Equal(expected, unlock.unlockCost);
+        Assert.Equal(TUtility.GetString(sheet.AreaName), Find<Text>(unlock, "TextName").Value);
+
+        // The label sits 70 units above the centre as projected now.
+        Vector3 screen = Camera.Main!.WorldToScreenPoint(area.CenterPosition);
+        RectTransform space = unlock.Transform.GetComponent<RectTransform>()!;
+        Assert.True(CanvasUtility.ScreenToLocal(space, new Vector2(screen.X, screen.Y), out Vector2 local));
+        Vector2 label = FindObject(unlock, "TextName").Transform.Parent!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition;
+        Assert.Equal(local.Y + BuildingUnlockView.LabelHeight, label.Y, 3);
+        Assert.Equal(local.X, label.X, 3);
+
+        // It stays there when the camera moves.
+        Camera.Main.Transform.Position += new Vector3(5, 0, 0);
+        f.Step(3);
+        Assert.Equal(label, FindObject(unlock, "TextName").Transform.Parent!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition);
+
+        // The exact balance is enough.
+        SetCoins(expected);
+        f.ClickOn(FindObject(unlock, "BtnUnlock"));
+        Assert.True(handler.IsBuild);
+        Assert.Equal(0, Coins());
+        f.Step(60);
+        Assert.False(EngineObject.IsAlive(unlock));
+        Assert.True(f.StepUntil(() => Ui().OpenedPanels.OfType<BuildingView>().Any(), 300));
+        BuildingView view = Open<BuildingView>();
+        Assert.Same(handler, view.data);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void UnlockingRefusesShortCoinsWithTheMessageAndSpendsNothingTwice()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = LevelManager.Instance!.DataHandler!.GetAreaDataHandler(BusStation)!;
+        BuildingUnlockView unlock = Ui().OpenPanel<BuildingUnlockView>()!;
+        unlock.InitData(handler);
+        f.Step(2);
+        SetCoins(unlock.unlockCost - 1);
+        unlock.OnClickUnlock();
+        Assert.False(handler.IsBuild);
+        Assert.Equal(unlock.unlockCost - 1, Coins());
+        Assert.Equal(TUtility.GetString("10003"), LastMessage());
+
+        SetCoins(unlock.unlockCost * 3);
+        unlock.OnClickUnlock();
+        unlock.OnClickUnlock();
+        Assert.True(handler.IsBuild);
+        Assert.Equal(unlock.unlockCost * 2, Coins());
+    }
+
+    [Fact]
+    public void TheAreaCostAndEachRowsCostAndIncomeFollowTheSheets()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built(BusStation);
+        SetCoins(1e12);
+        BuildingView view = OpenView(f, handler);
+        AreaSheetTemplate sheet = handler.Sheet!;
+        float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
+        int n = handler.PointHandlerArry.Length;
+        int e = (handler.SheetAreaUpgrade!.PointLevelsSum / n) - 1;
+        float cost = (float)Math.Pow(sheet.LevelRate, e) * 8f * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m * handler.SheetAreaUpgrade.AreaCostMultiple;
+        Assert.Equal((double)cost, view.upgradeBuildCost);
+        Assert.Equal(3, n);
+        for (int i = 0; i < n; i++)
+        {
+            BuildingViewItem row = view.items[i]!;
+            Assert.True(row.GameObject.ActiveSelf);
+            int lv = handler.PointHandlerArry[i].Lv;
+            double rowCost = (double)(float)Math.Pow(sheet.LevelRate, lv) * 8 * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m;
+            Assert.Equal(rowCost, row.upgradeCost);
+            Assert.Equal(UiUtility.FormatBigNumber(handler.GetFinaAreaPrice(EAreaValue.StationTicketPrice, false)), row.Tex_Income!.Value);
+            Assert.Equal(TUtility.GetStringFormat("10001", lv + 1), row.Tex_Lv!.Value);
+        }
+    }
+
+    [Fact]
+    public void TheRowStateFollowsTheCoinsAndACoinChangeRefreshesThePanel()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built(BusStation);
+        SetCoins(0);
+        BuildingView view = OpenView(f, handler);
+        BuildingViewItem row = view.items[0]!;
+        Assert.Equal(BuildingViewItem.State.NeedCoin, row.state);
+        Assert.True(row.Btn_Upgrade!.GetComponent<Image>()!.Material?.Grey);
+        SetCoins(1e9);
+        Assert.Equal(BuildingViewItem.State.Normal, row.state);
+        Assert.Null(row.Btn_Upgrade.GetComponent<Image>()!.Material);
+    }
+
+    [Fact]
+    public void ATapUpgradesOnceAndAHoldRepeatsEachTimeATenthOfASecondHasPassed()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built(BusStation);
+        SetCoins(1e12);
+        BuildingView view = OpenView(f, handler);
+        BuildingViewItem row = view.items[0]!;
+        AreaPointDataHandler point = handler.PointHandlerArry[0];
+
+        double before = Coins();
+        double cost = row.upgradeCost;
+        row.OnDownUpgrade();
+        f.Step();
+        row.OnUpUpgrade();
+        Assert.Equal(1, point.Lv);
+        Assert.Equal(before - cost, Coins());
+
+        // A hold of 0.35 s at 1/60 s frames: the repeats come where the float sum first passes 0.1 s.
+        int expected = 0;
+        float sum = 0;
+        int frames = (int)Math.Round(0.35 * 60);
+        for (int i = 0; i < frames; i++)
+        {
+            sum += 1f / 60;
+            if (sum > BuildingViewItem.RepeatSeconds)
+            {
+                expected++;
+                sum = 0;
+            }
+        }
+        row.OnDownUpgrade();
+        f.Step(frames);
+        row.OnUpUpgrade();
+        Assert.Equal(1 + expected, point.Lv);
+        Assert.Equal(3, expected);
+        f.Step(30);
+        Assert.Equal(1 + expected, point.Lv);
+    }
+
+    [Fact]
+    public void RunningOutOfCoinsMidHoldShowsTheMessageOnceAndStopsUntilTheRelease()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built(BusStation);
+        SetCoins(0);
+        BuildingView view = OpenView(f, handler);
+        BuildingViewItem row = view.items[0]!;
+        SetCoins(row.upgradeCost * 1.5);
+        int messages = CountMessages();
+        row.OnDownUpgrade();
+        f.Step(60);
+        Assert.Equal(1, handler.PointHandlerArry[0].Lv);
+        Assert.Equal(messages + 1, CountMessages());
+        Assert.True(row.IsHeld);
+        row.OnUpUpgrade();
+        Assert.False(row.IsHeld);
+        Assert.Equal(messages + 1, CountMessages());
+    }
+
+    [Fact]
+    public void AStageEndEndsTheHoldShowsTheRewardTipAndAnimatesTheBar()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built(BusStation);
+        SetCoins(1e15);
+        handler.DoUpgrade();
+        handler.DoUpgrade();
+        BuildingView view = OpenView(f, handler);
+        BuildingViewItem row = view.items[0]!;
+        AreaPointDataHandler point = handler.PointHandlerArry[0];
+        int end = point.SheetUpgrade!.LevelEnd;
+        row.OnDownUpgrade();
+        Assert.True(f.StepUntil(() => !row.IsHeld, 60 * 30));
+        Assert.Equal(end, point.Lv);
+        Assert.True(row.IsAnimating);
+        Assert.NotNull(NodeBinderFind(Ui().UIRoot!, "TipsUpgradeAwardView"));
+        f.Step(12);
+        Assert.True(row.Img_Progress!.FillAmount > 0.9f, "up to full in the first 0.2 s");
+        f.Step(30);
+        Assert.False(row.IsAnimating);
+        Assert.Equal(0f, row.Img_Progress.FillAmount);
+        Assert.Equal(BuildingViewItem.State.Normal, row.state);
+    }
+
+    [Fact]
+    public void AStageThatNeedsAHigherAreaLevelShowsAFullGreyBarAndRefusesWithItsMessage()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built(BusStation);
+        SetCoins(1e15);
+        AreaPointDataHandler point = handler.PointHandlerArry[0];
+        while (point.SheetUpgrade!.AreaLevel <= handler.Lv && point.CanUpgrade)
+        {
+            point.DoUpgrade();
+        }
+        BuildingView view = OpenView(f, handler);
+        BuildingViewItem row = view.items[0]!;
+        Assert.Equal(BuildingViewItem.State.NeedUpgrade, row.state);
+        Assert.Equal(1f, row.Img_Progress!.FillAmount);
+        Assert.True(row.Btn_Upgrade!.GetComponent<Image>()!.Material?.Grey);
+        int lv = point.Lv;
+        double coins = Coins();
+        Assert.False(row.DoUpgrade());
+        Assert.Equal(TUtility.GetString("10002"), LastMessage());
+        Assert.Equal(lv, point.Lv);
+        Assert.Equal(coins, Coins());
+    }
+
+    [Fact]
+    public void TheAreaButtonRefusesBelowTheTargetAndUpgradesTheAreaOnceWhenReached()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built(BusStation);
+        SetCoins(1e15);
+        BuildingView view = OpenView(f, handler);
+        double coins = Coins();
+        view.OnClickBuilding();
+        Assert.Equal(0, handler.Lv);
+        Assert.Equal(coins, Coins());
+
+        int target = handler.SheetAreaUpgrade!.PointLevelsSum;
+        while (handler.TotalPointLv < target)
+        {
+            AreaPointDataHandler? p = handler.PointHandlerArry.FirstOrDefault(p => p.CanUpgrade && p.SheetUpgrade!.AreaLevel <= handler.Lv);
+            Assert.NotNull(p);
+            p.DoUpgrade();
+        }
+        view.Refresh();
+        Assert.True(FindObject(view, "DynamicTextureHolderBuildingArrow").ActiveSelf);
+        Assert.Equal(1f, GetFill(view));
+        coins = Coins();
+        double cost = view.upgradeBuildCost;
+        view.OnClickBuilding();
+        Assert.Equal(1, handler.Lv);
+        Assert.Equal(coins - cost, Coins());
+    }
+
+    [Fact]
+    public void PreviousAndNextStepThroughTheBuiltAreasAndCloseThePanelOnSuccess()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler station = Built(BusStation);
+        Built("10000301");
+        BuildingView view = OpenView(f, station);
+        var asked = new List<bool>();
+        using var probe = new Unhook(GameArchitecture.Interface.RegisterEvent<AreaSequenceClickEvent>(e => asked.Add(e.SequenceNext)));
+        view.OnClickNext();
+        Assert.Equal([true], asked);
+        f.Step(3);
+        Assert.False(EngineObject.IsAlive(view) && !view.IsClosing);
+
+        view = OpenView(f, station);
+        view.OnClickPrevious();
+        Assert.Equal([true, false], asked);
+    }
+
+    [Fact]
+    public void AtTheMaximumLevelTheAreaButtonGivesWayToItsMarkerAndFinishedPointsShowTheirs()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built(BusStation);
+        while (handler.DoUpgrade())
+        {
+        }
+        foreach (AreaPointDataHandler p in handler.PointHandlerArry)
+        {
+            while (p.DoUpgrade())
+            {
+            }
+        }
+        BuildingView view = OpenView(f, handler);
+        Assert.False(FindObject(view, "BtnBuilding").ActiveSelf);
+        Assert.True(FindObject(view, "LevelMax").ActiveSelf);
+        BuildingViewItem row = view.items[0]!;
+        Assert.False(row.Btn_Upgrade!.ActiveSelf);
+        Assert.True(row.Tip_Finish!.ActiveSelf);
+        double coins = Coins();
+        int lv = handler.PointHandlerArry[0].Lv;
+        Assert.False(row.DoUpgrade());
+        Assert.Equal(coins, Coins());
+        Assert.Equal(lv, handler.PointHandlerArry[0].Lv);
+    }
+
+    [Fact]
+    public void APanelGivenItsDataAgainListensOnceAndAHeldButtonEndsWhenThePanelCloses()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built(BusStation);
+        SetCoins(1e12);
+        BuildingView view = OpenView(f, handler);
+        view.InitData(handler);
+        AreaPointDataHandler point = handler.PointHandlerArry[0];
+        int end = point.SheetUpgrade!.LevelEnd;
+        while (point.Lv < end)
+        {
+            point.DoUpgrade();
+        }
+        Assert.Single(Ui().UIRoot!.GameObject.GetComponentsInChildren<TipsUpgradeAwardView>(includeInactive: true));
+        BuildingViewItem row = view.items[0]!;
+        row.OnDownUpgrade();
+        f.Step(3);
+        view.Close();
+        f.Step(3);
+        Assert.False(row.IsHeld);
+        int lv = handler.PointHandlerArry[0].Lv;
+        f.Step(30);
+        Assert.Equal(lv, handler.PointHandlerArry[0].Lv);
+    }
+
+    [Fact]
+    public void ACrossingRowShowsItsOwnIncomeAndTheCostOfItsLevel()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built("10000301");
+        SetCoins(1e12);
+        handler.PointHandlerArry[0].DoUpgrade();
+        handler.PointHandlerArry[0].DoUpgrade();
+        BuildingView view = OpenView(f, handler);
+        AreaSheetTemplate sheet = handler.Sheet!;
+        float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
+        BuildingViewItem row = view.items[0]!;
+        Assert.Equal(31, handler.PointHandlerArry[0].Sheet!.UpgradeType);
+        double income = (float)Math.Pow(1.08f, 2 - 1) * 8.0 * (float)Math.Pow(40f, sheet.OpenOrder - 1);
+        Assert.Equal(UiUtility.FormatBigNumber(income), row.Tex_Income!.Value);
+        double cost = (double)(float)Math.Pow(sheet.LevelRate, 2) * 8 * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m;
+        Assert.Equal(cost, row.upgradeCost);
+        Assert.Equal(UiUtility.FormatBigNumber(cost), row.resTip!.Text!.Value);
+        for (int i = handler.PointHandlerArry.Length; i < view.items.Length; i++)
+        {
+            Assert.False(view.items[i]!.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void TheDefenceRowsShowTheIncomeTimeAndTheAttackCostOneLevelBehind()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built("10000401");
+        SetCoins(1e12);
+        BuildingView view = OpenView(f, handler);
+        AreaSheetTemplate sheet = handler.Sheet!;
+        float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
+        BuildingViewItem income = view.items[0]!;
+        BuildingViewItem attack = view.items[1]!;
+        Assert.True(income.Tex_IncomeTime!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal(((UpgradeDefendSheetTemplate)handler.SheetAreaUpgrade!).IncomeTime, income.Tex_IncomeTime.Value);
+        Assert.Equal(UiUtility.FormatBigNumber(handler.GetFinaAreaPrice(EAreaValue.DefendPrice, false)), income.Tex_Income!.Value);
+        Assert.False(attack.Tex_IncomeTime!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal("icon_04", attack.Dyn_Income!.spriteName);
+        Assert.Equal(UiUtility.FormatBigNumber(handler.GetFinaAreaPrice(EAreaValue.DefendAttack, false)), attack.Tex_Income!.Value);
+        int lv = handler.PointHandlerArry[1].Lv;
+        double cost = (double)(float)Math.Pow(sheet.LevelRate, lv - 1) * 8 * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m;
+        Assert.Equal(cost, attack.upgradeCost);
+    }
+
+    private static float GetFill(BuildingView view) => Find<Image>(view, "ImageBuildingProgress").FillAmount;
+
+    private static AreaDataHandler Built(string id)
+    {
+        AreaDataHandler handler = LevelManager.Instance!.DataHandler!.GetAreaDataHandler(id)!;
+        if (!handler.IsBuild)
+        {
+            handler.DoBuild();
+        }
+        return handler;
+    }
+
+    private static BuildingView OpenView(GameFixture f, AreaDataHandler handler)
+    {
+        BuildingView view = Ui().OpenPanel<BuildingView>()!;
+        view.InitData(handler);
+        f.Step(2);
+        return view;
+    }
+
+    private static T Open<T>()
+        where T : ViewBase => Ui().OpenedPanels.OfType<T>().Single(p => EngineObject.IsAlive(p) && !p.IsClosing);
+
+    private static void SetCoins(double value)
+    {
+        UserDataHandler user = GameArchitecture.Interface.GetModel<UserDataModel>()!.DataHander;
+        user.AddCoin(value - user.Coin);
+    }
+
+    private static double Coins() => GameArchitecture.Interface.GetModel<UserDataModel>()!.DataHander.Coin;
+
+    private static List<MessageBox> Messages() => Ui().UIRoot!.GameObject.GetComponentsInChildren<MessageBox>(includeInactive: true);
+
+    private static int CountMessages() => Messages().Count;
+
+    private static string? LastMessage() => Messages().LastOrDefault()?.Tex_Message?.Value;
+
+    private static Transform? NodeBinderFind(Transform root, string name) => NodeBinder.FindDeep(root, name);
+
+    private sealed class Unhook(IUnRegister inner) : IDisposable
+    {
+        public void Dispose() => inner.UnRegister();
+    }
+
+    private static GameFixture Started()
+    {
+        var f = new GameFixture();
+        Assert.True(f.Begin());
+        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null));
+        f.Step(2);
+        return f;
+    }
+
+    private static UISystem Ui() => GameArchitecture.Interface.GetSystem<UISystem>(false)!;
+
+    private static GameObject FindObject(Component root, string name) =>
+        NodeBinder.FindDeep(root.Transform, name)?.GameObject ?? throw new InvalidOperationException("no " + name);
+
+    private static T Find<T>(Component root, string name)
+        where T : Component => FindObject(root, name).GetComponent<T>() ?? throw new InvalidOperationException(name + " has no " + typeof(T).Name);
+}
