@@ -98,6 +98,18 @@ public class SheetEncodingTests
     }
 
     [Theory]
+    [InlineData("English", "Hi")]
+    [InlineData("all", "Hi")]
+    [InlineData("French", null)]
+    public void LanguageReaderReadsTheDocumentedRecordBytes(string filter, string? expected)
+    {
+        using var reader = Bytes.Reader(Bytes.Hex("07456E676C697368 0300000000000000 024869"));
+
+        Assert.Equal(expected, reader.ReadLanguageField(filter));
+        Assert.Equal(0, reader.Remaining());
+    }
+
+    [Theory]
     [InlineData(-1L)]
     [InlineData(4L)]
     [InlineData(long.MaxValue)]
