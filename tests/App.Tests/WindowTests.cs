@@ -104,11 +104,12 @@ public sealed class WindowTests
         using var data = new TempFolder();
         string shot = data.File("level-panel.png");
 
-        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path],
+        using ChildProgram child = ChildProgram.Start(["--frames", "600", "--screenshot", shot, "--data-dir", data.Path],
             environment: new Dictionary<string, string> { ["LANG"] = language, ["LC_ALL"] = language });
         Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
         string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        Xdotool.Run("mousemove", "--window", window, "640", "44", "sleep", "0.3", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        // Held over several frames, and late enough for a loaded machine: a press and release within one frame is lost.
+        Xdotool.Run("mousemove", "--window", window, "640", "44", "sleep", "1.5", "mousedown", "1", "sleep", "0.4", "mouseup", "1");
         int code = child.WaitForExit();
         Assert.True(code == 0, child.Output);
         Texture2D image = LoadScreenshot(shot);
