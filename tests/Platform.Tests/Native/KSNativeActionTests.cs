@@ -2,6 +2,7 @@ using System.Reflection;
 
 namespace Platform.Tests.Native;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class KSNativeActionTests
 {
     // Every action code the platform side knows, aliases included, as "NAME number".
