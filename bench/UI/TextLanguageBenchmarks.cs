@@ -3,11 +3,10 @@ using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using Content;
 using Engine;
+using Engine.Desktop;
 using Engine.UI;
 using GameData;
-using Raylib_cs;
 using Font = Engine.UI.Font;
-using RlImage = Raylib_cs.Image;
 
 namespace Bench.UI;
 
@@ -69,21 +68,8 @@ public class TextLanguageBenchmarks
         _batch = new CanvasBatch();
         _batch.Build(_world);
 
-        unsafe
-        {
-            fixed (byte* data = _font)
-            fixed (int* cps = _codepoints)
-            {
-                int count = _codepoints.Length;
-                GlyphInfo* glyphs = Raylib.LoadFontData(data, _font.Length, AtlasSize, cps, count, FontType.Default);
-                Rectangle* recs;
-                RlImage atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, AtlasSize, 4, 0);
-                Console.WriteLine($"// font atlas: {_codepoints.Length} code points at {AtlasSize} px, {atlas.Width}x{atlas.Height}, {atlas.Width * atlas.Height * 2 / 1024} KiB of grey and alpha");
-                Raylib.UnloadImage(atlas);
-                Raylib.UnloadFontData(glyphs, count);
-                Raylib.MemFree(recs);
-            }
-        }
+        (int width, int height) = FontAtlasBuilder.Measure(_font, _codepoints, AtlasSize);
+        Console.WriteLine($"// font atlas: {_codepoints.Length} code points at {AtlasSize} px, {width}x{height}, {width * height * 2 / 1024} KiB of grey and alpha");
     }
 
     [GlobalCleanup]
@@ -99,21 +85,10 @@ public class TextLanguageBenchmarks
 
     /// <summary>The shipped font's glyphs for every sheet text rasterised and packed into one atlas.</summary>
     [Benchmark]
-    public unsafe int LoadFontAtlas()
+    public int LoadFontAtlas()
     {
-        fixed (byte* data = _font)
-        fixed (int* cps = _codepoints)
-        {
-            int count = _codepoints.Length;
-            GlyphInfo* glyphs = Raylib.LoadFontData(data, _font.Length, AtlasSize, cps, count, FontType.Default);
-            Rectangle* recs;
-            RlImage atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, AtlasSize, 4, 0);
-            int size = atlas.Width * atlas.Height;
-            Raylib.UnloadImage(atlas);
-            Raylib.UnloadFontData(glyphs, count);
-            Raylib.MemFree(recs);
-            return size;
-        }
+        (int width, int height) = FontAtlasBuilder.Measure(_font, _codepoints, AtlasSize);
+        return width * height;
     }
 
     private int Layout(string[][] texts)
