@@ -215,6 +215,20 @@ public sealed class VertexFrameTests
     }
 
     [Fact]
+    public void AnImageTakesItsCanvassReferencePixelsPerUnitWhenEnabled()
+    {
+        using var f = new UIWorldFixture();
+        f.Canvas.ReferencePixelsPerUnit = 32;
+        UniversalSimpleImage img = f.Add<UniversalSimpleImage>(new Vector2(10, 10));
+        Assert.Equal(32, img.m_CachedReferencePixelsPerUnit);
+
+        img.Transform.SetParent(null, false);
+        img.Enabled = false;
+        img.Enabled = true;
+        Assert.Equal(100, img.m_CachedReferencePixelsPerUnit);
+    }
+
+    [Fact]
     public void AShapeImageMovesToAFrameOverItsDuration()
     {
         using var f = new UIWorldFixture();
