@@ -8,11 +8,15 @@ namespace Game;
 /// <summary>
 /// The persistent object of the game's first scene after the launch: loads the configuration sheets,
 /// builds the game architecture, loads the saved game, closes the launch UI and loads the scene of the
-/// current level. A second one removes itself.
+/// current level. When a configuration sheet fails to load it stops before the saved game. A second one
+/// removes itself.
 /// </summary>
 public sealed class GameManager : Behaviour
 {
     private static GameManager? s_instance;
+
+    /// <summary>The level-of-detail cross-fade the game runs with, in seconds.</summary>
+    public const float LodCrossFadeSeconds = 0.1f;
 
     /// <summary>False when the level scene was opened by other means: then nothing is loaded.</summary>
     public bool IsLaunchFromAppScene = true;
@@ -46,6 +50,7 @@ public sealed class GameManager : Behaviour
         s_instance = this;
         DontDestroyOnLoad(GameObject);
         GameObject.AddComponent<FPS>();
+        LodSettings.CrossFadeAnimationDuration = LodCrossFadeSeconds;
     }
 
     /// <inheritdoc/>
@@ -74,6 +79,13 @@ public sealed class GameManager : Behaviour
         }
         InstallSheetSource();
         yield return ConfigManager.Init();
+        if (!ConfigManager.Succeeded)
+        {
+            // A saved game read against missing sheets would be rebuilt wrongly and then saved over.
+            Engine.Log.Error("[GameManager] the configuration did not load (" + string.Join(", ", ConfigManager.FailedSheets)
+                + "); the saved game and the level are not loaded");
+            yield break;
+        }
         Initialized();
         StartupWiring.BeforeSave();
         _ = RuntimeArchitecture.Interface;
