@@ -1,11 +1,12 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 
 namespace Foundation;
 
 /// <summary>
 /// Scene-object helpers, used through the static members only: finding descendants by name, attaching children
-/// with reset local placement, the world-space box of a hierarchy, layer masks and renderer layers.
+/// with reset local placement, the world-space box of a hierarchy, layer masks, renderer layers and renderer shaders.
 /// </summary>
 public partial class SceneHelper : Behaviour
 {
@@ -218,5 +219,24 @@ public partial class SceneHelper : Behaviour
         }
 
         return default;
+    }
+
+    /// <summary>
+    /// Gives the material of the renderer on <paramref name="go"/> (when it has one) the shader
+    /// <paramref name="shader"/>, then does the same for each child in order, depth first, inactive ones included.
+    /// </summary>
+    public static void SetShader(GameObject go, Shader shader)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        ArgumentNullException.ThrowIfNull(shader);
+        if (go.GetComponent<Renderer>() is { Material: { } material })
+        {
+            material.Shader = shader;
+        }
+
+        foreach (var child in go.Transform.Children)
+        {
+            SetShader(child.GameObject, shader);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using Foundation.Tests.Support;
 
@@ -216,6 +217,27 @@ public sealed class SceneHelperTests : IDisposable
         SceneHelper.SetAllRenderersLayer(root, "Nowhere");
         Assert.Equal(9, root.Layer);
         Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void SetShader_reaches_every_material_below_inactive_ones_included()
+    {
+        var lit = Shader.Find("Lit");
+        var blit = Shader.Find("Blit");
+        var root = new GameObject("root");
+        root.AddComponent<MeshRenderer>().Material = new Material(lit);
+        var hidden = Child(root, "hidden");
+        hidden.SetActive(false);
+        var deep = Child(hidden, "deep");
+        deep.AddComponent<MeshRenderer>().Material = new Material(lit);
+        var plain = Child(root, "plain").AddComponent<MeshRenderer>();
+
+        SceneHelper.SetShader(root, blit);
+
+        Assert.Same(blit, root.GetComponent<MeshRenderer>()!.Material!.Shader);
+        Assert.Same(blit, deep.GetComponent<MeshRenderer>()!.Material!.Shader);
+        Assert.Null(plain.Material);
+        Assert.Throws<ArgumentNullException>(() => SceneHelper.SetShader(null!, blit));
     }
 
     private static void RegisterLayers()
