@@ -45,6 +45,7 @@ public sealed class RenderPipeline : IDisposable
     private IRenderExecutor? _executor;
     private Material? _standard;
     private int _drawListsUsed;
+    private int _frame;
     private bool _created;
 
     /// <summary>A pipeline of <paramref name="asset"/> whose shaders come from <paramref name="shaders"/> (the program's by default).</summary>
@@ -117,6 +118,7 @@ public sealed class RenderPipeline : IDisposable
             RenderRegistry registry = RenderRegistry.Of(world);
             registry.SortCameras(_cameras);
             _drawListsUsed = 0;
+            _frame = world.Time.FrameCount;
             int width = Math.Max(1, world.ScreenWidth);
             int height = Math.Max(1, world.ScreenHeight);
             executor.BeginFrame(this, width, height);
@@ -381,7 +383,9 @@ public sealed class RenderPipeline : IDisposable
         opaque.SetShaderPassName(1, ShaderTags.ForwardOnly);
         opaque.SetShaderPassName(2, ShaderTags.DefaultUnlit);
         DrawRenderers(data, opaque, new FilteringSettings(RenderQueueRange.Opaque, camera.CullingMask & _asset.OpaqueLayerMask), new RenderStateBlock(RenderStateMask.Nothing));
+        IReadOnlyList<FrameMesh> frameMeshes = registry.FrameMeshes(_frame);
         _cmd.Clear();
+        AddFrameMeshes(frameMeshes, camera.CullingMask, opaque: true);
         _cmd.Add(new RenderCommand { Kind = RenderCommandKind.DrawLines, Camera = data });
         if (data.RequiresDepthTexture)
         {
@@ -405,6 +409,12 @@ public sealed class RenderPipeline : IDisposable
         transparent.SetShaderPassName(1, ShaderTags.ForwardOnly);
         transparent.SetShaderPassName(2, ShaderTags.DefaultUnlit);
         DrawRenderers(data, transparent, new FilteringSettings(RenderQueueRange.Transparent, camera.CullingMask & _asset.TransparentLayerMask), new RenderStateBlock(RenderStateMask.Nothing));
+        if (frameMeshes.Count > 0)
+        {
+            _cmd.Clear();
+            AddFrameMeshes(frameMeshes, camera.CullingMask, opaque: false);
+            Run(_cmd);
+        }
 
         next = RunPasses(queue, next, (int)RenderPassEvent.AfterRenderingTransparents);
         if (resolveToScreen)
@@ -416,6 +426,19 @@ public sealed class RenderPipeline : IDisposable
         }
         RunPasses(queue, next, int.MaxValue);
         CleanUp(queue);
+    }
+
+    /// <summary>Adds the one-frame meshes on the camera's layers whose material is opaque (or see-through) to the command buffer.</summary>
+    private void AddFrameMeshes(IReadOnlyList<FrameMesh> meshes, int cullingMask, bool opaque)
+    {
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            FrameMesh m = meshes[i];
+            if ((cullingMask & (1 << m.Layer)) != 0 && (m.Material.RenderQueue <= RenderQueue.GeometryLast) == opaque)
+            {
+                _cmd.DrawMesh(m.Mesh, m.Matrix, m.Material);
+            }
+        }
     }
 
     private void Stage(string marker)
