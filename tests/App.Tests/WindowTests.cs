@@ -215,6 +215,33 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void TheLevelShowsItsSixLockedAreasAndTheArrowOverTheBuildableOne()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        using var data = new TempFolder();
+        string shot = data.File("level.png");
+
+        (int code, string output) = ChildProgram.Run(["--frames", "240", "--screenshot", shot, "--data-dir", data.Path]);
+
+        Assert.True(code == 0, output);
+        Texture2D image = LoadScreenshot(shot);
+        // The rig's camera looks down at 45 degrees: the near row (stations, factory, bridge) below the middle,
+        // the far row (harbour, shipyard, wall) above it; every area starts locked.
+        (string Area, Vector2 At)[] areas =
+        [
+            ("bus station", new(360, 470)), ("car factory", new(640, 484)), ("toll bridge", new(920, 470)),
+            ("harbour", new(360, 190)), ("shipyard", new(640, 160)), ("defence wall", new(920, 190)),
+        ];
+        foreach ((string area, Vector2 at) in areas)
+        {
+            AssertShade(image, at, $"locked {area}", IsLockedGrey);
+        }
+        // The bus station opens first: its cursor arrow floats high above it, over the far row on screen.
+        Assert.True(AnyShade(image, new Vector2(340, 225), new Vector2(380, 265), c => c.R > 150 && c.G < 110 && c.B < 110),
+            "no red arrow over the bus station");
+    }
+
+    [SkippableFact]
     public void TheLevelShowsItsAreasAndAClickOnTheBuildableOneBlendsToItsUnbuiltCamera()
     {
         Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
@@ -290,6 +317,22 @@ public sealed class WindowTests
         Assert.InRange(y, 0, image.Height - 1);
         Color32 c = image.GetPixel(x, y);
         Assert.True(test(c), $"expected {what} at ({x}, {(int)at.Y}) from the top, found {c}");
+    }
+
+    /// <summary>Whether some pixel between the two screen points (from the top) passes <paramref name="test"/>.</summary>
+    private static bool AnyShade(Texture2D image, Vector2 from, Vector2 to, Func<Color32, bool> test)
+    {
+        for (int y = (int)from.Y; y <= (int)to.Y; y += 2)
+        {
+            for (int x = (int)from.X; x <= (int)to.X; x += 2)
+            {
+                if (test(image.GetPixel(x, image.Height - 1 - y)))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private static bool Near(Color32 a, Color32 b, int tolerance) =>
