@@ -46,6 +46,10 @@ public sealed class RenderPipeline : IDisposable
     private Material? _standard;
     private int _drawListsUsed;
     private int _frame;
+    // The mesh renderers on a culling mask's layers with their world boxes, made once a frame per mask
+    // and shared by every camera of that mask; each camera then keeps those inside its view volume.
+    private readonly List<LayerCandidates> _candidates = [];
+    private int _candidatesUsed;
     private bool _created;
 
     /// <summary>A pipeline of <paramref name="asset"/> whose shaders come from <paramref name="shaders"/> (the program's by default).</summary>
@@ -90,6 +94,12 @@ public sealed class RenderPipeline : IDisposable
         }
     }
 
+    /// <summary>How many candidate lists (a culling mask's renderers and their boxes) the last frame made: one per distinct mask.</summary>
+    public int CandidateBuilds => _candidatesUsed;
+
+    /// <summary>The mesh renderers the last frame left out because they lay outside a camera's view, summed over its cameras.</summary>
+    public int CulledRenderers { get; private set; }
+
     /// <summary>The material of renderers without one.</summary>
     public Material StandardMaterial => _standard ??= new Material(Shaders.Find(StandardShaderName));
 
@@ -118,6 +128,8 @@ public sealed class RenderPipeline : IDisposable
             RenderRegistry registry = RenderRegistry.Of(world);
             registry.SortCameras(_cameras);
             _drawListsUsed = 0;
+            _candidatesUsed = 0;
+            CulledRenderers = 0;
             _frame = world.Time.FrameCount;
             int width = Math.Max(1, world.ScreenWidth);
             int height = Math.Max(1, world.ScreenHeight);
@@ -345,11 +357,16 @@ public sealed class RenderPipeline : IDisposable
         data.ResolveToScreen = resolveToScreen;
         data.Visible.Clear();
         _sortedCriteria.Clear();
-        foreach (MeshRenderer r in registry.MeshRenderers)
+        LayerCandidates candidates = CandidatesFor(registry, camera.CullingMask);
+        for (int i = 0; i < candidates.Renderers.Count; i++)
         {
-            if ((camera.CullingMask & (1 << r.GameObject.Layer)) != 0)
+            if (ViewVolume.Contains(camera, candidates.Boxes[i]))
             {
-                data.Visible.Add(r);
+                data.Visible.Add(candidates.Renderers[i]);
+            }
+            else
+            {
+                CulledRenderers++;
             }
         }
 
@@ -439,6 +456,42 @@ public sealed class RenderPipeline : IDisposable
                 _cmd.DrawMesh(m.Mesh, m.Matrix, m.Material);
             }
         }
+    }
+
+    /// <summary>The renderers on <paramref name="mask"/>'s layers with their boxes: made by the first camera of the mask this frame.</summary>
+    private LayerCandidates CandidatesFor(RenderRegistry registry, int mask)
+    {
+        for (int i = 0; i < _candidatesUsed; i++)
+        {
+            if (_candidates[i].Mask == mask)
+            {
+                return _candidates[i];
+            }
+        }
+        if (_candidatesUsed == _candidates.Count)
+        {
+            _candidates.Add(new LayerCandidates());
+        }
+        LayerCandidates c = _candidates[_candidatesUsed++];
+        c.Mask = mask;
+        c.Renderers.Clear();
+        c.Boxes.Clear();
+        foreach (MeshRenderer r in registry.MeshRenderers)
+        {
+            if ((mask & (1 << r.GameObject.Layer)) != 0)
+            {
+                c.Renderers.Add(r);
+                c.Boxes.Add(ViewVolume.BoundsOf(r));
+            }
+        }
+        return c;
+    }
+
+    private sealed class LayerCandidates
+    {
+        public int Mask;
+        public readonly List<MeshRenderer> Renderers = [];
+        public readonly List<Bounds> Boxes = [];
     }
 
     private void Stage(string marker)
