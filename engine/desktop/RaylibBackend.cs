@@ -67,6 +67,18 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>GPU draws of the last frame: instanced mesh draws, full-screen draws and compute dispatches.</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>Draw calls of line renderers in the last frame: one per camera that drew lines.</summary>
+    public int LineDrawCalls { get; private set; }
+
+    /// <summary>Draw calls of text labels in the last frame: one per label with text.</summary>
+    public int LabelDrawCalls { get; private set; }
+
+    /// <summary>Draw calls of the canvases in the last frame: one per image chunk and per text run of a command.</summary>
+    public int CanvasDrawCalls => _canvasPainter.DrawCalls;
+
+    /// <summary>Every draw call of the last frame: meshes and passes, lines, labels and canvases.</summary>
+    public int DrawCalls => MeshDrawCalls + LineDrawCalls + LabelDrawCalls + CanvasDrawCalls;
+
     /// <summary>
     /// Builds every pass of every shader of <paramref name="library"/> (without keywords, with each keyword
     /// alone and with all of them) and every compute kernel; the names of those that did not build.
@@ -246,6 +258,7 @@ public sealed unsafe class RaylibBackend : IBackend
         if (_cameras.Count == 0)
         {
             MeshDrawCalls = 0;
+            LineDrawCalls = 0;
             Raylib.ClearBackground(RlColor.Black);
             return;
         }
@@ -259,6 +272,7 @@ public sealed unsafe class RaylibBackend : IBackend
             Log.Exception(e);
         }
         MeshDrawCalls = _executor.DrawCalls;
+        LineDrawCalls = _executor.LineDrawCalls;
     }
 
     /// <summary>The camera's sprites after the meshes, in the order of <see cref="SpriteRenderer.SortForDrawing"/>.</summary>
@@ -304,12 +318,14 @@ public sealed unsafe class RaylibBackend : IBackend
 
     private void DrawLabels(World world)
     {
+        LabelDrawCalls = 0;
         foreach (TextLabel label in RenderRegistry.Of(world).TextLabels)
         {
             if (string.IsNullOrEmpty(label.Text))
             {
                 continue;
             }
+            LabelDrawCalls++;
             byte[] text = Utf8(label.Text);
             fixed (byte* p = text)
             {
