@@ -97,7 +97,7 @@ public class FactoryArea : AreaBase<FactoryAreaDataHandler>
         UpdateLevelModel();
         if (stationArea is null)
         {
-            LogError($"Factory {key} has no station; it delivers no vehicles.", this);
+            LogWarning($"Factory {key} has no station; it delivers no vehicles.", this);
             return;
         }
         StartRoutine(DeliverVehicles());
