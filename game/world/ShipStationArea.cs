@@ -28,9 +28,10 @@ public class ShipStationArea : StationAreaBase
     private readonly HashSet<string> _missingRows = [];
     private bool _replacing;
     private bool _warnedFull;
+    private ShipRoute? _listened;
 
-    /// <summary>The station's route when it is a ship route, else null (set at <see cref="InitData"/>).</summary>
-    public ShipRoute? Route { get; private set; }
+    /// <summary>The station's route when it is a ship route, else null.</summary>
+    public ShipRoute? Route => route as ShipRoute;
 
     /// <summary>The station's vehicle-speed multiplier.</summary>
     public float SpeedRatio { get; set; } = 1;
@@ -38,10 +39,9 @@ public class ShipStationArea : StationAreaBase
     /// <summary>A random point of <see cref="closestPoint"/>.</summary>
     public System.Numerics.Vector3 ClosestPosition => closestPoint.RandomPosition;
 
-    /// <summary>Takes the route, binds the handler and opens the upgrade row's points, then takes the station's speed value.</summary>
+    /// <summary>Binds the handler and opens the upgrade row's points, then takes the station's speed value.</summary>
     public override void InitData(StationAreaDataHandler? handler)
     {
-        Route = route as ShipRoute;
         base.InitData(handler);
         SpeedRatio = DataHandler?.GetFinalAreaValue(EAreaValue.StationVehicleSpeed) ?? 1f;
     }
@@ -172,9 +172,10 @@ public class ShipStationArea : StationAreaBase
     protected override void FirstFrame()
     {
         base.FirstFrame();
-        if (Route is not null)
+        _listened = Route;
+        if (_listened is not null)
         {
-            Route.OnCrossResultDo += DoCrossResult;
+            _listened.OnCrossResultDo += DoCrossResult;
         }
         else
         {
@@ -202,9 +203,9 @@ public class ShipStationArea : StationAreaBase
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (Route is not null)
+        if (_listened is not null)
         {
-            Route.OnCrossResultDo -= DoCrossResult;
+            _listened.OnCrossResultDo -= DoCrossResult;
         }
         base.OnDestroy();
     }
