@@ -22,6 +22,7 @@ internal sealed class ShipRig : IDisposable
     private readonly Func<string, Type, object?> _loader;
     private readonly Random _random;
     private readonly bool _ownWorld;
+    private readonly Dictionary<string, string> _extra = [];
 
     public ShipRig(int docks = 1, int seed = 7, Engine.World? world = null, float spawnYaw = 90)
     {
@@ -68,6 +69,14 @@ internal sealed class ShipRig : IDisposable
     public ShipStationArea Station { get; }
 
     public StationShipDock[] Docks { get; }
+
+    /// <summary>Adds the template "Vehicle/" + <paramref name="name"/>: the text of <paramref name="from"/>'s changed by <paramref name="edit"/>.</summary>
+    public void AddTemplate(string name, string from, Func<string, string> edit)
+    {
+        string file = Path.Combine(TestSupport.RepositoryRoot.Path, "content", "game", "Vehicle", from + ".template.json");
+        _extra["Vehicle/" + name] = edit(File.ReadAllText(file));
+        BundleUtility.ClearLoadedDictionary();
+    }
 
     /// <summary>Opens and initialises the docks and starts the station object.</summary>
     public void Activate()
@@ -131,8 +140,12 @@ internal sealed class ShipRig : IDisposable
         TUtility.RandomSource = _random;
     }
 
-    private static object? LoadContent(string path, Type type)
+    private object? LoadContent(string path, Type type)
     {
+        if (type == typeof(ObjectTemplate) && _extra.TryGetValue(path, out string? text))
+        {
+            return ObjectTemplate.Parse(text, path);
+        }
         string file = Path.Combine(TestSupport.RepositoryRoot.Path, "content", "game", path + ".template.json");
         return type == typeof(ObjectTemplate) && File.Exists(file) ? ObjectTemplate.Parse(File.ReadAllText(file), path) : null;
     }
