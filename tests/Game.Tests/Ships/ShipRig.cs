@@ -11,7 +11,8 @@ namespace Game.Tests.Ships;
 /// z = 40 (spawn at x = −60, way points at x = −20, 10, 40, 70, all facing +x), the station's waiting
 /// box at (−40, 0, 20) and open ship docks facing +x at z = 25, each with its enter point 10 units
 /// before it. Ships come from the real templates under content/game. The station object stays inactive
-/// until <see cref="Activate"/>; in a world of its own it has no data handler (built, no fares).
+/// until <see cref="Activate"/>; in a world of its own it has no data handler (built, no fares). In a
+/// world with a level it shares the level's ship scheduler.
 /// </summary>
 internal sealed class ShipRig : IDisposable
 {
@@ -35,7 +36,7 @@ internal sealed class ShipRig : IDisposable
         _ownWorld = world is null;
         World = world ?? new Engine.World(WorldOptions.ForTests(Clock));
 
-        Scheduler = new GameObject("ShipScheduler").AddComponent<ShipScheduler>();
+        Scheduler = ShipScheduler.Instance ?? new GameObject("ShipScheduler").AddComponent<ShipScheduler>();
         Route = new GameObject("ShipRoute").AddComponent<ShipRoute>();
         Route.spawnPoint = new PointRadius { point = Place("Spawn", Spawn, spawnYaw) };
         Route.routePoints = [.. WayPointX.Select((x, i) => new PointRadius { point = Place("WayPoint" + i, new Vector3(x, 0, 40), 90) })];

@@ -12,6 +12,7 @@ public sealed class ShipStationTests
         using var rig = new ShipRig(docks: 1, world: f.World);
         Bind(rig).DoBuild();
         rig.Step();
+        int first = rig.Scheduler.ShipNum;
         rig.Station.SetCreatVehicleInfo("201", 0);
         ShipUnit docked = rig.Station.CreatShip("Ship_Lv2")!;
         Assert.Equal((11, 2f, 6f, 12f), (docked.Capacity, docked.PriceRatio, docked.attribute.replayTime.min, docked.attribute.replayTime.max));
@@ -23,10 +24,10 @@ public sealed class ShipStationTests
         rig.Step();
 
         Assert.True(outdated.IsDestroyed);
-        Assert.Equal(3, rig.Scheduler.ShipNum);
+        Assert.Equal(first + 3, rig.Scheduler.ShipNum);
         ShipUnit replacement = rig.Station.shipList[1];
-        Assert.Equal(("201:2", 1, 14), (replacement.key, replacement.NativeIndex, replacement.Capacity));
-        Assert.Same(replacement.ShakeRoot, rig.Scheduler.GetShakeRoot(1));
+        Assert.Equal(("201:2", first + 1, 14), (replacement.key, replacement.NativeIndex, replacement.Capacity));
+        Assert.Same(replacement.ShakeRoot, rig.Scheduler.GetShakeRoot(first + 1));
         Assert.Same(replacement, Assert.Single(rig.Station.queueVehicle));
         Assert.Same(guest, rig.Station.shipList[2]);
         Assert.Equal(("Ship_Guest01", 0, 0), (guest.key, guest.Capacity, guest.RouteIndex));
@@ -37,7 +38,7 @@ public sealed class ShipStationTests
         ShipRig.Board(rig.Docks[0], docked.Capacity);
         Assert.True(rig.StepUntil(() => docked.IsDestroyed, 200));
         Assert.Equal("201:2", rig.Station.shipList[0].key);
-        Assert.Equal(0, rig.Station.shipList[0].NativeIndex);
+        Assert.Equal(first, rig.Station.shipList[0].NativeIndex);
     }
 
     [Fact]

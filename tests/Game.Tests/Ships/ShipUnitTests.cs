@@ -88,6 +88,12 @@ public sealed class ShipUnitTests
         Assert.True(first.boxCollider!.Enabled);
         Assert.True(rig.StepUntil(() => second.IsReadyToGuest, 30));
         Assert.Equal(dock.Transform.Position, second.Transform.Position, new Vector3Comparer(1e-3f));
+
+        // The gangway, raised when the first ship left, comes down again for the second.
+        Assert.False(dock.IsReadyToGuest);
+        Assert.True(rig.StepUntil(() => dock.IsReadyToGuest, 1.1f));
+        ShipRig.Board(dock, second.Capacity);
+        Assert.Null(dock.dockVehicle);
     }
 
     [Theory]
