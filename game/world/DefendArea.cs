@@ -98,8 +98,6 @@ public class DefendArea : AreaBase<DefendAreaDataHandler>
     protected override void FirstFrame()
     {
         spawnDefaultPos = groupPoint.Length > 0 && groupPoint[0] is { spawnPoints.Count: > 0 } first ? first.spawnPoints[0].Position : Transform.Position;
-        _groupWarned = new bool[groupPoint.Length];
-        _enemies.Clear();
         StartRoutine(SpawnZombies());
     }
 
@@ -135,6 +133,10 @@ public class DefendArea : AreaBase<DefendAreaDataHandler>
         if (spawnZombieNum >= ZOMBIE_MAX_COUNT)
         {
             return false;
+        }
+        if (_groupWarned.Length != groupPoint.Length)
+        {
+            _groupWarned = new bool[groupPoint.Length];
         }
         GoupPoint? g = GetGroup(group);
         if (g is null || g.spawnPoints.Count == 0 || g.attackPoints.Count == 0)
