@@ -153,10 +153,18 @@ internal sealed class DefenceRig : IDisposable
         BundleUtility.AssetLoader = _loader;
         BundleUtility.ClearLoadedDictionary();
         TUtility.RandomSource = _random;
+        Extra.Clear();
     }
+
+    /// <summary>Templates of the test's own, by path ("Character/Name"), found before the content's.</summary>
+    public static Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
 
     private static object? LoadContent(string path, Type type)
     {
+        if (type == typeof(ObjectTemplate) && Extra.TryGetValue(path, out string? json))
+        {
+            return ObjectTemplate.Parse(json, path);
+        }
         string file = Path.Combine(TestSupport.RepositoryRoot.Path, "content", "game", path + ".template.json");
         return type == typeof(ObjectTemplate) && File.Exists(file) ? ObjectTemplate.Parse(File.ReadAllText(file), path) : null;
     }
