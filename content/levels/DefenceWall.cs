@@ -19,7 +19,7 @@ public static class DefenceWall
     public const int ZombieLayer = 6;
 
     /// <summary>Attacking zombies the area keeps in play.</summary>
-    public const int ZombieCount = 80;
+    public const int ZombieCount = 40;
 
     /// <summary>The radius of a turret's sphere trigger.</summary>
     public const float TurretRange = 9;
@@ -47,8 +47,8 @@ public static class DefenceWall
             .Set("zombieRoot", zombies)
             .Set("groupPoint", new[]
             {
-                Group(groups, "South", spawn: new Vector3(13, 0, -5), attack: new Vector3(6, 0, -3.5f)),
-                Group(groups, "North", spawn: new Vector3(13, 0, 5), attack: new Vector3(6, 0, 3.5f)),
+                Group(groups, "South", spawn: new Vector3(13, 0, -5), attack: new Vector3(6.5f, 0, -3.6f)),
+                Group(groups, "North", spawn: new Vector3(13, 0, 5), attack: new Vector3(6.5f, 0, 3.6f)),
             });
         foreach (SceneObject turret in turrets)
         {
@@ -86,7 +86,7 @@ public static class DefenceWall
         return turret;
     }
 
-    /// <summary>A group: a spawn disc of radius 2 and an attack rectangle 2 deep and 6 wide in front of the wall (positions local to the area).</summary>
+    /// <summary>A group: a spawn disc of radius 2 and an attack rectangle 3 deep and 7 wide in front of the wall (positions local to the area).</summary>
     private static SceneFields Group(SceneObject groups, string name, Vector3 spawn, Vector3 attack)
     {
         SceneObject spawnPoint = groups.Child(name + "Spawn").At(spawn);
@@ -94,7 +94,7 @@ public static class DefenceWall
         return new SceneFields
         {
             ["spawnPoints"] = new[] { new SceneFields { ["point"] = spawnPoint, ["radius"] = 2f } },
-            ["attackPoints"] = new[] { new SceneFields { ["point"] = attackPoint, ["range"] = new Vector3(2, 0, 6) } },
+            ["attackPoints"] = new[] { new SceneFields { ["point"] = attackPoint, ["range"] = new Vector3(3, 0, 7) } },
         };
     }
 

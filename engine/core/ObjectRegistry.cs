@@ -12,6 +12,8 @@ internal sealed class ObjectRegistry(World world)
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<EngineObject> _pendingDestroy = [];
     private readonly List<(EngineObject Target, double At)> _timedDestroy = [];
+    private readonly Stack<List<Component>> _componentBuffers = new();
+    private readonly Stack<List<Transform>> _childBuffers = new();
 
     public PhaseList Updates { get; } = new();
 
@@ -74,17 +76,33 @@ internal sealed class ObjectRegistry(World world)
     /// <summary>Refreshes every behaviour in the subtree of <paramref name="root"/>.</summary>
     public void RefreshHierarchy(GameObject root)
     {
-        foreach (Component c in root.Components.ToArray())
+        // Snapshots of the components and children (callbacks may add or remove some), in buffers kept
+        // for reuse so that showing and hiding pooled objects allocates nothing.
+        List<Component> components = RentBuffer(_componentBuffers);
+        components.AddRange(root.Components);
+        foreach (Component c in components)
         {
             if (c is Behaviour b)
             {
                 Refresh(b);
             }
         }
-        foreach (Transform child in root.Transform.Children.ToArray())
+        ReturnBuffer(_componentBuffers, components);
+        List<Transform> children = RentBuffer(_childBuffers);
+        children.AddRange(root.Transform.Children);
+        foreach (Transform child in children)
         {
             RefreshHierarchy(child.GameObject);
         }
+        ReturnBuffer(_childBuffers, children);
+    }
+
+    private static List<T> RentBuffer<T>(Stack<List<T>> buffers) => buffers.Count > 0 ? buffers.Pop() : new List<T>(8);
+
+    private static void ReturnBuffer<T>(Stack<List<T>> buffers, List<T> buffer)
+    {
+        buffer.Clear();
+        buffers.Push(buffer);
     }
 
     /// <summary>Runs the first-frame start of every live behaviour that has not started yet.</summary>

@@ -34,9 +34,13 @@ public class TurretUnit : Behaviour, ITriggerEnterReceiver
     public Vector3 center;
     public float radius;
 
+    private readonly HashSet<IEnemy> _queued = new(200, ReferenceEqualityComparer.Instance);
     private double _lastFire = double.NegativeInfinity;
 
-    /// <summary>Queues the enemy of a collider on layer <see cref="EnemyLayer"/>; anything else is ignored.</summary>
+    /// <summary>
+    /// Queues the enemy of a collider on layer <see cref="EnemyLayer"/>, unless it waits in this turret's
+    /// queue already (a zombie that died and came back enters again); anything else is ignored.
+    /// </summary>
     public void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer != EnemyLayer || other.GameObject.GetComponent<IEnemy>() is not { } enemy)
@@ -44,7 +48,10 @@ public class TurretUnit : Behaviour, ITriggerEnterReceiver
             return;
         }
         enemy.IsTrigger = true;
-        enemyQueue.Enqueue(enemy);
+        if (_queued.Add(enemy))
+        {
+            enemyQueue.Enqueue(enemy);
+        }
     }
 
     /// <inheritdoc />
@@ -76,6 +83,7 @@ public class TurretUnit : Behaviour, ITriggerEnterReceiver
         while (target is null && enemyQueue.Count > 0)
         {
             IEnemy next = enemyQueue.Dequeue();
+            _queued.Remove(next);
             if (next.IsAlive && Vector3.Distance(next.Transform.Position, center) <= radius)
             {
                 target = next;

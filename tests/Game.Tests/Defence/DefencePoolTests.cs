@@ -16,14 +16,15 @@ public sealed class DefencePoolTests
         Assert.Same(rig.Hit.Transform, first.Transform.Parent);
         Assert.Equal(new Vector3(1, 2, 3), first.Transform.Position);
 
-        // The template's particle system keeps the default duration of 5 s.
-        rig.StepSeconds(4.9f);
+        // The template sets its particle system's duration to 0.3 s.
+        Assert.Equal(0.3f, first.particle!.Duration);
+        rig.StepSeconds(0.25f);
         Assert.True(first.GameObject.ActiveSelf);
-        rig.StepSeconds(0.15f);
+        rig.StepSeconds(0.1f);
         Assert.False(first.GameObject.ActiveSelf);
         Assert.Equal(1, rig.Hit.Pool.CountInactive);
 
-        first.particle!.Duration = 0.5f;
+        first.particle.Duration = 0.5f;
         ParticlePoolItem again = ParticlePool.GetParticle(EParticleType.ZombieHit, Vector3.Zero, Vector3.UnitZ)!;
         Assert.Same(first, again);
         Assert.True(again.particle!.IsPlaying);

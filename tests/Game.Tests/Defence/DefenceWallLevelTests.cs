@@ -38,12 +38,12 @@ public sealed class DefenceWallLevelTests
             }
         }
 
-        Assert.Equal(80, area.spawnZombieNum);
+        Assert.Equal(40, area.spawnZombieNum);
         ZombieAttacker[] zombies = [.. area.zombieArry.Take(area.spawnZombieNum).Select(z => z!)];
         Assert.All(zombies, z => Assert.Equal(6, z.GameObject.Layer));
         Assert.Contains(zombies, z => z.currentState == EZombieState.Attack);
-        // The attackers stand before the wall (x 19 to 21 in the level), not past it.
-        Assert.All(zombies.Where(z => z.currentState == EZombieState.Attack), z => Assert.InRange(z.Transform.Position.X, 18.5f, 22f));
+        // The attackers stand before the wall (x 19 to 22 in the level), not past it.
+        Assert.All(zombies.Where(z => z.currentState == EZombieState.Attack), z => Assert.InRange(z.Transform.Position.X, 18.5f, 22.5f));
         Assert.True(shots > 100, $"{shots} shots");
         Assert.True(deaths > 10, $"{deaths} deaths");
         Assert.InRange(maxBullets, 1, DefendArea.BULLET_MAX_COUNT);

@@ -33,6 +33,35 @@ public sealed class TurretTests
         Assert.True(z.IsTrigger);
     }
 
+    [Fact]
+    public void AZombieThatDiesAndComesBackWaitsInATurretsQueueOnce()
+    {
+        using var rig = new DefenceRig();
+        rig.Begin();
+        TurretUnit turret = rig.Turret(Vector3.Zero);
+        ZombieAttacker busy = rig.Zombie(new Vector3(0, 0, 5));
+        rig.Area.SetNativeZombieHP(busy.NativeIndex, 100_000);
+        busy.nowHP = 100_000;
+        turret.fireInterval = 1e6f;
+        rig.Step();
+        Assert.Same(busy, turret.target);
+        ZombieAttacker z = rig.Zombie(new Vector3(3, 0, 3));
+        for (int life = 0; life < 4; life++)
+        {
+            rig.Step();
+            rig.Area.SetNativeZombieHP(z.NativeIndex, 0);
+            rig.Step();
+            Assert.False(z.IsAlive);
+            rig.StepSeconds(3.1f);
+            Assert.True(z.IsAlive);
+            z.agent!.Warp(new Vector3(3, 0, 3));
+            z.agent.IsStopped = true;
+        }
+        rig.Step();
+
+        Assert.Equal([z], turret.enemyQueue);
+    }
+
     [Theory]
     [InlineData(11.9f, true)]
     [InlineData(12.1f, false)]
