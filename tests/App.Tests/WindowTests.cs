@@ -303,6 +303,55 @@ public sealed class WindowTests
         AssertShade(LoadScreenshot(zoomed), new Vector2(170, 360), "sand of the zoomed view", c => c.R > c.B + 30 && c.G > c.B);
     }
 
+    [SkippableFact]
+    public void TheDefenceWallMovesZombiesWalkTheTurretsShootAndBulletsFly()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        using var data = new TempFolder();
+        string shot = data.File("defence.png");
+
+        // Two frames a second apart, once the first zombies have reached the wall.
+        (int code, string output) = ChildProgram.Run(["--frames", "960", "--screenshot-at", "900", "--screenshot", shot, "--data-dir", data.Path]);
+
+        Assert.True(code == 0, output);
+        Texture2D early = LoadScreenshot(data.File("defence-900.png"));
+        Texture2D late = LoadScreenshot(shot);
+        // The Defence Wall and the ground east of it: x 900 to 1240, y 100 to 380 from the top.
+        int changed = 0;
+        int zombies = 0;
+        int bullets = 0;
+        for (int y = 100; y < 380; y += 2)
+        {
+            for (int x = 900; x < 1240; x += 2)
+            {
+                Color32 a = early.GetPixel(x, early.Height - 1 - y);
+                Color32 b = late.GetPixel(x, late.Height - 1 - y);
+                changed += Near(a, b, 12) ? 0 : 1;
+                zombies += IsZombieGreen(a) && IsZombieGreen(b) ? 1 : 0;
+                bullets += IsBulletYellow(a) || IsBulletYellow(b) ? 1 : 0;
+            }
+        }
+        // Away from the defence area (the sand left of the middle) nothing moves.
+        int still = 0;
+        for (int y = 420; y < 560; y += 4)
+        {
+            for (int x = 300; x < 560; x += 4)
+            {
+                still += Near(early.GetPixel(x, early.Height - 1 - y), late.GetPixel(x, late.Height - 1 - y), 12) ? 1 : 0;
+            }
+        }
+        Assert.True(changed > 150, $"{changed} sampled pixels of the defence area changed in a second");
+        Assert.True(zombies > 20, $"{zombies} sampled pixels of zombie green in both frames");
+        Assert.True(bullets > 0, "no bullet in either frame");
+        Assert.Equal(35 * 65, still);
+    }
+
+    /// <summary>The zombies' greens as lit: green well above red and blue.</summary>
+    private static bool IsZombieGreen(Color32 c) => c.G > c.R + 12 && c.G > c.B + 25;
+
+    /// <summary>The bullets' bright yellow.</summary>
+    private static bool IsBulletYellow(Color32 c) => c.R > 200 && c.G > 160 && c.B < 110;
+
     private static Texture2D LoadScreenshot(string path)
     {
         Assert.True(File.Exists(path), $"no screenshot at {path}");
