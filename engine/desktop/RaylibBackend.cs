@@ -106,6 +106,9 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>The OpenGL versions the window's context offers (for diagnostics).</summary>
     public static string GlVersions => Gl.Versions;
 
+    /// <summary>The GPU texture of <paramref name="texture"/>'s last camera image, or 0 when none was drawn yet.</summary>
+    internal uint RenderTargetTextureId(RenderTexture texture) => _executor.TargetTextureId(texture);
+
     /// <summary>Waits until the GPU has finished the commands sent so far (for timing a frame).</summary>
     public void Finish() => _executor.Finish();
 
