@@ -372,6 +372,23 @@ public sealed class PlaySystemTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void TheSoundFrameWithAHundredNestedInstancesAndAStateTransitionAllocatesNothing()
+    {
+        using VoiceBed v = NestedPlayers.Build();
+        Assert.Equal(3 * NestedPlayers.Posts, Cache.Count);
+        var syncs = KSSoundArchitecture.Interface.GetModel<GameSyncsRuntimeModel>()!;
+        Assert.True(syncs.CanUpdate);
+        Assert.Single(syncs.Tweens, t => t.IsUpdate);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            KSSoundSystem.Instance!.OnUpdate();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public static TheoryData<ExecuteSoundType> AllActions()
     {
         var data = new TheoryData<ExecuteSoundType>();
