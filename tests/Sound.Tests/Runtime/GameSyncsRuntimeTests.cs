@@ -207,6 +207,26 @@ public sealed class GameSyncsRuntimeTests
     }
 
     [Fact]
+    public void AResetEmptiesEveryValueAndStopsTheTweens()
+    {
+        using VoiceBed v = Fixture();
+        SoundManager.ModifyStateChange("Weather", "Sun");
+        SoundManager.ModifyStateChange("Weather", "Rain");
+        SoundManager.ModifySwitchChange("Surface", "Grass");
+        Model.TweenGameParameterValueChange("Rpm", new SubEventDataArg(CurveEase.Linear, 1, 50, SetValueType.Absolute, 0, 0));
+        Assert.Equal(2, Model.Tweens.Count);
+
+        KSSoundArchitecture.Interface.SendEvent(default(ResetGameSyncsSetting));
+        v.Bed.Step(5);
+
+        Assert.Empty(Model.StateData);
+        Assert.Empty(Model.SwitchData);
+        Assert.Empty(Model.ParameterData);
+        Assert.Empty(Model.Tweens);
+        Assert.False(Model.CanUpdate);
+    }
+
+    [Fact]
     public void AStateTransitionIsHeardHalfwayInDecibelsAfterHalfItsTime()
     {
         using VoiceBed v = Fixture();
