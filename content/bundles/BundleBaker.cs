@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Assets;
+using Content.Levels;
 using Engine;
 
 namespace Content;
@@ -119,6 +120,13 @@ public static class BundleBaker
                 // Sound assets keep their authored case inside the bundle, where the asset's name (a sound
                 // event's name, which game code posts) comes from its file name; lookups ignore case.
                 yield return (path, kind, bytes);
+            }
+        }
+        if (g.Levels)
+        {
+            foreach (SceneBuilder level in LevelScenes.BuildAll())
+            {
+                yield return ($"{prefix}/{level.Name}.scene".ToLowerInvariant(), "scene", System.Text.Encoding.UTF8.GetBytes(level.ToJson()));
             }
         }
         if (string.IsNullOrEmpty(g.Folder))
