@@ -89,6 +89,117 @@ public sealed class WindowTests
     }
 
     /// <summary>
+    /// The program's sound reaches a real device: ALSA's default device is a file (a HOME of its own with an
+    /// ".asoundrc"), and a click on the settings button must put the click into it, in the click's 1-2 kHz band.
+    /// Only the content is checked: the file device is not paced.
+    /// </summary>
+    [SkippableFact]
+    public void AClickOnTheSettingsButtonIsHeardThroughTheSoundDevice()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string home = data.File("home");
+        // The device writes into a pipe that this test drains: a plain file would grow without bound, as the file
+        // device is not paced.
+        string raw = data.File("home/out.pcm");
+        Directory.CreateDirectory(home);
+        using (var mk = Process.Start("mkfifo", [raw]))
+        {
+            mk.WaitForExit();
+        }
+        using (var rc = new StreamWriter(data.File("home/.asoundrc")))
+        {
+            rc.Write($$"""
+                pcm.!default {
+                  type file
+                  slave.pcm "null"
+                  file "{{raw}}"
+                  format "raw"
+                }
+                """);
+        }
+        Task<List<float>> heard = Task.Run(() => SoundOnTheLeft(raw));
+
+        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--data-dir", data.Path], home: home);
+        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        Xdotool.Run("mousemove", "--window", window, "1180", "52", "sleep", "0.5", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        int code = child.WaitForExit();
+        if (!heard.Wait(TimeSpan.FromSeconds(10)))
+        {
+            // The device never opened the pipe: open its writing end once so the reader sees its end.
+            using var unblock = new FileStream(raw, FileMode.Open, FileAccess.Write);
+        }
+
+        Assert.True(code == 0, child.Output);
+        Assert.DoesNotContain("No audio device could be opened", child.Output, StringComparison.Ordinal);
+        float[] sound = [.. heard.Result];
+        // One click of 0.08 s (3840 frames), not silence and not noise over the whole run.
+        Assert.InRange(sound.Length, 3000, 3 * 3840);
+        Assert.InRange(sound.Max(Math.Abs), 0.05f, 1.01f);
+        double inBand = Power(sound, 1000) + Power(sound, 1500) + Power(sound, 2000);
+        Assert.True(inBand > 20 * (Power(sound, 400) + Power(sound, 3000) + Power(sound, 6000)), "the sound is not the click's band");
+    }
+
+    /// <summary>
+    /// Reads the pipe to its end at about the device's real rate (float stereo at 48 kHz), which paces the device;
+    /// answers the left channel's non-silent samples.
+    /// </summary>
+    private static async Task<List<float>> SoundOnTheLeft(string pipe)
+    {
+        const double bytesPerSecond = 48000 * 8;
+        var sound = new List<float>();
+        await using var stream = new FileStream(pipe, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, useAsync: false);
+        var buffer = new byte[4096];
+        var clock = Stopwatch.StartNew();
+        long total = 0;
+        int kept = 0;
+        int read;
+        while ((read = await stream.ReadAsync(buffer.AsMemory(kept, buffer.Length - kept))) > 0)
+        {
+            total += read;
+            int whole = (kept + read) / 8 * 8;
+            Scan(buffer.AsSpan(0, whole), sound);
+            kept = kept + read - whole;
+            buffer.AsSpan(whole, kept).CopyTo(buffer);
+            double ahead = (total / bytesPerSecond) - clock.Elapsed.TotalSeconds;
+            if (ahead > 0.01)
+            {
+                await Task.Delay(TimeSpan.FromSeconds(ahead));
+            }
+        }
+        return sound;
+    }
+
+    private static void Scan(ReadOnlySpan<byte> bytes, List<float> sound)
+    {
+        ReadOnlySpan<float> s = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(bytes);
+        for (int i = 0; i < s.Length && sound.Count < 1_000_000; i += 2)
+        {
+            if (s[i] != 0)
+            {
+                sound.Add(s[i]);
+            }
+        }
+    }
+
+    /// <summary>The power of <paramref name="hz"/> in <paramref name="s"/> at 48 kHz (Goertzel).</summary>
+    private static double Power(ReadOnlySpan<float> s, double hz)
+    {
+        double k = 2 * Math.Cos(2 * Math.PI * hz / 48000);
+        double a = 0;
+        double b = 0;
+        foreach (float x in s)
+        {
+            double n = x + (k * a) - b;
+            b = a;
+            a = n;
+        }
+        return (a * a) + (b * b) - (k * a * b);
+    }
+
+    /// <summary>
     /// The level icon's panel in English and in Chinese: every text's glyphs are drawn inside the box its
     /// layout gives (a text drawn from a broken glyph atlas runs across the panel as a slanted strip), each
     /// box holds glyphs, and the rest of the panel is its plain colour. Boxes are the template's rectangles
