@@ -5,12 +5,14 @@ namespace TestSupport;
 /// <summary>
 /// A binary writer that remembers every value written as a field, so that a record produced by the real
 /// writer code can be mutated field by field. Bytes written one at a time and followed by a span of
-/// exactly the length they encode (the shape of a 7-bit prefixed text) are taken as one text field.
+/// exactly the length they encode (the shape of a 7-bit prefixed text) are taken as one text field; a value
+/// written again over an earlier field (a length filled in after its body) replaces that field.
 /// </summary>
 public sealed class FieldRecordingWriter : BinaryWriter
 {
     private readonly MemoryStream _stream;
     private readonly List<Field> _fields = [];
+    private readonly List<long> _starts = [];
 
     /// <summary>A writer over a fresh memory stream.</summary>
     public FieldRecordingWriter()
@@ -40,8 +42,17 @@ public sealed class FieldRecordingWriter : BinaryWriter
     {
         long start = _stream.Position;
         write();
-        byte[] all = _stream.GetBuffer();
-        _fields.Add(new Field(kind, all[(int)start..(int)_stream.Position]));
+        byte[] bytes = _stream.GetBuffer()[(int)start..(int)_stream.Position];
+        // A writer that seeks back to fill in a length it wrote as a placeholder replaces that field.
+        int earlier = _starts.IndexOf(start);
+        if (earlier >= 0 && _fields[earlier].Bytes.Length == bytes.Length)
+        {
+            _fields[earlier] = new Field(kind, bytes);
+            return;
+        }
+
+        _starts.Add(start);
+        _fields.Add(new Field(kind, bytes));
     }
 
     /// <inheritdoc/>
