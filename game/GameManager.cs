@@ -66,6 +66,38 @@ public sealed class GameManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Loads the sheets; when some fail, confirms the sheets' bundle group through the delivery once (its
+    /// check removes a damaged local copy, and confirming brings the packaged one back) and loads them again.
+    /// </summary>
+    private static IEnumerator LoadSheets()
+    {
+        yield return ConfigManager.Init();
+        if (ConfigManager.Succeeded || !Assets.AddressableHelper.IsUsingBundle()
+            || !Assets.AddressableHelper.TryGetManifestByAsset(BundleUtility.ConfigPrefix + ConfigManager.FailedSheets[0], out Assets.GroupManifest? group)
+            || group is null)
+        {
+            yield break;
+        }
+
+        Engine.Log.Warning("[GameManager] sheets failed to load; confirming their bundle " + group.name + " and loading them again");
+        Assets.EErrorCode code = Assets.EErrorCode.Unknown;
+        yield return Assets.AddressableHelper.ConfirmBundles(true, [group], c => code = c, null);
+        if (code == Assets.EErrorCode.None)
+        {
+            yield return ConfigManager.Init();
+        }
+    }
+
+    /// <summary>The launch's failure dialog for damaged data (its button quits); only logged without the launch UI.</summary>
+    private static void ShowDamagedData()
+    {
+        if (ApplicationScene.Instance is { } scene)
+        {
+            scene.OnLaunchError(Assets.EErrorCode.FileCorrupt, false, null);
+        }
+    }
+
     private IEnumerator StartUp()
     {
         if (!IsLaunchFromAppScene)
@@ -73,7 +105,14 @@ public sealed class GameManager : Behaviour
             yield break;
         }
         InstallSheetSource();
-        yield return ConfigManager.Init();
+        yield return LoadSheets();
+        if (!ConfigManager.Succeeded)
+        {
+            // The start-up stops here: the player is told the game data is damaged and the button quits.
+            Engine.Log.Error("[GameManager] the configuration sheets could not be loaded: " + string.Join(", ", ConfigManager.FailedSheets));
+            ShowDamagedData();
+            yield break;
+        }
         Initialized();
         StartupWiring.BeforeSave();
         _ = RuntimeArchitecture.Interface;
