@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Foundation;
 using GameData;
+using Platform;
 
 namespace Game;
 
@@ -13,6 +14,9 @@ namespace Game;
 public sealed class GameManager : Behaviour
 {
     private static GameManager? s_instance;
+
+    /// <summary>The message box shown when the saved level is not in the level sheet ({0}: the saved level's id).</summary>
+    public const string UnknownLevelMessage = "The saved level {0} is not part of this version of the game. You continue in the first level with your coins; your saved level is kept until you make progress.";
 
     /// <summary>False when the level scene was opened by other means: then nothing is loaded.</summary>
     public bool IsLaunchFromAppScene = true;
@@ -89,6 +93,26 @@ public sealed class GameManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// The saved level has no row in the level sheet: the first level of the sheet stands in for it, without
+    /// marking the level model dirty, so the save file is not touched until the player's next progress. Answers
+    /// the saved level's id, or null when there is no level row at all.
+    /// </summary>
+    private static string? OpenFirstLevelInstead()
+    {
+        LevelDataModel? model = RuntimeArchitecture.Interface.GetModel<LevelDataModel>();
+        LevelSheetTemplate? first = LevelSheetTemplateByte.Instance?.Data.FirstOrDefault();
+        if (model is null || first is null)
+        {
+            return null;
+        }
+
+        string saved = model.DataHandler.Id;
+        model.StandIn(first.key);
+        Engine.Log.Warning("[GameManager] the saved level " + saved + " has no level sheet row; level " + first.key + " stands in for it until the player's next progress");
+        return saved;
+    }
+
     /// <summary>The launch's failure dialog for damaged data (its button quits); only logged without the launch UI.</summary>
     private static void ShowDamagedData()
     {
@@ -119,7 +143,13 @@ public sealed class GameManager : Behaviour
         yield return null;
 
         RuntimeArchitecture.Interface.GetSystem<SaveSystem>(false)?.LoadAll();
+        string? unknownLevel = CurrentLevelRow() is null ? OpenFirstLevelInstead() : null;
         UIManager.Close();
+        if (unknownLevel is not null)
+        {
+            KSNative.Instance.CallAction_Void_Callback(KSNativeAction.ACTION_VOID_CALLBACK_DIALOG_OK, -1,
+                Common.AOTGetString("10013") + "|" + string.Format(System.Globalization.CultureInfo.InvariantCulture, UnknownLevelMessage, unknownLevel), null);
+        }
         string? sceneName = CurrentLevelRow()?.SceneName;
         if (string.IsNullOrEmpty(sceneName))
         {
