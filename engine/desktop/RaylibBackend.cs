@@ -46,6 +46,7 @@ public sealed unsafe class RaylibBackend : IBackend
         DeviceInfo.Graphics = GlDeviceQuery.Read();
         _executor = new GlRenderExecutor { CameraDraws = DrawSprites };
         _canvasPainter = RaylibCanvasPainter.Attach(this);
+        MouseButtonCapture.Install();
         ReadWindow();
     }
 
@@ -128,7 +129,9 @@ public sealed unsafe class RaylibBackend : IBackend
         for (int b = 0; b < _buttonsDown.Length; b++)
         {
             var button = (MouseButton)b;
-            bool pressed = Raylib.IsMouseButtonPressed(button);
+            // A press released again before this poll leaves the library's state as it was; the capture saw it.
+            bool captured = MouseButtonCapture.TakePress(b);
+            bool pressed = Raylib.IsMouseButtonPressed(button) || (captured && !_buttonsDown[b]);
             bool down = Raylib.IsMouseButtonDown(button);
             if (pressed || (down && !_buttonsDown[b]))
             {

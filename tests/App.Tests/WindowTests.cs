@@ -200,6 +200,30 @@ public sealed class WindowTests
     }
 
     /// <summary>
+    /// A click whose press and release reach the window between two frames (xdotool sends both at once, as a
+    /// short touchpad tap does) still opens the panel: the backend sees the press the window library's state loses.
+    /// </summary>
+    [SkippableFact]
+    public void AClickPressedAndReleasedWithinOneFrameOpensTheSettingsPanel()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string shot = data.File("after-tap.png");
+
+        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path]);
+        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        Xdotool.Run("mousemove", "--window", window, "1180", "52", "sleep", "0.2", "click", "1");
+        int code = child.WaitForExit();
+
+        Assert.True(code == 0, child.Output);
+        Assert.DoesNotContain("Mouse clicks shorter than a frame are not seen", child.Output, StringComparison.Ordinal);
+        Texture2D image = LoadScreenshot(shot);
+        AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f + 140), "settings panel", c => Near(c, new Color32(0xF4, 0xEB, 0xD0), 6));
+    }
+
+    /// <summary>
     /// The level icon's panel in English and in Chinese: every text's glyphs are drawn inside the box its
     /// layout gives (a text drawn from a broken glyph atlas runs across the panel as a slanted strip), each
     /// box holds glyphs, and the rest of the panel is its plain colour. Boxes are the template's rectangles
@@ -219,7 +243,7 @@ public sealed class WindowTests
             environment: new Dictionary<string, string> { ["LANG"] = language, ["LC_ALL"] = language });
         Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
         string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        // Held over several frames, and late enough for a loaded machine: a press and release within one frame is lost.
+        // Late enough for a loaded machine to have the level ready for input.
         Xdotool.Run("mousemove", "--window", window, "640", "44", "sleep", "1.5", "mousedown", "1", "sleep", "0.4", "mouseup", "1");
         int code = child.WaitForExit();
         Assert.True(code == 0, child.Output);
