@@ -827,7 +827,8 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
             return;
         }
         RenderRegistry registry = RenderRegistry.Of(_world);
-        if (registry.LineRenderers.Count == 0 && CameraDraws is null)
+        IReadOnlyList<DebugLine> debugLines = DebugLines.Live(_world);
+        if (registry.LineRenderers.Count == 0 && debugLines.Count == 0 && CameraDraws is null)
         {
             return;
         }
@@ -861,6 +862,11 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
                     Raylib.DrawLine3D(from, to, color);
                 }
             }
+        }
+        foreach (DebugLine line in debugLines)
+        {
+            Color32 c32 = line.Color.ToColor32();
+            Raylib.DrawLine3D(line.From, line.To, new Raylib_cs.Color(c32.R, c32.G, c32.B, c32.A));
         }
         Rlgl.DrawRenderBatchActive();
         if (drewLines)
