@@ -201,6 +201,30 @@ public sealed class WindowTests
     }
 
     /// <summary>
+    /// A click whose press and release reach the window between two frames (xdotool sends both at once, as a
+    /// short touchpad tap does) still opens the panel: the backend sees the press the window library's state loses.
+    /// </summary>
+    [SkippableFact]
+    public void AClickPressedAndReleasedWithinOneFrameOpensTheSettingsPanel()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string shot = data.File("after-tap.png");
+
+        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path]);
+        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        Xdotool.Run("mousemove", "--window", window, "1180", "52", "sleep", "0.2", "click", "1");
+        int code = child.WaitForExit();
+
+        Assert.True(code == 0, child.Output);
+        Assert.DoesNotContain("Mouse clicks shorter than a frame are not seen", child.Output, StringComparison.Ordinal);
+        Texture2D image = LoadScreenshot(shot);
+        AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f + 140), "settings panel", c => Near(c, new Color32(0xF4, 0xEB, 0xD0), 6));
+    }
+
+    /// <summary>
     /// The level icon's panel in English and in Chinese: every text's glyphs are drawn inside the box its
     /// layout gives (a text drawn from a broken glyph atlas runs across the panel as a slanted strip), each
     /// box holds glyphs, and the rest of the panel is its plain colour. Boxes are the template's rectangles
@@ -220,7 +244,7 @@ public sealed class WindowTests
             environment: new Dictionary<string, string> { ["LANG"] = language, ["LC_ALL"] = language });
         Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
         string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        // Held over several frames, and late enough for a loaded machine: a press and release within one frame is lost.
+        // Late enough for a loaded machine to have the level ready for input.
         Xdotool.Run("mousemove", "--window", window, "640", "44", "sleep", "1.5", "mousedown", "1", "sleep", "0.4", "mouseup", "1");
         int code = child.WaitForExit();
         Assert.True(code == 0, child.Output);
@@ -327,6 +351,33 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void TheLevelShowsItsSixLockedAreasAndTheArrowOverTheBuildableOne()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        using var data = new TempFolder();
+        string shot = data.File("level.png");
+
+        (int code, string output) = ChildProgram.Run(["--frames", "240", "--screenshot", shot, "--data-dir", data.Path]);
+
+        Assert.True(code == 0, output);
+        Texture2D image = LoadScreenshot(shot);
+        // The rig's camera looks down at 45 degrees: the near row (stations, factory, bridge) below the middle,
+        // the far row (harbour, shipyard, wall) above it; every area starts locked.
+        (string Area, Vector2 At)[] areas =
+        [
+            ("bus station", new(360, 470)), ("car factory", new(640, 484)), ("toll bridge", new(920, 470)),
+            ("harbour", new(360, 190)), ("shipyard", new(640, 160)), ("defence wall", new(920, 190)),
+        ];
+        foreach ((string area, Vector2 at) in areas)
+        {
+            AssertShade(image, at, $"locked {area}", IsLockedGrey);
+        }
+        // The bus station opens first: its cursor arrow floats high above it, over the far row on screen.
+        Assert.True(AnyShade(image, new Vector2(340, 225), new Vector2(380, 265), c => c.R > 150 && c.G < 110 && c.B < 110),
+            "no red arrow over the bus station");
+    }
+
+    [SkippableFact]
     public void TheLevelShowsItsAreasAndAClickOnTheBuildableOneBlendsToItsUnbuiltCamera()
     {
         Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
@@ -388,6 +439,55 @@ public sealed class WindowTests
         AssertShade(LoadScreenshot(zoomed), new Vector2(170, 360), "sand of the zoomed view", c => c.R > c.B + 30 && c.G > c.B);
     }
 
+    [SkippableFact]
+    public void TheDefenceWallMovesZombiesWalkTheTurretsShootAndBulletsFly()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        using var data = new TempFolder();
+        string shot = data.File("defence.png");
+
+        // Two frames a second apart, once the first zombies have reached the wall.
+        (int code, string output) = ChildProgram.Run(["--frames", "960", "--screenshot-at", "900", "--screenshot", shot, "--data-dir", data.Path]);
+
+        Assert.True(code == 0, output);
+        Texture2D early = LoadScreenshot(data.File("defence-900.png"));
+        Texture2D late = LoadScreenshot(shot);
+        // The Defence Wall and the ground east of it: x 900 to 1240, y 100 to 380 from the top.
+        int changed = 0;
+        int zombies = 0;
+        int bullets = 0;
+        for (int y = 100; y < 380; y += 2)
+        {
+            for (int x = 900; x < 1240; x += 2)
+            {
+                Color32 a = early.GetPixel(x, early.Height - 1 - y);
+                Color32 b = late.GetPixel(x, late.Height - 1 - y);
+                changed += Near(a, b, 12) ? 0 : 1;
+                zombies += IsZombieGreen(a) && IsZombieGreen(b) ? 1 : 0;
+                bullets += IsBulletYellow(a) || IsBulletYellow(b) ? 1 : 0;
+            }
+        }
+        // Away from the defence area (the sand left of the middle) nothing moves.
+        int still = 0;
+        for (int y = 420; y < 560; y += 4)
+        {
+            for (int x = 300; x < 560; x += 4)
+            {
+                still += Near(early.GetPixel(x, early.Height - 1 - y), late.GetPixel(x, late.Height - 1 - y), 12) ? 1 : 0;
+            }
+        }
+        Assert.True(changed > 150, $"{changed} sampled pixels of the defence area changed in a second");
+        Assert.True(zombies > 20, $"{zombies} sampled pixels of zombie green in both frames");
+        Assert.True(bullets > 0, "no bullet in either frame");
+        Assert.Equal(35 * 65, still);
+    }
+
+    /// <summary>The zombies' greens as lit: green well above red and blue.</summary>
+    private static bool IsZombieGreen(Color32 c) => c.G > c.R + 12 && c.G > c.B + 25;
+
+    /// <summary>The bullets' bright yellow.</summary>
+    private static bool IsBulletYellow(Color32 c) => c.R > 200 && c.G > 160 && c.B < 110;
+
     private static Texture2D LoadScreenshot(string path)
     {
         Assert.True(File.Exists(path), $"no screenshot at {path}");
@@ -402,6 +502,22 @@ public sealed class WindowTests
         Assert.InRange(y, 0, image.Height - 1);
         Color32 c = image.GetPixel(x, y);
         Assert.True(test(c), $"expected {what} at ({x}, {(int)at.Y}) from the top, found {c}");
+    }
+
+    /// <summary>Whether some pixel between the two screen points (from the top) passes <paramref name="test"/>.</summary>
+    private static bool AnyShade(Texture2D image, Vector2 from, Vector2 to, Func<Color32, bool> test)
+    {
+        for (int y = (int)from.Y; y <= (int)to.Y; y += 2)
+        {
+            for (int x = (int)from.X; x <= (int)to.X; x += 2)
+            {
+                if (test(image.GetPixel(x, image.Height - 1 - y)))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private static bool Near(Color32 a, Color32 b, int tolerance) =>
