@@ -123,6 +123,10 @@ public sealed class ButtonSoundTests
             again.Step(60);
             GameObject.FindObjectOfType<SettingView>()?.GameObject.SetActive(false);
             Assert.False(SoundManager.IsSfxMute());
+            long unmuted = again.World.Audio.DspFrames;
+            Assert.True(ClickSettings(again) > 0);
+            again.Step(20);
+            Assert.True(again.HeardFrom(unmuted));
         }
         finally
         {
