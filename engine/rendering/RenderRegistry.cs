@@ -26,6 +26,9 @@ public sealed class RenderRegistry
     /// <summary>Live sprite renderers, in the order they went live.</summary>
     public RenderList<SpriteRenderer> SpriteRenderers { get; } = new(ordered: true);
 
+    /// <summary>Live vertex-mesh renderers, in the order they went live.</summary>
+    public RenderList<VertexMeshRenderer> VertexMeshRenderers { get; } = new(ordered: true);
+
     /// <summary>Live line renderers, in the order they went live.</summary>
     public RenderList<LineRenderer> LineRenderers { get; } = new(ordered: true);
 

@@ -35,6 +35,7 @@ public sealed class RenderPipeline : IDisposable
     private readonly CommandBuffer _cmd = new("Camera");
     private readonly CommandBuffer _drawCmd = new("Context");
     private readonly List<Camera> _cameras = [];
+    private readonly List<Camera> _targeted = [];
     // The camera's visible renderers sorted once per criteria: the passes of one camera share the orders.
     private readonly List<RendererSorter> _sorters = [];
     private readonly List<SortingCriteria> _sortedCriteria = [];
@@ -134,6 +135,26 @@ public sealed class RenderPipeline : IDisposable
             int width = Math.Max(1, world.ScreenWidth);
             int height = Math.Max(1, world.ScreenHeight);
             executor.BeginFrame(this, width, height);
+            // Cameras that draw into a texture go first, each on its own, so the screen's cameras can show it.
+            for (int i = _cameras.Count - 1; i >= 0; i--)
+            {
+                Camera camera = _cameras[i];
+                if (camera.TargetTexture is not null)
+                {
+                    _targeted.Add(camera);
+                    _cameras.RemoveAt(i);
+                }
+            }
+            for (int i = _targeted.Count - 1; i >= 0; i--)
+            {
+                Camera camera = _targeted[i];
+                RenderTexture target = camera.TargetTexture!;
+                if (!target.IsReleased)
+                {
+                    RenderCamera(registry, camera, target.Width, target.Height, true, true);
+                }
+            }
+            _targeted.Clear();
             for (int i = 0; i < _cameras.Count; i++)
             {
                 Camera camera = _cameras[i];
