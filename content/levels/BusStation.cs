@@ -58,16 +58,17 @@ public static class BusStation
             .Set("docks", docks)
             .Set("securityPassTime", 1.5f).Set("ticketPassTime", 1f)
             .Set("spawnPoint", new SceneFields { ["point"] = spawn, ["radius"] = 1.5f })
-            .Set("humanSpawnConfig", Spawn(Enumerable.Range(1, 10).Select(n => $"Role_Human{n:00}"), 8, 0.6f))
+            .Set("humanSpawnConfig", Spawn([], 8, 0.6f))
             .Set("closestPoint", closest)
             .Set("vehicleRoot", vehicles)
             .Set("npcSpawnConfig", Spawn(["Car_Guest01", "Car_Guest02", "Truck_Guest01"], 6, 2.5f));
         return area;
     }
 
-    private static SceneFields Spawn(IEnumerable<string> names, int num, float interval) => new()
+    /// <summary>A spawn setting; survivors take no names (the pool picks their templates).</summary>
+    private static SceneFields Spawn(string[] names, int num, float interval) => new()
     {
-        ["nameConfig"] = new SceneFields { ["assetsName"] = names.ToArray() },
+        ["nameConfig"] = new SceneFields { ["assetsName"] = names },
         ["num"] = num,
         ["interval"] = interval,
     };
