@@ -482,6 +482,41 @@ public sealed class WindowTests
         Assert.Equal(35 * 65, still);
     }
 
+    [SkippableFact]
+    public void ThroughTrafficDrivesTheRoadAlongTheStationsWhileTheRestOfTheLevelStandsStill()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        using var data = new TempFolder();
+        string shot = data.File("road.png");
+
+        // Two frames a second apart, once the through traffic is on its way.
+        (int code, string output) = ChildProgram.Run(["--frames", "900", "--screenshot-at", "840", "--screenshot", shot, "--data-dir", data.Path]);
+
+        Assert.True(code == 0, output);
+        Texture2D early = LoadScreenshot(data.File("road-840.png"));
+        Texture2D late = LoadScreenshot(shot);
+        // The road's lane 0 runs across the bottom of the screen (y about 650 from the top); the sand of the
+        // Bus Station and the Car Factory above it (y 420 to 540) holds no vehicle of an unbuilt station.
+        int road = 0;
+        for (int y = 600; y < 690; y += 2)
+        {
+            for (int x = 0; x < late.Width; x += 2)
+            {
+                road += Near(early.GetPixel(x, early.Height - 1 - y), late.GetPixel(x, late.Height - 1 - y), 12) ? 0 : 1;
+            }
+        }
+        int still = 0;
+        for (int y = 420; y < 540; y += 4)
+        {
+            for (int x = 300; x < 560; x += 4)
+            {
+                still += Near(early.GetPixel(x, early.Height - 1 - y), late.GetPixel(x, late.Height - 1 - y), 12) ? 1 : 0;
+            }
+        }
+        Assert.True(road > 200, $"{road} sampled pixels of the road changed in a second");
+        Assert.Equal(30 * 65, still);
+    }
+
     /// <summary>The zombies' greens as lit: green well above red and blue.</summary>
     private static bool IsZombieGreen(Color32 c) => c.G > c.R + 12 && c.G > c.B + 25;
 
