@@ -12,8 +12,6 @@ internal sealed class ObjectRegistry(World world)
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<EngineObject> _pendingDestroy = [];
     private readonly List<(EngineObject Target, double At)> _timedDestroy = [];
-    private readonly Stack<List<Component>> _componentBuffers = new();
-    private readonly Stack<List<Transform>> _childBuffers = new();
 
     public PhaseList Updates { get; } = new();
 
@@ -76,33 +74,51 @@ internal sealed class ObjectRegistry(World world)
     /// <summary>Refreshes every behaviour in the subtree of <paramref name="root"/>.</summary>
     public void RefreshHierarchy(GameObject root)
     {
-        // Snapshots of the components and children (callbacks may add or remove some), in buffers kept
-        // for reuse so that showing and hiding pooled objects allocates nothing.
-        List<Component> components = RentBuffer(_componentBuffers);
-        components.AddRange(root.Components);
-        foreach (Component c in components)
+        // Copies into rented arrays (a callback may add or remove components and children), so that
+        // switching an object on or off allocates nothing.
+        IReadOnlyList<Component> components = root.Components;
+        int n = components.Count;
+        Component[] copy = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        try
         {
-            if (c is Behaviour b)
+            for (int i = 0; i < n; i++)
             {
-                Refresh(b);
+                copy[i] = components[i];
+            }
+            for (int i = 0; i < n; i++)
+            {
+                if (copy[i] is Behaviour b)
+                {
+                    Refresh(b);
+                }
             }
         }
-        ReturnBuffer(_componentBuffers, components);
-        List<Transform> children = RentBuffer(_childBuffers);
-        children.AddRange(root.Transform.Children);
-        foreach (Transform child in children)
+        finally
         {
-            RefreshHierarchy(child.GameObject);
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true);
         }
-        ReturnBuffer(_childBuffers, children);
-    }
-
-    private static List<T> RentBuffer<T>(Stack<List<T>> buffers) => buffers.Count > 0 ? buffers.Pop() : new List<T>(8);
-
-    private static void ReturnBuffer<T>(Stack<List<T>> buffers, List<T> buffer)
-    {
-        buffer.Clear();
-        buffers.Push(buffer);
+        IReadOnlyList<Transform> children = root.Transform.Children;
+        int m = children.Count;
+        if (m == 0)
+        {
+            return;
+        }
+        Transform[] kids = System.Buffers.ArrayPool<Transform>.Shared.Rent(m);
+        try
+        {
+            for (int i = 0; i < m; i++)
+            {
+                kids[i] = children[i];
+            }
+            for (int i = 0; i < m; i++)
+            {
+                RefreshHierarchy(kids[i].GameObject);
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Transform>.Shared.Return(kids, clearArray: true);
+        }
     }
 
     /// <summary>Runs the first-frame start of every live behaviour that has not started yet.</summary>
