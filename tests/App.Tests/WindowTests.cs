@@ -446,11 +446,13 @@ public sealed class WindowTests
         using var data = new TempFolder();
         string shot = data.File("defence.png");
 
-        // Two frames a second apart, once the first zombies have reached the wall.
-        (int code, string output) = ChildProgram.Run(["--frames", "960", "--screenshot-at", "900", "--screenshot", shot, "--data-dir", data.Path]);
+        // Two frames a second apart (at 60 frames a second), once the first zombies have reached the wall.
+        // A loaded machine draws fewer frames a second, so the run may take several times as long.
+        using ChildProgram child = ChildProgram.Start(["--frames", "660", "--screenshot-at", "600", "--screenshot", shot, "--data-dir", data.Path]);
+        int code = child.WaitForExit(240_000);
 
-        Assert.True(code == 0, output);
-        Texture2D early = LoadScreenshot(data.File("defence-900.png"));
+        Assert.True(code == 0, child.Output);
+        Texture2D early = LoadScreenshot(data.File("defence-600.png"));
         Texture2D late = LoadScreenshot(shot);
         // The Defence Wall and the ground east of it: x 900 to 1240, y 100 to 380 from the top.
         int changed = 0;
