@@ -90,9 +90,11 @@ public sealed class DownloaderSystem : SubSystem
         };
         if (downloader is null)
         {
-            // No server in this mode: the request ends at once, failed, instead of waiting forever.
+            // No server in this mode: the request ends at once instead of waiting forever. The file is neither
+            // local nor packaged (or its packaged copy is damaged) and cannot be fetched: it is lost, and no
+            // retry of the network can bring it back.
             LogError("[Addressable]当前模式没有下载器，无法下载：" + request.address);
-            SendEvent(new DownloadEvents.FailedEvent(request, EErrorCode.NetProblem));
+            SendEvent(new DownloadEvents.FailedEvent(request, EErrorCode.FileLost));
             return;
         }
         request.downloader = downloader;

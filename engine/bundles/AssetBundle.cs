@@ -281,37 +281,53 @@ public sealed class AssetBundle
         {
             throw new InvalidDataException("no index");
         }
-        JsonObject index = JsonNode.Parse(indexBytes)?.AsObject() ?? throw new InvalidDataException("empty index");
-        var bundle = new AssetBundle(index["name"]!.GetValue<string>(), crc);
+        JsonObject index = Object(JsonNode.Parse(indexBytes), "index");
+        var bundle = new AssetBundle(Text(index, "name"), crc);
         foreach (KeyValuePair<string, byte[]> f in files)
         {
             bundle._files[f.Key] = f.Value;
         }
-        foreach (JsonNode? node in index["assets"]?.AsArray() ?? [])
+        foreach (JsonNode? node in Array(index, "assets"))
         {
-            JsonObject a = node!.AsObject();
-            string path = a["path"]!.GetValue<string>();
-            var main = new AssetData(bundle, path, NameOf(path), a["kind"]!.GetValue<string>(), FileOf(files, a), a["meta"] as JsonObject, null);
+            JsonObject a = Object(node, "asset");
+            string path = Text(a, "path");
+            var main = new AssetData(bundle, path, NameOf(path), Text(a, "kind"), FileOf(files, a), a["meta"] as JsonObject, null);
             var entry = new Entry(main);
-            foreach (JsonNode? subNode in a["subAssets"]?.AsArray() ?? [])
+            foreach (JsonNode? subNode in Array(a, "subAssets"))
             {
-                JsonObject s = subNode!.AsObject();
-                entry.Subs.Add(new AssetData(bundle, path, s["name"]!.GetValue<string>(), s["kind"]!.GetValue<string>(), FileOf(files, s), s["meta"] as JsonObject, main));
+                JsonObject s = Object(subNode, "sub-asset");
+                entry.Subs.Add(new AssetData(bundle, path, Text(s, "name"), Text(s, "kind"), FileOf(files, s), s["meta"] as JsonObject, main));
             }
             bundle._assets[path] = entry;
         }
-        foreach (JsonNode? node in index["scenes"]?.AsArray() ?? [])
+        foreach (JsonNode? node in Array(index, "scenes"))
         {
-            JsonObject s = node!.AsObject();
-            string file = s["file"]!.GetValue<string>();
+            JsonObject s = Object(node, "scene");
+            string file = Text(s, "file");
             if (!files.ContainsKey(file))
             {
                 throw new InvalidDataException($"scene file {file} is missing");
             }
-            bundle._scenes[s["name"]!.GetValue<string>()] = file;
+            bundle._scenes[Text(s, "name")] = file;
         }
         return bundle;
     }
+
+    /// <summary>The node as an object; anything else is a damaged index.</summary>
+    private static JsonObject Object(JsonNode? node, string what) =>
+        node as JsonObject ?? throw new InvalidDataException($"the index's {what} is not an object");
+
+    /// <summary>The text under <paramref name="key"/>; missing or of another kind is a damaged index.</summary>
+    private static string Text(JsonObject o, string key) =>
+        o[key] is JsonValue v && v.TryGetValue(out string? text) ? text : throw new InvalidDataException($"the index's \"{key}\" is not a text");
+
+    /// <summary>The array under <paramref name="key"/>, empty when missing; of another kind is a damaged index.</summary>
+    private static JsonArray Array(JsonObject o, string key) => o[key] switch
+    {
+        null => [],
+        JsonArray a => a,
+        _ => throw new InvalidDataException($"the index's \"{key}\" is not an array"),
+    };
 
     private static byte[] FileOf(Dictionary<string, byte[]> files, JsonObject o)
     {

@@ -97,14 +97,18 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
     /// <summary>Drawn after the camera's lines in the opaque stage with the camera's matrices loaded (the sprites).</summary>
     public Action<Camera>? CameraDraws { get; set; }
 
-    /// <summary>Draw calls of the last frame.</summary>
+    /// <summary>Draw calls of meshes and full-screen passes in the last frame.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Draw calls of line renderers in the last frame: one per camera that drew any line segment.</summary>
+    public int LineDrawCalls { get; private set; }
 
     /// <inheritdoc />
     public void BeginFrame(RenderPipeline pipeline, int width, int height)
     {
         _pipeline = pipeline;
         DrawCalls = 0;
+        LineDrawCalls = 0;
         _blit ??= new Material(pipeline.Shaders.Find("Hidden/Engine/Blit"));
         _background ??= new Material(pipeline.Shaders.Find("Hidden/Engine/Background"));
         Rlgl.DrawRenderBatchActive();
@@ -825,7 +829,8 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
             return;
         }
         RenderRegistry registry = RenderRegistry.Of(_world);
-        if (registry.LineRenderers.Count == 0 && CameraDraws is null)
+        IReadOnlyList<DebugLine> debugLines = DebugLines.Live(_world);
+        if (registry.LineRenderers.Count == 0 && debugLines.Count == 0 && CameraDraws is null)
         {
             return;
         }
@@ -836,12 +841,14 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         Gl.Disable(Gl.StencilTest);
         Rlgl.SetCullFace(0);
         int mask = _cameraData.Camera.CullingMask;
+        bool drewLines = false;
         foreach (LineRenderer line in registry.LineRenderers)
         {
             if ((mask & (1 << line.GameObject.Layer)) == 0)
             {
                 continue;
             }
+            drewLines |= line.SegmentCount > 0;
             Color32 c32 = line.Color.ToColor32();
             var color = new Raylib_cs.Color(c32.R, c32.G, c32.B, c32.A);
             float radius = line.Width * 0.5f;
@@ -858,7 +865,16 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
                 }
             }
         }
+        foreach (DebugLine line in debugLines)
+        {
+            Color32 c32 = line.Color.ToColor32();
+            Raylib.DrawLine3D(line.From, line.To, new Raylib_cs.Color(c32.R, c32.G, c32.B, c32.A));
+        }
         Rlgl.DrawRenderBatchActive();
+        if (drewLines)
+        {
+            LineDrawCalls++;
+        }
         Rlgl.SetCullFace(1);
         if (CameraDraws is { } draws)
         {

@@ -127,9 +127,13 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         return painter;
     }
 
+    /// <summary>Draw calls of the last painted frame: one per mesh command chunk and one per text command.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Builds <paramref name="world"/>'s canvas frame and paints it.</summary>
     public void Draw(World world)
     {
+        DrawCalls = 0;
         if (_disposed || UIWorld.For(world).Canvases.Count == 0)
         {
             return;
@@ -171,6 +175,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                 else
                 {
                     DrawTexts(batch, cmd, height);
+                    DrawCalls += cmd.Count > 0 ? 1 : 0;
                 }
                 if (grey || shaded)
                 {
@@ -370,6 +375,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
+            DrawCalls++;
         }
         // Each command goes out as its own draw: the window library pads a triangle draw that is followed by
         // one of another texture in the same batch, which misplaces the second draw's triangles.

@@ -6,6 +6,8 @@ namespace Foundation;
 /// </summary>
 public static class IOUtils
 {
+    private static readonly System.Text.UTF8Encoding Utf8 = new(false);
+
     /// <summary>
     /// Writes the tag of the value's type and the value. A type outside the 16 supported ones is an
     /// <see cref="ArgumentException"/> ("Cannot use BinaryWriter with {type} object"), a null value an
@@ -94,14 +96,26 @@ public static class IOUtils
 
     /// <summary>
     /// Reads a tag and the value after it. An unknown tag gives null with the stream right after the tag.
-    /// Arrays give the stored count of elements, fewer if the stream ends first. Corrupt data (a negative count,
-    /// bytes that are no char, invalid decimal flags) raises an <see cref="InvalidDataException"/>, a bad string
-    /// length an <see cref="IOException"/>
-    /// (<see cref="EndOfStreamException"/> when the stream ends inside a value), a bad 7-bit length a <see cref="FormatException"/>.
+    /// Arrays give the stored count of elements, fewer if the stream ends first. Every way the bytes can be
+    /// damaged (a cut inside the tag or a value, a bad 7-bit length, a negative count, bytes that are no char,
+    /// invalid decimal flags) raises one <see cref="InvalidDataException"/>; an error of the stream itself is passed on.
     /// </summary>
     public static object? ReadObject(BinaryReader br)
     {
-        string tag = br.ReadString();
+        ArgumentNullException.ThrowIfNull(br);
+        try
+        {
+            return ReadTagged(br);
+        }
+        catch (Exception e) when (e is EndOfStreamException or FormatException or OverflowException)
+        {
+            throw new InvalidDataException("Typed value is damaged: " + e.Message, e);
+        }
+    }
+
+    private static object? ReadTagged(BinaryReader br)
+    {
+        string tag = ReadText(br);
         return tag switch
         {
             "bool" => br.ReadBoolean(),
@@ -116,12 +130,25 @@ public static class IOUtils
             "long" => br.ReadInt64(),
             "sbyte" => br.ReadSByte(),
             "short" => br.ReadInt16(),
-            "string" => br.ReadString(),
+            "string" => ReadText(br),
             "uint" => br.ReadUInt32(),
             "ulong" => br.ReadUInt64(),
             "ushort" => br.ReadUInt16(),
             _ => null,
         };
+    }
+
+    /// <summary>A 7-bit length-prefixed UTF-8 text, as the writer's <c>Write(string)</c> stores it; a negative or cut length is a data error.</summary>
+    private static string ReadText(BinaryReader br)
+    {
+        int length = br.Read7BitEncodedInt();
+        if (length < 0)
+        {
+            throw new InvalidDataException("Negative text length " + length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        byte[] bytes = BinaryReaderLimits.ReadUpTo(br, length);
+        return bytes.Length == length ? Utf8.GetString(bytes) : throw new EndOfStreamException("Stream ends inside a text");
     }
 
     private static char ReadChar(BinaryReader br)

@@ -45,6 +45,16 @@ public sealed class LevelDataModel : SaveDataModel<LevelT>
     }
 
     /// <summary>
+    /// Puts a fresh record of level <paramref name="levelId"/> in the place of the current one without marking
+    /// the model dirty: the stored file stays as it was until the player's next change marks the model dirty.
+    /// </summary>
+    public void StandIn(string levelId)
+    {
+        serializer = LevelDataHandler.CreatLevelData(levelId);
+        DataHandler = new LevelDataHandler(this, null, serializer);
+    }
+
+    /// <summary>
     /// Keeps the record when it is level <paramref name="levelId"/>; otherwise starts that level
     /// from its sheet defaults (the file keeps only the current level) and marks the model dirty.
     /// </summary>

@@ -104,7 +104,10 @@ public static class ConfigManager
 
         if (bytes is null)
         {
+            // Logged once here; the table is not asked to read nothing, which would log it again.
             Log.Error($"[ConfigManager] {tableName} is missing");
+            failed.Add(tableName);
+            return;
         }
 
         if (reload(bytes) is null)

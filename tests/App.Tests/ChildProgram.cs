@@ -31,8 +31,11 @@ internal sealed class ChildProgram : IDisposable
         }
     }
 
-    /// <summary>Starts the program with <paramref name="args"/>; <paramref name="withoutDisplay"/> removes the display variables, <paramref name="environment"/> sets others.</summary>
-    public static ChildProgram Start(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// Starts the program with <paramref name="args"/>; <paramref name="withoutDisplay"/> removes the display variables,
+    /// <paramref name="environment"/> sets others, <paramref name="home"/> (made when missing) becomes its HOME.
+    /// </summary>
+    public static ChildProgram Start(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null, string? home = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -49,6 +52,11 @@ internal sealed class ChildProgram : IDisposable
         {
             info.Environment[name] = value;
         }
+        if (home is not null)
+        {
+            Directory.CreateDirectory(home);
+            info.Environment["HOME"] = home;
+        }
         if (withoutDisplay)
         {
             info.Environment.Remove("DISPLAY");
@@ -58,9 +66,9 @@ internal sealed class ChildProgram : IDisposable
     }
 
     /// <summary>Runs the program to its end and answers its exit code and output.</summary>
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null, string? home = null)
     {
-        using ChildProgram child = Start(args, withoutDisplay, environment);
+        using ChildProgram child = Start(args, withoutDisplay, environment, home);
         int code = child.WaitForExit();
         return (code, child.Output);
     }

@@ -118,6 +118,8 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.Contains("[ConfigManager] LevelSheetTemplateByte is missing", errors);
         Assert.Contains(errors, e => e.StartsWith("FactorySheetTemplateByte: bad sheet data", StringComparison.Ordinal));
         Assert.Contains("[ConfigManager] sheets failed to load: LevelSheetTemplateByte, FactorySheetTemplateByte", errors);
+        // Each failed sheet once, then the summary: a missing sheet is not reported again as empty data.
+        Assert.Equal(3, errors.Count);
     }
 
     private sealed class LoaderArchitecture : Architecture<LoaderArchitecture>

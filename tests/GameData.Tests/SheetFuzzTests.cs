@@ -1,10 +1,14 @@
+using TestSupport;
+
 namespace GameData.Tests;
 
 /// <summary>Mutated sheet files never escape the reader, and a failed reload never half-replaces a table.</summary>
 [Collection(ProcessStateCollection.Name)]
 public class SheetFuzzTests
 {
-    private static byte[] LevelSheet() => Bytes.Write(w =>
+    private static byte[] LevelSheet() => Bytes.Write(WriteLevelSheet);
+
+    private static void WriteLevelSheet(BinaryWriter w)
     {
         w.Write(4);
         for (var i = 0; i < 4; i++)
@@ -22,9 +26,11 @@ public class SheetFuzzTests
                 Areas = [.. Enumerable.Range(0, i + 1).Select(a => "1000" + i + "20" + a)],
             }.WriteToStream(w);
         }
-    });
+    }
 
-    private static byte[] StringsSheet() => Bytes.Write(w =>
+    private static byte[] StringsSheet() => Bytes.Write(WriteStringsSheet);
+
+    private static void WriteStringsSheet(BinaryWriter w)
     {
         w.Write(3);
         for (var i = 0; i < 3; i++)
@@ -33,7 +39,7 @@ public class SheetFuzzTests
             SheetEncodingTests.FillLanguages(row, "text " + i);
             row.WriteToStream(w);
         }
-    });
+    }
 
     public static TheoryData<string, int> Sheets => new() { { "level", 1 }, { "strings", 2 } };
 
@@ -75,6 +81,53 @@ public class SheetFuzzTests
         }
 
         Assert.InRange(failures, 1, 2999);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sheets))]
+    public void EveryStructuredMutationFailsWithOneErrorAndNoChangeOrLoadsWhole(string sheet, int seed)
+    {
+        IReadOnlyList<Field> fields = FieldRecordingWriter.Record(sheet == "level" ? WriteLevelSheet : WriteStringsSheet);
+        var original = StructuredMutations.Join(fields);
+        Assert.Equal(sheet == "level" ? LevelSheet() : StringsSheet(), original);
+        Assert.Contains(fields, f => f.Kind == FieldKind.Text);
+        IReadOnlyCollection<object>? Reload(byte[] bytes) => sheet == "level"
+            ? LevelSheetTemplateByte.ReloadByBytes(bytes)?.Data
+            : StringsSheetTemplateByte.ReloadByBytes(bytes, "English")?.Data;
+        Assert.NotNull(Reload(original));
+        var wrong = new List<string>();
+        var cases = 0;
+
+        foreach (var m in StructuredMutations.Of(fields).Concat(StructuredMutations.SingleBytes(original, 1000, seed)))
+        {
+            cases++;
+            var before = CurrentData(sheet);
+            using var capture = new LogCapture();
+            IReadOnlyCollection<object>? loaded;
+            try
+            {
+                loaded = Reload(m.Bytes);
+            }
+            catch (Exception e)
+            {
+                wrong.Add($"{m.Name}: {e.GetType().Name}");
+                continue;
+            }
+
+            if (loaded is null && (capture.Errors.Count != 1 || !ReferenceEquals(before, CurrentData(sheet))))
+            {
+                wrong.Add($"{m.Name}: {capture.Errors.Count} errors, table changed: {!ReferenceEquals(before, CurrentData(sheet))}");
+            }
+            else if (loaded is not null && m.IsCut)
+            {
+                wrong.Add(m.Name + ": a cut sheet loaded");
+            }
+
+            Reload(original);
+        }
+
+        Assert.True(cases > 1200, cases.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Empty(wrong);
     }
 
     private static object CurrentData(string sheet) => sheet == "level"

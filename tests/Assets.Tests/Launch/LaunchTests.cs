@@ -93,15 +93,30 @@ public sealed class LaunchTests
         Assert.Empty(Directory.GetFiles(Path.Combine(Engine.Application.PersistentDataPath, Constants.BUNDLE_FOLDER_NAME), "base_assets_*"));
     }
 
-    [Fact]
-    public void AMissingStartBundleWithNoDownloaderFailsRetryablyAsANetworkProblem()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMissingOrDamagedStartBundleWithNoDownloaderFailsTheLaunchAsCorruptNotAsANetworkProblem(bool damage)
     {
-        using var f = new DeliveryFixture(editPackaged: dir => File.Delete(DeliveryFixture.BundleFile(dir, "level_scenes")));
+        using var f = new DeliveryFixture(editPackaged: dir =>
+        {
+            string file = DeliveryFixture.BundleFile(dir, "level_scenes");
+            if (damage)
+            {
+                byte[] b = File.ReadAllBytes(file);
+                b[b.Length / 2] ^= 0x5A;
+                File.WriteAllBytes(file, b);
+            }
+            else
+            {
+                File.Delete(file);
+            }
+        });
         f.Launch();
 
         Assert.Contains("Awake done", f.Events);
-        Assert.Equal(EErrorCode.NetProblem, f.Failure?.errorCode);
-        Assert.True(f.Failure!.Value.retryable);
+        Assert.Equal(EErrorCode.FileCorrupt, f.Failure?.errorCode);
+        Assert.False(f.Failure!.Value.retryable);
     }
 
     [Theory]

@@ -187,7 +187,7 @@ public sealed class DownloaderSystemTests
     [Theory]
     [InlineData(EMode.NoneServer)]
     [InlineData(EMode.Development)]
-    public void AModeWithoutADownloaderFailsTheRequestOnce(EMode mode)
+    public void AModeWithoutADownloaderFailsTheRequestOnceAsLost(EMode mode)
     {
         using var f = new RemoteFixture(mode);
         var events = new EventLog();
@@ -198,9 +198,9 @@ public sealed class DownloaderSystemTests
         f.Step();
         f.Step();
 
-        Assert.Equal(EErrorCode.NetProblem, Assert.Single(events.Failed).Code);
+        Assert.Equal(EErrorCode.FileLost, Assert.Single(events.Failed).Code);
         Assert.True(request.isCompleted && request.isCanceled);
-        Assert.Equal(EErrorCode.NetProblem, request.errorCode);
+        Assert.Equal(EErrorCode.FileLost, request.errorCode);
         Assert.False(f.Downloads.IsDownloading);
     }
 

@@ -125,6 +125,59 @@ public sealed class CryptUtilsTests : IDisposable
         Assert.True(failures > 2000);
     }
 
+    [Fact]
+    public void Lzma_reader_ends_every_structured_mutation_of_the_header_and_stream_with_data_or_a_data_error()
+    {
+        byte[] data = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Range(0, 300).Select(i => "entry " + (i * 7919 % 1000) + ";")));
+        string input = Path.Combine(_dir, "in");
+        string packedPath = Path.Combine(_dir, "packed");
+        File.WriteAllBytes(input, data);
+        CryptUtils.CompressFileLZMA(input, packedPath);
+        byte[] valid = File.ReadAllBytes(packedPath);
+
+        // The header's fields (properties, dictionary size, uncompressed size), then the stream cut in quarters.
+        byte[] body = valid[13..];
+        int q = body.Length / 4;
+        TestSupport.Field[] fields =
+        [
+            new(TestSupport.FieldKind.Plain, valid[..1]),
+            new(TestSupport.FieldKind.Int32, valid[1..5]),
+            new(TestSupport.FieldKind.Int64, valid[5..13]),
+            new(TestSupport.FieldKind.Plain, body[..q]),
+            new(TestSupport.FieldKind.Plain, body[q..(2 * q)]),
+            new(TestSupport.FieldKind.Plain, body[(2 * q)..]),
+        ];
+        IEnumerable<TestSupport.Mutation> properties = new byte[] { 0, 1, 224, 225, 255 }
+            .Select(p => new TestSupport.Mutation("properties " + p, [p, .. valid[1..]], false));
+        var wrong = new List<string>();
+        foreach (TestSupport.Mutation m in TestSupport.StructuredMutations.Of(fields).Concat(properties))
+        {
+            using var output = new MemoryStream();
+            try
+            {
+                CryptUtils.DecompressLzma(new MemoryStream(m.Bytes), output);
+                if (m.IsCut && m.Bytes.Length > 0 && output.Length == data.Length)
+                {
+                    wrong.Add(m.Name + ": a cut stream decoded whole");
+                }
+            }
+            catch (InvalidDataException)
+            {
+            }
+            catch (Exception e)
+            {
+                wrong.Add(m.Name + ": " + e.GetType().Name);
+            }
+
+            if (output.Length > Math.Max(data.Length, 1 << 24))
+            {
+                wrong.Add(m.Name + ": decoder ran away");
+            }
+        }
+
+        Assert.Empty(wrong);
+    }
+
     private static byte[] Mutate(byte[] valid, Random random)
     {
         byte[] copy = (byte[])valid.Clone();

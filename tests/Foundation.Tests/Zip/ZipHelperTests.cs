@@ -154,6 +154,52 @@ public sealed class ZipHelperTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Every_structured_mutation_of_an_archive_unpacks_or_fails_once_as_data_into_memory_and_to_a_folder()
+    {
+        byte[] valid = Archive(("one.txt", "first entry text", 0), ("sub/two.txt", new string('z', 3000), 0));
+        var wrong = new List<string>();
+        int n = 0;
+        foreach (TestSupport.Mutation m in TestSupport.ZipMutations.Of(valid))
+        {
+            string target = Path.Combine(_root, "m" + n++) + Path.DirectorySeparatorChar;
+            foreach (bool toFolder in new[] { false, true })
+            {
+                using LogCapture capture = Log.Capture();
+                try
+                {
+                    if (toFolder)
+                    {
+                        ZipHelper.UnzipStream(new MemoryStream(m.Bytes), target);
+                    }
+                    else
+                    {
+                        _ = ZipHelper.UnzipStream(new MemoryStream(m.Bytes), 1 << 20);
+                    }
+
+                    if (m.IsCut && m.Bytes.Length < valid.Length - 22)
+                    {
+                        wrong.Add(m.Name + ": a cut archive unpacked");
+                    }
+                }
+                catch (InvalidDataException)
+                {
+                    if (capture.Errors.Count != 1)
+                    {
+                        wrong.Add($"{m.Name}: {capture.Errors.Count} errors logged");
+                    }
+                }
+                catch (Exception e)
+                {
+                    wrong.Add($"{m.Name} ({(toFolder ? "folder" : "memory")}): {e.GetType().Name}: {e.Message}");
+                }
+            }
+        }
+
+        Assert.True(n > 200, n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Empty(wrong);
+    }
+
     private static MemoryStream Text(string text) => new(Encoding.UTF8.GetBytes(text));
 
     private static byte[] Flip(byte[] valid, Random random)

@@ -78,24 +78,39 @@ public sealed class LaunchHandlingTests
         Assert.Null(GameManager.Instance);
     }
 
-    [Fact]
-    public void AMissingStartBundleOffersARetryThatRunsTheFailedStepAgain()
+    /// <summary>
+    /// A packaged bundle that is missing or damaged cannot be fetched in a mode without a server: the player is
+    /// told the game data is damaged (not that the network failed, which a retry could never mend) and OK quits.
+    /// </summary>
+    [Theory]
+    [InlineData("game_assets_*", false)]
+    [InlineData("game_assets_*", true)]
+    [InlineData("config_assets_*", true)]
+    public void AMissingOrDamagedPackagedBundleShowsTheDamagedDataDialogAndQuits(string pattern, bool damage)
     {
-        string? missing = null;
         using var f = new GameFixture(editPackaged: dir =>
         {
-            missing = Directory.GetFiles(dir, "game_assets_*").Single();
-            File.Move(missing, missing + ".away");
+            string file = Directory.GetFiles(dir, pattern).Single();
+            if (damage)
+            {
+                byte[] b = File.ReadAllBytes(file);
+                b[b.Length / 2] ^= 0xFF;
+                File.WriteAllBytes(file, b);
+            }
+            else
+            {
+                File.Delete(file);
+            }
         });
         Assert.True(f.Begin());
         MessageWin window = f.World.Scenes.AllObjects().Select(o => o.GetComponent<MessageWin>()).OfType<MessageWin>().Single();
         Assert.True(f.StepUntil(() => window.GameObject.ActiveSelf));
-        Assert.Equal("Network problem. Check the connection and retry.", window.Label_Info!.Value);
+        f.Step();
+        Assert.Equal("Game data is damaged. Please reinstall the game.", window.Label_Info!.Value);
 
-        File.Move(missing + ".away", missing!);
         f.ClickOn(window.Btn_Blue!);
-        Assert.True(f.StepUntil(() => LevelManager.Instance is not null));
-        Assert.False(f.World.QuitRequested);
+        Assert.True(f.World.QuitRequested);
+        Assert.Null(GameManager.Instance);
     }
 
     [Theory]

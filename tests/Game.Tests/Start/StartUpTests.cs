@@ -16,6 +16,8 @@ public sealed class StartUpTests
         Assert.True(f.Begin());
         Assert.NotNull(ApplicationScene.Instance);
         Assert.NotNull(GameObject.Find("_KSLibraryVorn_"));
+        Assert.False(f.World.Input.MultiTouchEnabled);
+        Assert.True(f.World.Input.SimulateMouseWithTouches);
 
         f.Step(2);
         var bar = new List<(LaunchEvents.Step Step, float Progress, float Bar)>();
@@ -40,5 +42,23 @@ public sealed class StartUpTests
         Assert.NotEmpty(bar);
         Assert.All(bar, b => Assert.Equal(b.Step == LaunchEvents.Step.Awake ? 0.2f * b.Progress : 0.2f + (0.8f * b.Progress), b.Bar, 5));
         Assert.Contains(bar, b => b.Step == LaunchEvents.Step.Start);
+    }
+
+    /// <summary>
+    /// From the start scene to the level every utility and system is registered once: the start-up's
+    /// free-space utility is the one the file system uses, and the timer system is the delivery's own.
+    /// </summary>
+    [Fact]
+    public void TheStartUpToTheLevelRegistersEveryUtilityAndSystemOnce()
+    {
+        using var f = new GameFixture();
+        using LogCapture log = Log.Capture();
+        Assert.True(f.Begin());
+        Assert.True(f.StepUntil(() => LevelManager.Instance is not null));
+
+        Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("Already registered type", StringComparison.Ordinal));
+        IArchitecture arch = GameArchitecture.Interface;
+        Assert.Same(arch.GetUtility<DiskUtility>(), arch.GetSystem<IOSystem>()!.GetUtility<DiskUtility>());
+        Assert.Single(arch.GetAllSystems().OfType<TimerSystem>());
     }
 }

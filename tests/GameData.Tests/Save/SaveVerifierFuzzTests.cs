@@ -1,4 +1,5 @@
 using GameData.SaveBuffers;
+using TestSupport;
 
 namespace GameData.Tests.Save;
 
@@ -58,6 +59,36 @@ public class SaveVerifierFuzzTests
             }
         }
 
+        Assert.True(rejected > 0, "no mutation was rejected");
+    }
+
+    [Theory]
+    [MemberData(nameof(Buffers))]
+    public void EveryOffsetLengthAndTableFieldSetToABoundaryValueIsRejectedOrReadable(string kind)
+    {
+        byte[] full = Make(kind);
+        var wrong = new List<string>();
+        int rejected = 0;
+        foreach (Mutation m in StructuredMutations.OfAlignedWords(full))
+        {
+            try
+            {
+                if (Verify(kind, m.Bytes))
+                {
+                    _ = Read(kind, m.Bytes);
+                }
+                else
+                {
+                    rejected++;
+                }
+            }
+            catch (Exception e)
+            {
+                wrong.Add($"{m.Name}: {e.GetType().Name}");
+            }
+        }
+
+        Assert.Empty(wrong);
         Assert.True(rejected > 0, "no mutation was rejected");
     }
 
