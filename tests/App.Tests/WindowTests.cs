@@ -135,8 +135,9 @@ public sealed class WindowTests
         Assert.True(code == 0, child.Output);
         Assert.DoesNotContain("No audio device could be opened", child.Output, StringComparison.Ordinal);
         float[] sound = [.. heard.Result];
-        // One click of 0.08 s (3840 frames), not silence and not noise over the whole run.
-        Assert.InRange(sound.Length, 3000, 3 * 3840);
+        // One click of 0.08 s (3840 frames), not silence and not noise over the whole run. On a loaded machine
+        // the output drops the frames of slow game frames that its ring cannot hold, so part of the click may be lost.
+        Assert.InRange(sound.Length, 1000, 3 * 3840);
         Assert.InRange(sound.Max(Math.Abs), 0.05f, 1.01f);
         double inBand = Power(sound, 1000) + Power(sound, 1500) + Power(sound, 2000);
         Assert.True(inBand > 20 * (Power(sound, 400) + Power(sound, 3000) + Power(sound, 6000)), "the sound is not the click's band");

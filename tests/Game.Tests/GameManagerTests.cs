@@ -29,7 +29,7 @@ public sealed class GameManagerTests
         using LogCapture log = Log.Capture();
         Assert.True(f.Begin());
 
-        Assert.True(f.StepUntil(() => log.Errors.Any(e => e.Message.StartsWith("[GameManager] the configuration did not load", StringComparison.Ordinal))));
+        Assert.True(f.StepUntil(() => log.Errors.Any(e => e.Message.StartsWith("[GameManager] the configuration sheets could not be loaded", StringComparison.Ordinal))));
         f.Step(60);
 
         Assert.Contains("LevelSheetTemplateByte", log.Errors.Last(e => e.Message.StartsWith("[GameManager]", StringComparison.Ordinal)).Message, StringComparison.Ordinal);
