@@ -37,6 +37,12 @@ public sealed class ApplicationScene : AbstractSceneController
     /// <summary>The live controller, or null.</summary>
     public static ApplicationScene? Instance { get; private set; }
 
+    /// <summary>
+    /// Raised with the text of every failure dialog the start-up shows, as it is shown. A run without a window,
+    /// where no one can answer the dialog, logs the text and ends with a failure.
+    /// </summary>
+    public static event Action<string>? FailureShown;
+
     /// <summary>The launch system taken from the architecture at start.</summary>
     public LaunchSystem? launchSystem;
 
@@ -114,7 +120,9 @@ public sealed class ApplicationScene : AbstractSceneController
             LogError(UnknownErrorLog + " (" + errorCode.ToString() + ")");
         }
         Action action = f.Action == LaunchFailure.Button.Retry ? () => retryAction?.Invoke() : Quit;
-        UIManager.Show(Common.AOTGetString(f.TextKey), action);
+        string text = Common.AOTGetString(f.TextKey);
+        UIManager.Show(text, action);
+        FailureShown?.Invoke(text);
     }
 
     private IEnumerator StartUp()
