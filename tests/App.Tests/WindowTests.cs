@@ -190,6 +190,42 @@ public sealed class WindowTests
             }
         }
         Assert.True(light > 40, "the relocation button's label holds no glyphs");
+        if (language == "en_US.UTF-8")
+        {
+            AssertLikeReference(image, "level-panel.en_US.png", 282, 132, 716, 456, data.File("level-panel.crop.png"));
+        }
+    }
+
+    /// <summary>Most pixels that may differ from the stored reference (anti-aliasing and glyph rasterisation).</summary>
+    private const double ReferenceTolerance = 0.005;
+
+    /// <summary>
+    /// The window region (left, top, width, height from the window's top left) matches the stored reference image
+    /// <paramref name="name"/>: at most <see cref="ReferenceTolerance"/> of its pixels differ by more than 32 in a channel.
+    /// The region is saved as <paramref name="crop"/> first, so a changed screen can be looked at and taken as the new reference.
+    /// </summary>
+    private static void AssertLikeReference(Texture2D image, string name, int left, int top, int width, int height, string crop)
+    {
+        var region = new Texture2D(width, height);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                region.SetPixel(x, height - 1 - y, image.GetPixel(left + x, image.Height - 1 - (top + y)));
+            }
+        }
+        File.WriteAllBytes(crop, region.EncodeToPng());
+        Texture2D reference = Texture2D.LoadPng(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Reference", name)))!;
+        Assert.Equal((width, height), (reference.Width, reference.Height));
+        int differing = 0;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                differing += Near(region.GetPixel(x, y), reference.GetPixel(x, y), 32) ? 0 : 1;
+            }
+        }
+        Assert.True(differing <= ReferenceTolerance * width * height, $"{differing} of {width * height} pixels differ from the reference {name}");
     }
 
     /// <summary>
