@@ -133,6 +133,10 @@ internal static class GameHost
                 {
                     window.RequestScreenshot(screenshot);
                 }
+                else if (options.EarlyScreenshot is { } early && window is not null && n == options.ScreenshotAt - 1)
+                {
+                    window.RequestScreenshot(early);
+                }
             },
         };
         int frames = loop.Run();

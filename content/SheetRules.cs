@@ -347,6 +347,12 @@ public static class SheetRules
                     CheckVehicle(upgrade.TransId, lv, $"UpgradeFactory row \"{upgrade.key}\"");
                 }
 
+                if (upgrade is not null && upgrade.PiecesNum <= 0)
+                {
+                    p.Add(s.UpgradeFactory.Problem(Array.IndexOf(s.UpgradeFactory.Rows, upgrade), "factory pieces",
+                        $"PiecesNum {upgrade.PiecesNum} is not above 0: fragments would make vehicles without end"));
+                }
+
                 var prefix = Text(lv);
                 var draws = QueryMethods.Arr(prefix, s.TransPurchase.Rows);
                 if (draws.Length == 0)

@@ -9,7 +9,8 @@ namespace Game;
 /// <summary>
 /// The persistent object of the game's first scene after the launch: loads the configuration sheets,
 /// builds the game architecture, loads the saved game, closes the launch UI and loads the scene of the
-/// current level. A second one removes itself.
+/// current level. When a configuration sheet fails to load it stops before the saved game. A second one
+/// removes itself.
 /// </summary>
 public sealed class GameManager : Behaviour
 {
@@ -17,6 +18,9 @@ public sealed class GameManager : Behaviour
 
     /// <summary>The message box shown when the saved level is not in the level sheet ({0}: the saved level's id).</summary>
     public const string UnknownLevelMessage = "The saved level {0} is not part of this version of the game. You continue in the first level with your coins; your saved level is kept until you make progress.";
+
+    /// <summary>The level-of-detail cross-fade the game runs with, in seconds.</summary>
+    public const float LodCrossFadeSeconds = 0.1f;
 
     /// <summary>False when the level scene was opened by other means: then nothing is loaded.</summary>
     public bool IsLaunchFromAppScene = true;
@@ -50,6 +54,7 @@ public sealed class GameManager : Behaviour
         s_instance = this;
         DontDestroyOnLoad(GameObject);
         GameObject.AddComponent<FPS>();
+        LodSettings.CrossFadeAnimationDuration = LodCrossFadeSeconds;
     }
 
     /// <inheritdoc/>

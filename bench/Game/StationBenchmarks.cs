@@ -9,7 +9,8 @@ namespace Bench.Game;
 /// <summary>
 /// A station under load: 200 survivors on navigation agents through two security and two ticket
 /// queues with their wait regions, vehicles docking, leaving when full and coming back. One frame
-/// per operation, on one core, once the survivor pool is warm.
+/// per operation, on one core, once the survivor pool is warm: the checks and boardings run on one
+/// routine per point, so the steady frame allocates nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class StationBenchmarks
@@ -71,8 +72,9 @@ public class StationBenchmarks
         {
             station.CreatHuman();
         }
-        // Warm-up: every queue, region and pool in use.
-        _world.Step(60 * 60, 1.0 / 60);
+        // Warm-up: every queue, region and pool in use; the survivor pool stops growing after about seven
+        // simulated minutes (one new survivor per security pass until the boardings keep pace).
+        _world.Step(10 * 60 * 60, 1.0 / 60);
     }
 
     [GlobalCleanup]

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Assets;
+using Content.Levels;
 using Engine;
 
 namespace Content;
@@ -23,9 +24,10 @@ public static class BundleBaker
         GroupsFile groups = JsonSerializer.Deserialize<GroupsFile>(File.ReadAllText(groupsPath), s_json)
             ?? throw new BakeException($"{groupsPath}: empty groups file");
         Validate(groups, contentDir);
+        IReadOnlyList<SceneBuilder> levels = groups.Groups.Any(g => g.Levels) ? CheckedLevels(groups, contentDir) : [];
         string prefix = groups.PrefixPath.TrimEnd('/');
         // Every group's assets are read once, then checked for paths that two groups claim, then written.
-        var sources = groups.Groups.Select(g => (Group: g, Assets: Assets(g, contentDir, prefix).ToList())).ToList();
+        var sources = groups.Groups.Select(g => (Group: g, Assets: Assets(g, contentDir, prefix, levels).ToList())).ToList();
         var owners = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach ((GroupSource g, List<(string AssetPath, string Kind, byte[] Bytes)> assets) in sources)
         {
@@ -103,7 +105,25 @@ public static class BundleBaker
         return manifest;
     }
 
-    private static IEnumerable<(string AssetPath, string Kind, byte[] Bytes)> Assets(GroupSource g, string contentDir, string prefix)
+    /// <summary>The levels built in code, checked by the scene rules against the sheets and the groups' templates.</summary>
+    private static IReadOnlyList<SceneBuilder> CheckedLevels(GroupsFile groups, string contentDir)
+    {
+        var documents = new SceneDocumentSet();
+        documents.Levels.AddRange(LevelScenes.BuildAll());
+        IEnumerable<string> folders = groups.Groups.Where(g => !string.IsNullOrEmpty(g.Folder)).Select(g => Path.Combine(contentDir, g.Folder!));
+        foreach ((string name, System.Text.Json.Nodes.JsonObject template) in SceneDocumentSet.ReadTemplates(folders))
+        {
+            documents.Templates[name] = template;
+        }
+        IReadOnlyList<SceneProblem> problems = SceneRules.Check(documents, SheetSet.Load(contentDir));
+        if (problems.Count > 0)
+        {
+            throw new BakeException($"the level scenes break {problems.Count} scene rule(s):\n  " + string.Join("\n  ", problems));
+        }
+        return documents.Levels;
+    }
+
+    private static IEnumerable<(string AssetPath, string Kind, byte[] Bytes)> Assets(GroupSource g, string contentDir, string prefix, IReadOnlyList<SceneBuilder> levels)
     {
         if (g.Sheets)
         {
@@ -119,6 +139,13 @@ public static class BundleBaker
                 // Sound assets keep their authored case inside the bundle, where the asset's name (a sound
                 // event's name, which game code posts) comes from its file name; lookups ignore case.
                 yield return (path, kind, bytes);
+            }
+        }
+        if (g.Levels)
+        {
+            foreach (SceneBuilder level in levels)
+            {
+                yield return ($"{prefix}/{level.Name}.scene".ToLowerInvariant(), "scene", System.Text.Encoding.UTF8.GetBytes(level.ToJson()));
             }
         }
         if (string.IsNullOrEmpty(g.Folder))

@@ -4,7 +4,7 @@ namespace Content;
 /// One bundle group to bake: every file below <see cref="Folder"/> becomes an asset whose path is the
 /// prefix path plus the file's path relative to the folder; "*.scene.json" files become scenes.
 /// <see cref="Sheets"/> adds the game's configuration sheets under "Config/"; <see cref="Sound"/> the sound data
-/// under the sound root path.
+/// under the sound root path; <see cref="Levels"/> the levels built in code, as scenes.
 /// </summary>
 public sealed class GroupSource
 {
@@ -18,6 +18,9 @@ public sealed class GroupSource
 
     /// <summary>Whether the group's sound data is baked from "sound/".</summary>
     public bool Sound { get; set; }
+
+    /// <summary>Whether the levels built in code (<see cref="Levels.LevelScenes"/>) are baked into the group as scenes.</summary>
+    public bool Levels { get; set; }
 
     public bool Embedded { get; set; } = true;
 

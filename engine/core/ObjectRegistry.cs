@@ -74,16 +74,50 @@ internal sealed class ObjectRegistry(World world)
     /// <summary>Refreshes every behaviour in the subtree of <paramref name="root"/>.</summary>
     public void RefreshHierarchy(GameObject root)
     {
-        foreach (Component c in root.Components.ToArray())
+        // Copies into rented arrays (a callback may add or remove components and children), so that
+        // switching an object on or off allocates nothing.
+        IReadOnlyList<Component> components = root.Components;
+        int n = components.Count;
+        Component[] copy = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        try
         {
-            if (c is Behaviour b)
+            for (int i = 0; i < n; i++)
             {
-                Refresh(b);
+                copy[i] = components[i];
+            }
+            for (int i = 0; i < n; i++)
+            {
+                if (copy[i] is Behaviour b)
+                {
+                    Refresh(b);
+                }
             }
         }
-        foreach (Transform child in root.Transform.Children.ToArray())
+        finally
         {
-            RefreshHierarchy(child.GameObject);
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true);
+        }
+        IReadOnlyList<Transform> children = root.Transform.Children;
+        int m = children.Count;
+        if (m == 0)
+        {
+            return;
+        }
+        Transform[] kids = System.Buffers.ArrayPool<Transform>.Shared.Rent(m);
+        try
+        {
+            for (int i = 0; i < m; i++)
+            {
+                kids[i] = children[i];
+            }
+            for (int i = 0; i < m; i++)
+            {
+                RefreshHierarchy(kids[i].GameObject);
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Transform>.Shared.Return(kids, clearArray: true);
         }
     }
 

@@ -39,6 +39,8 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
     private readonly Dictionary<(uint Color, uint Depth, bool Stencil), uint> _framebuffers = [];
     private readonly Dictionary<(ComputeShader, int, int), ShaderValue> _computeValues = [];
     private readonly Dictionary<Texture2D, (uint Id, int Version)> _uploads = [];
+    private readonly Dictionary<RenderTexture, GlTexture> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(int Width, int Height), GlTexture> _cameraTargets = [];
     private readonly RlMesh[] _meshes = new RlMesh[4];
     private readonly Matrix4x4[] _meshBase = [Matrix4x4.Identity, Matrix4x4.Identity, Matrix4x4.CreateTranslation(0, -0.5f, 0), Matrix4x4.Identity];
     private readonly StringBuilder _keywords = new();
@@ -95,14 +97,18 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
     /// <summary>Drawn after the camera's lines in the opaque stage with the camera's matrices loaded (the sprites).</summary>
     public Action<Camera>? CameraDraws { get; set; }
 
-    /// <summary>Draw calls of the last frame.</summary>
+    /// <summary>Draw calls of meshes and full-screen passes in the last frame.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Draw calls of line renderers in the last frame: one per camera that drew any line segment.</summary>
+    public int LineDrawCalls { get; private set; }
 
     /// <inheritdoc />
     public void BeginFrame(RenderPipeline pipeline, int width, int height)
     {
         _pipeline = pipeline;
         DrawCalls = 0;
+        LineDrawCalls = 0;
         _blit ??= new Material(pipeline.Shaders.Find("Hidden/Engine/Blit"));
         _background ??= new Material(pipeline.Shaders.Find("Hidden/Engine/Background"));
         Rlgl.DrawRenderBatchActive();
@@ -187,10 +193,17 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
             Delete(t);
         }
         _free.Clear();
-        if (_camera is not null)
+        foreach (GlTexture t in _cameraTargets.Values)
         {
-            Delete(_camera);
+            Delete(t);
         }
+        _cameraTargets.Clear();
+        _camera = null;
+        foreach (GlTexture t in _targets.Values)
+        {
+            Delete(t);
+        }
+        _targets.Clear();
         if (_cameraDepthCopy is not null)
         {
             Delete(_cameraDepthCopy);
@@ -302,7 +315,14 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
                 DrawFullscreen(_background, 0, null, default);
                 break;
             case RenderCommandKind.FinalBlit:
-                ToScreen();
+                if (c.Camera?.Camera.TargetTexture is { } target)
+                {
+                    ToTexture(target);
+                }
+                else
+                {
+                    ToScreen();
+                }
                 break;
             default:
                 break;
@@ -319,11 +339,21 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         int h = c.Descriptor.Height;
         if (_camera is null || _camera.Width != w || _camera.Height != h)
         {
-            if (_camera is not null)
+            // One camera image per size: a camera drawing into a texture does not make the screen's remade each frame.
+            if (!_cameraTargets.TryGetValue((w, h), out GlTexture? known))
             {
-                Delete(_camera);
+                if (_cameraTargets.Count >= 4)
+                {
+                    foreach (GlTexture old in _cameraTargets.Values)
+                    {
+                        Delete(old);
+                    }
+                    _cameraTargets.Clear();
+                }
+                known = Create(new RenderTextureDescriptor(w, h, RenderTextureFormat.ARGB32, 24), FilterMode.Bilinear);
+                _cameraTargets[(w, h)] = known;
             }
-            _camera = Create(new RenderTextureDescriptor(w, h, RenderTextureFormat.ARGB32, 24), FilterMode.Bilinear);
+            _camera = known;
         }
         SetTarget(RenderTargetIdentifier.CameraColor, RenderTargetIdentifier.CameraDepth);
         if (data.RenderType == CameraRenderType.Base)
@@ -595,6 +625,40 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         Bind(from, _camera.Width, _camera.Height);
     }
 
+    /// <summary>The GPU texture a render texture's camera drew into last (0 before its first draw or once released).</summary>
+    public uint TargetTextureId(RenderTexture texture)
+    {
+        if (!_targets.TryGetValue(texture, out GlTexture? t))
+        {
+            return 0;
+        }
+        if (texture.IsReleased)
+        {
+            Delete(t);
+            _targets.Remove(texture);
+            return 0;
+        }
+        return t.Color;
+    }
+
+    private void ToTexture(RenderTexture target)
+    {
+        if (_camera is null)
+        {
+            return;
+        }
+        if (!_targets.TryGetValue(target, out GlTexture? t))
+        {
+            t = Create(new RenderTextureDescriptor(target.Width, target.Height, RenderTextureFormat.ARGB32, 0), FilterMode.Bilinear);
+            _targets[target] = t;
+        }
+        uint from = Framebuffer(_camera.Color, _camera.Depth, true);
+        Gl.BindFramebuffer(Gl.ReadFramebuffer, from);
+        Gl.BindFramebuffer(Gl.DrawFramebuffer, Framebuffer(t.Color, 0, false));
+        Gl.BlitFramebuffer(0, 0, _camera.Width, _camera.Height, 0, 0, t.Width, t.Height, Gl.ColorBufferBit, Gl.Linear);
+        Bind(from, _camera.Width, _camera.Height);
+    }
+
     private void ToScreen()
     {
         if (_camera is null)
@@ -763,7 +827,8 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
             return;
         }
         RenderRegistry registry = RenderRegistry.Of(_world);
-        if (registry.LineRenderers.Count == 0 && CameraDraws is null)
+        IReadOnlyList<DebugLine> debugLines = DebugLines.Live(_world);
+        if (registry.LineRenderers.Count == 0 && debugLines.Count == 0 && CameraDraws is null)
         {
             return;
         }
@@ -774,12 +839,14 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         Gl.Disable(Gl.StencilTest);
         Rlgl.SetCullFace(0);
         int mask = _cameraData.Camera.CullingMask;
+        bool drewLines = false;
         foreach (LineRenderer line in registry.LineRenderers)
         {
             if ((mask & (1 << line.GameObject.Layer)) == 0)
             {
                 continue;
             }
+            drewLines |= line.SegmentCount > 0;
             Color32 c32 = line.Color.ToColor32();
             var color = new Raylib_cs.Color(c32.R, c32.G, c32.B, c32.A);
             float radius = line.Width * 0.5f;
@@ -796,7 +863,16 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
                 }
             }
         }
+        foreach (DebugLine line in debugLines)
+        {
+            Color32 c32 = line.Color.ToColor32();
+            Raylib.DrawLine3D(line.From, line.To, new Raylib_cs.Color(c32.R, c32.G, c32.B, c32.A));
+        }
         Rlgl.DrawRenderBatchActive();
+        if (drewLines)
+        {
+            LineDrawCalls++;
+        }
         Rlgl.SetCullFace(1);
         if (CameraDraws is { } draws)
         {

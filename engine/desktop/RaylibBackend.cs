@@ -44,7 +44,7 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         DeviceInfo.Graphics = GlDeviceQuery.Read();
-        _executor = new GlRenderExecutor { CameraDraws = DrawSprites };
+        _executor = new GlRenderExecutor { CameraDraws = DrawCameraItems };
         _canvasPainter = RaylibCanvasPainter.Attach(this);
         MouseButtonCapture.Install();
         ReadWindow();
@@ -67,6 +67,18 @@ public sealed unsafe class RaylibBackend : IBackend
 
     /// <summary>GPU draws of the last frame: instanced mesh draws, full-screen draws and compute dispatches.</summary>
     public int MeshDrawCalls { get; private set; }
+
+    /// <summary>Draw calls of line renderers in the last frame: one per camera that drew lines.</summary>
+    public int LineDrawCalls { get; private set; }
+
+    /// <summary>Draw calls of text labels in the last frame: one per label with text.</summary>
+    public int LabelDrawCalls { get; private set; }
+
+    /// <summary>Draw calls of the canvases in the last frame: one per image chunk and per text run of a command.</summary>
+    public int CanvasDrawCalls => _canvasPainter.DrawCalls;
+
+    /// <summary>Every draw call of the last frame: meshes and passes, lines, labels and canvases.</summary>
+    public int DrawCalls => MeshDrawCalls + LineDrawCalls + LabelDrawCalls + CanvasDrawCalls;
 
     /// <summary>
     /// Builds every pass of every shader of <paramref name="library"/> (without keywords, with each keyword
@@ -94,6 +106,9 @@ public sealed unsafe class RaylibBackend : IBackend
 
     /// <summary>The OpenGL versions the window's context offers (for diagnostics).</summary>
     public static string GlVersions => Gl.Versions;
+
+    /// <summary>The GPU texture of <paramref name="texture"/>'s last camera image, or 0 when none was drawn yet.</summary>
+    internal uint RenderTargetTextureId(RenderTexture texture) => _executor.TargetTextureId(texture);
 
     /// <summary>Waits until the GPU has finished the commands sent so far (for timing a frame).</summary>
     public void Finish() => _executor.Finish();
@@ -249,6 +264,7 @@ public sealed unsafe class RaylibBackend : IBackend
         if (_cameras.Count == 0)
         {
             MeshDrawCalls = 0;
+            LineDrawCalls = 0;
             Raylib.ClearBackground(RlColor.Black);
             return;
         }
@@ -262,6 +278,58 @@ public sealed unsafe class RaylibBackend : IBackend
             Log.Exception(e);
         }
         MeshDrawCalls = _executor.DrawCalls;
+        LineDrawCalls = _executor.LineDrawCalls;
+    }
+
+    /// <summary>The camera's vertex meshes, then its sprites.</summary>
+    private void DrawCameraItems(Camera camera)
+    {
+        DrawVertexMeshes(camera);
+        DrawSprites(camera);
+    }
+
+    /// <summary>The camera's vertex meshes in the order they went live, two-sided, textured and tinted.</summary>
+    private void DrawVertexMeshes(Camera camera)
+    {
+        RenderList<VertexMeshRenderer> meshes = RenderRegistry.Of(_world).VertexMeshRenderers;
+        if (meshes.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            foreach (VertexMeshRenderer r in meshes)
+            {
+                if (r.Triangles.Count == 0 || (camera.CullingMask & (1 << r.GameObject.Layer)) == 0)
+                {
+                    continue;
+                }
+                uint textureId = r.Texture is null ? Rlgl.GetTextureIdDefault() : _canvasPainter.TextureFor(r.Texture).Id;
+                Matrix4x4 m = r.Transform.LocalToWorldMatrix;
+                Color tint = r.Color;
+                Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.SetTexture(textureId);
+                foreach (ushort i in r.Triangles)
+                {
+                    Color32 v = r.Colors[i];
+                    Color32 c = new Color(v.R / 255f * tint.R, v.G / 255f * tint.G, v.B / 255f * tint.B, v.A / 255f * tint.A).ToColor32();
+                    Vector2 uv = r.Uvs[i];
+                    Vector3 p = Vector3.Transform(r.Positions[i], m);
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    Rlgl.TexCoord2f(uv.X, 1 - uv.Y);
+                    Rlgl.Vertex3f(p.X, p.Y, p.Z);
+                }
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+                Rlgl.DrawRenderBatchActive();
+            }
+        }
+        finally
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
     }
 
     /// <summary>The camera's sprites after the meshes, in the order of <see cref="SpriteRenderer.SortForDrawing"/>.</summary>
@@ -307,12 +375,14 @@ public sealed unsafe class RaylibBackend : IBackend
 
     private void DrawLabels(World world)
     {
+        LabelDrawCalls = 0;
         foreach (TextLabel label in RenderRegistry.Of(world).TextLabels)
         {
             if (string.IsNullOrEmpty(label.Text))
             {
                 continue;
             }
+            LabelDrawCalls++;
             byte[] text = Utf8(label.Text);
             fixed (byte* p = text)
             {

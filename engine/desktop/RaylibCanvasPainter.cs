@@ -76,10 +76,32 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         }
         """;
 
+    private const string TiledSpriteFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 _uvRect;
+        uniform vec4 _uvScale;
+        out vec4 finalColor;
+        void main()
+        {
+            // The engine's texture coordinates (v up); the window's rows are flipped.
+            vec2 uv = vec2(fragTexCoord.x, 1.0 - fragTexCoord.y);
+            vec2 size = max(_uvRect.zw - _uvRect.xy, vec2(0.000001));
+            vec2 across = (uv - _uvRect.xy) / size;
+            vec2 inside = fract(across / max(_uvScale.xy, vec2(0.000001)));
+            vec2 at = _uvRect.xy + (inside * size);
+            finalColor = texture(texture0, vec2(at.x, 1.0 - at.y)) * colDiffuse * fragColor;
+        }
+        """;
+
     private static readonly Dictionary<string, string> s_fragments = new(StringComparer.Ordinal)
     {
         [UIShaders.ShapeMask] = ShapeMaskFragment,
         [UIShaders.CustomBlend] = CustomBlendFragment,
+        [UIShaders.TiledSprite] = TiledSpriteFragment,
     };
 
     private static readonly int SrcBlendId = UIMaterial.PropertyToID("_SrcBlend");
@@ -95,18 +117,23 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
     private Shader _grey;
     private bool _greyTried;
     private bool _disposed;
+    private RaylibBackend? _backend;
 
     /// <summary>Makes a painter and adds it to the backend's overlay drawers.</summary>
     public static RaylibCanvasPainter Attach(RaylibBackend backend)
     {
-        var painter = new RaylibCanvasPainter();
+        var painter = new RaylibCanvasPainter { _backend = backend };
         backend.OverlayDrawers.Add(painter.Draw);
         return painter;
     }
 
+    /// <summary>Draw calls of the last painted frame: one per mesh command chunk and one per text command.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Builds <paramref name="world"/>'s canvas frame and paints it.</summary>
     public void Draw(World world)
     {
+        DrawCalls = 0;
         if (_disposed || UIWorld.For(world).Canvases.Count == 0)
         {
             return;
@@ -148,6 +175,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                 else
                 {
                     DrawTexts(batch, cmd, height);
+                    DrawCalls += cmd.Count > 0 ? 1 : 0;
                 }
                 if (grey || shaded)
                 {
@@ -316,7 +344,18 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         {
             return;
         }
-        RlTexture tex = TextureFor(cmd.Texture);
+        // A render texture's image comes from the GPU with its rows bottom-up, as the engine's are.
+        bool flip = true;
+        RlTexture tex;
+        if (cmd.Texture.RenderTarget is { } target && _backend?.RenderTargetTextureId(target) is uint id and not 0)
+        {
+            tex = new RlTexture { Id = id, Width = target.Width, Height = target.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            flip = false;
+        }
+        else
+        {
+            tex = TextureFor(cmd.Texture);
+        }
         ReadOnlySpan<CanvasVertex> v = batch.Vertices;
         ReadOnlySpan<int> idx = batch.Indices.Slice(cmd.Start, cmd.Count);
         for (int start = 0; start < idx.Length; start += TrianglesPerChunk * 3)
@@ -331,11 +370,12 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
             {
                 CanvasVertex p = v[idx[i]];
                 Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, p.Color.A);
-                Rlgl.TexCoord2f(p.Uv.X, 1 - p.Uv.Y);
+                Rlgl.TexCoord2f(p.Uv.X, flip ? 1 - p.Uv.Y : p.Uv.Y);
                 Rlgl.Vertex2f(p.Position.X, height - p.Position.Y);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
+            DrawCalls++;
         }
         // Each command goes out as its own draw: the window library pads a triangle draw that is followed by
         // one of another texture in the same batch, which misplaces the second draw's triangles.

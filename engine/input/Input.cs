@@ -22,6 +22,20 @@ public static class Input
     /// <inheritdoc cref="InputState.TouchSupported"/>
     public static bool TouchSupported => S.TouchSupported;
 
+    /// <inheritdoc cref="InputState.MultiTouchEnabled"/>
+    public static bool MultiTouchEnabled
+    {
+        get => S.MultiTouchEnabled;
+        set => S.MultiTouchEnabled = value;
+    }
+
+    /// <inheritdoc cref="InputState.SimulateMouseWithTouches"/>
+    public static bool SimulateMouseWithTouches
+    {
+        get => S.SimulateMouseWithTouches;
+        set => S.SimulateMouseWithTouches = value;
+    }
+
     /// <inheritdoc cref="InputState.TouchCount"/>
     public static int TouchCount => S.TouchCount;
 

@@ -41,6 +41,15 @@ public sealed class InputState
     /// <summary>Whether the device reports touches (false on the desktop, which has only the mouse).</summary>
     public bool TouchSupported { get; set; }
 
+    /// <summary>Whether more than one finger is reported; when false, only the finger that went down first counts.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>
+    /// Whether the first finger also acts as the mouse: it moves the pointer, and the left button is held while
+    /// a finger is down (down in the frame the first finger lands, up in the frame the last one lifts).
+    /// </summary>
+    public bool SimulateMouseWithTouches { get; set; }
+
     /// <summary>The number of fingers down this frame.</summary>
     public int TouchCount => _touches.Count;
 
@@ -135,7 +144,23 @@ public sealed class InputState
     /// <summary>Makes the events reported since the last frame this frame's state.</summary>
     public void BeginFrame()
     {
+        bool wasTouching = _touches.Count > 0;
         BeginTouches();
+        bool touching = _touches.Count > 0;
+        if (SimulateMouseWithTouches && (touching || wasTouching))
+        {
+            if (touching)
+            {
+                _pendingPosition = _touches[0].Position;
+                _pendingHeld[0] = true;
+                _pendingDown[0] |= !wasTouching;
+            }
+            else
+            {
+                _pendingHeld[0] = false;
+                _pendingUp[0] = true;
+            }
+        }
         InputString = _pendingChars.Length == 0 ? string.Empty : _pendingChars.ToString();
         _pendingChars.Clear();
         MouseDelta = _pendingPosition - MousePosition;
@@ -165,6 +190,10 @@ public sealed class InputState
         _touchScratch.Clear();
         foreach ((int finger, Vector2 position) in _pendingTouches)
         {
+            if (!MultiTouchEnabled && _touchScratch.Count > 0)
+            {
+                break;
+            }
             Vector2 delta = Vector2.Zero;
             foreach (Touch t in _touches)
             {

@@ -52,6 +52,12 @@ public sealed class Camera : Behaviour, IRenderItem
     /// <summary>The layers drawn: bit n set draws objects on layer n.</summary>
     public int CullingMask = ~0;
 
+    /// <summary>
+    /// The render texture the camera draws into instead of the screen, or null for the screen. A camera
+    /// with a target is drawn on its own, before the screen's cameras, and is no part of their stacking.
+    /// </summary>
+    public RenderTexture? TargetTexture;
+
     int IRenderItem.RenderIndex { get; set; } = -1;
 
     /// <summary>The live camera tagged <see cref="MainCameraTag"/> with the lowest depth in the current world, or null.</summary>
@@ -88,11 +94,15 @@ public sealed class Camera : Behaviour, IRenderItem
         Stack.Add(overlay);
     }
 
-    /// <summary>Width over height of the screen.</summary>
+    /// <summary>Width over height of the target texture, or of the screen.</summary>
     public float Aspect
     {
         get
         {
+            if (TargetTexture is { } target)
+            {
+                return (float)target.Width / target.Height;
+            }
             World w = GameObject.World;
             return w.ScreenHeight > 0 ? (float)w.ScreenWidth / w.ScreenHeight : 1f;
         }

@@ -20,6 +20,9 @@ public sealed class MeshRenderer : Renderer, IRenderItem
     /// <summary>See-through colours draw after the opaque meshes.</summary>
     protected override int DefaultRenderQueue => Color.A < 1f ? Rendering.RenderQueue.Transparent : Rendering.RenderQueue.Geometry;
 
+    /// <summary>The unit box about the object's origin that holds the mesh; flat in y for a plane.</summary>
+    public override Bounds? LocalBounds => new Bounds(Vector3.Zero, Primitive == Primitive.Plane ? new Vector3(1, 0, 1) : Vector3.One);
+
     /// <summary>
     /// Where <paramref name="ray"/> first meets the box around the mesh (the unit cube in the object's
     /// space, flat for a plane): false when it misses.

@@ -10,6 +10,9 @@ public sealed class RenderRegistry
 {
     private static readonly ConditionalWeakTable<World, RenderRegistry> s_registries = [];
 
+    private readonly List<FrameMesh> _frameMeshes = [];
+    private int _frameMeshesFrame = -1;
+
     private RenderRegistry()
     {
     }
@@ -23,11 +26,28 @@ public sealed class RenderRegistry
     /// <summary>Live sprite renderers, in the order they went live.</summary>
     public RenderList<SpriteRenderer> SpriteRenderers { get; } = new(ordered: true);
 
+    /// <summary>Live vertex-mesh renderers, in the order they went live.</summary>
+    public RenderList<VertexMeshRenderer> VertexMeshRenderers { get; } = new(ordered: true);
+
     /// <summary>Live line renderers, in the order they went live.</summary>
     public RenderList<LineRenderer> LineRenderers { get; } = new(ordered: true);
 
     /// <summary>Live text labels, in the order they went live (later ones draw on top).</summary>
     public RenderList<TextLabel> TextLabels { get; } = new(ordered: true);
+
+    /// <summary>The meshes queued for frame <paramref name="frame"/> (empty for any other frame).</summary>
+    public IReadOnlyList<FrameMesh> FrameMeshes(int frame) => frame == _frameMeshesFrame ? _frameMeshes : [];
+
+    /// <summary>Queues a mesh for frame <paramref name="frame"/>; the first queued in a new frame drops the older ones.</summary>
+    public void AddFrameMesh(in FrameMesh mesh, int frame)
+    {
+        if (frame != _frameMeshesFrame)
+        {
+            _frameMeshes.Clear();
+            _frameMeshesFrame = frame;
+        }
+        _frameMeshes.Add(mesh);
+    }
 
     /// <summary>The registry of <paramref name="world"/>.</summary>
     public static RenderRegistry Of(World world) => s_registries.GetValue(world, _ => new RenderRegistry());

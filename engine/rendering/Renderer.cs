@@ -50,6 +50,12 @@ public abstract class Renderer : Behaviour
     /// <summary>The render queue: the material's, else <see cref="DefaultRenderQueue"/>.</summary>
     public int RenderQueue => Material?.RenderQueue ?? DefaultRenderQueue;
 
+    /// <summary>
+    /// The box around what this renderer draws, in its object's own space (before its transform); null when it
+    /// draws nothing with a size.
+    /// </summary>
+    public virtual Bounds? LocalBounds => null;
+
     /// <summary>The queue without a material.</summary>
     protected abstract int DefaultRenderQueue { get; }
 }

@@ -21,6 +21,10 @@ public sealed class SpriteRenderer : Renderer, IRenderItem
     /// <summary>The drawn size in world units: the sprite's size, or zero without a sprite.</summary>
     public Vector2 Size => Sprite?.BoundsSize ?? Vector2.Zero;
 
+    /// <summary>The sprite's quad in the object's x-y plane (zero depth); null without a sprite.</summary>
+    public override Bounds? LocalBounds =>
+        Sprite is null ? null : new Bounds(new Vector3(Sprite.BoundsCenter, 0), new Vector3(Sprite.BoundsExtents * 2, 0));
+
     /// <summary>The tint with the alpha of the enabled alpha groups above (and on) the object multiplied in.</summary>
     public Color EffectiveColor
     {

@@ -24,6 +24,12 @@ public sealed class Texture2D
 
     public int Height { get; private set; }
 
+    /// <summary>
+    /// The render texture this texture shows, or null for a texture of its own pixels: the window backend
+    /// draws the render texture's GPU image in its place, and its pixels stay transparent.
+    /// </summary>
+    public RenderTexture? RenderTarget { get; internal set; }
+
     /// <summary>A name for logs and lookups.</summary>
     public string Name { get; set; } = string.Empty;
 

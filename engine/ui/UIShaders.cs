@@ -14,4 +14,10 @@ public static class UIShaders
     /// "_DstBlend" (numbers of <see cref="BlendFactor"/>).
     /// </summary>
     public const string CustomBlend = "Hidden/Particles/CustomBlend";
+
+    /// <summary>
+    /// Repeats the part "_uvRect" (u, v min; u, v max) of "_MainTex" across the graphic, "_uvScale" (x, y) of
+    /// the graphic per repeat: a sprite of a sheet tiled at its own size without bleeding into its neighbours.
+    /// </summary>
+    public const string TiledSprite = "UI/TiledSprite";
 }

@@ -1,17 +1,18 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 
 namespace Foundation;
 
 /// <summary>
 /// Scene-object helpers, used through the static members only: finding descendants by name, attaching children
-/// with reset local placement and the world-space box of a hierarchy.
+/// with reset local placement, the world-space box of a hierarchy, layer masks, renderer layers and renderer shaders.
 /// </summary>
 public partial class SceneHelper : Behaviour
 {
     /// <summary>
-    /// The local box of an object and the transform it is measured in, for objects that carry geometry; null means
-    /// no geometry (the object contributes its own position). Filled by the layer that owns meshes.
+    /// Overrides the local box of an object and the transform it is measured in; null (or no provider) falls back to
+    /// the object's first renderer with a box (<see cref="Renderer.LocalBounds"/>) in the object's own transform.
     /// </summary>
     public static Func<GameObject, (AxisAlignedBox Box, Transform Reference)?>? LocalBoundsProvider { get; set; }
 
@@ -143,7 +144,7 @@ public partial class SceneHelper : Behaviour
             return default;
         }
 
-        var (local, reference) = LocalBoundsProvider?.Invoke(go) ?? (default, go.Transform);
+        var (local, reference) = LocalBoundsProvider?.Invoke(go) ?? (OwnLocalBox(go), go.Transform);
         var matrix = reference.LocalToWorldMatrix;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(-float.MaxValue);
@@ -163,5 +164,79 @@ public partial class SceneHelper : Behaviour
         }
 
         return box;
+    }
+
+    /// <summary>
+    /// The mask with the bit of each named layer set; a name that no layer bears sets no bit and is logged.
+    /// </summary>
+    public static int CalcLayer(string[] layers)
+    {
+        ArgumentNullException.ThrowIfNull(layers);
+        var mask = 0;
+        foreach (var name in layers)
+        {
+            var layer = LayerNames.NameToLayer(name);
+            if (layer < 0)
+            {
+                Log.Warning($"No layer is named \"{name}\"; it adds nothing to the mask");
+                continue;
+            }
+
+            mask |= 1 << layer;
+        }
+
+        return mask;
+    }
+
+    /// <summary>
+    /// Puts the object of every renderer on <paramref name="go"/> and its active descendants on the layer named
+    /// <paramref name="layerName"/>; a name that no layer bears is logged and changes nothing.
+    /// </summary>
+    public static void SetAllRenderersLayer(GameObject go, string layerName)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        var layer = LayerNames.NameToLayer(layerName);
+        if (layer < 0)
+        {
+            Log.Warning($"No layer is named \"{layerName}\"; the renderers of {go.Name} keep their layers", go);
+            return;
+        }
+
+        foreach (var renderer in go.GetComponentsInChildren<Renderer>())
+        {
+            renderer.GameObject.Layer = layer;
+        }
+    }
+
+    private static AxisAlignedBox OwnLocalBox(GameObject go)
+    {
+        foreach (var renderer in go.GetComponents<Renderer>())
+        {
+            if (renderer.LocalBounds is { } b)
+            {
+                return new AxisAlignedBox(b.Center, b.Extents);
+            }
+        }
+
+        return default;
+    }
+
+    /// <summary>
+    /// Gives the material of the renderer on <paramref name="go"/> (when it has one) the shader
+    /// <paramref name="shader"/>, then does the same for each child in order, depth first, inactive ones included.
+    /// </summary>
+    public static void SetShader(GameObject go, Shader shader)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        ArgumentNullException.ThrowIfNull(shader);
+        if (go.GetComponent<Renderer>() is { Material: { } material })
+        {
+            material.Shader = shader;
+        }
+
+        foreach (var child in go.Transform.Children)
+        {
+            SetShader(child.GameObject, shader);
+        }
     }
 }

@@ -150,6 +150,9 @@ public sealed class VehicleScheduler : Behaviour
         _slots[motionInput.instanceID] = nativeIndex;
     }
 
+    /// <summary>The slot the collider id <paramref name="instanceId"/> is mapped to, as the hit handling finds it.</summary>
+    public bool TryGetSlot(int instanceId, out int slot) => _slots.TryGetValue(instanceId, out slot);
+
     /// <summary>The look-ahead point of slot <paramref name="index"/>.</summary>
     public Vector3 GetNativeRayPosition(int index) => _outputs[index].rayPostion;
 

@@ -17,6 +17,7 @@ public sealed class BuildingView : ViewBase
     private readonly BuildingViewNode node = new();
     private readonly List<IUnRegister> _dataListeners = [];
     private float _fill;
+    private ShownNumber _shownLv;
 
     /// <summary>The area shown; null when the panel was given another kind of handler.</summary>
     public AreaDataHandler? data { get; private set; }
@@ -84,10 +85,7 @@ public sealed class BuildingView : ViewBase
         {
             node.DynamicTextureHolderBuildIcon.spriteName = row.RewardPic;
         }
-        if (node.TextBuildingLv is not null)
-        {
-            node.TextBuildingLv.Value = TUtility.GetStringFormat("10001", data.Lv + 1);
-        }
+        _shownLv.Show(node.TextBuildingLv, data.Lv, static l => TUtility.GetStringFormat("10001", (int)l + 1));
         if (node.ResTipUpgradeBuilding is not null)
         {
             node.ResTipUpgradeBuilding.Value = upgradeBuildCost;

@@ -40,6 +40,8 @@ public sealed class BuildingViewItem : AbstractSceneController
     private bool isFinished;
     private IUnRegister? _pointListener;
     private IUnRegister? _frameListener;
+    private ShownNumber _shownLv;
+    private ShownNumber _shownIncome;
 
     /// <summary>What a tap on the button does now.</summary>
     public enum State
@@ -92,10 +94,7 @@ public sealed class BuildingViewItem : AbstractSceneController
         }
         double coins = GetModel<UserDataModel>()?.DataHander.Coin ?? 0;
         int lv = point.Lv;
-        if (Tex_Lv is not null)
-        {
-            Tex_Lv.Value = TUtility.GetStringFormat("10001", lv + 1);
-        }
+        _shownLv.Show(Tex_Lv, lv, static l => TUtility.GetStringFormat("10001", (int)l + 1));
         if (Tex_Name is not null && point.Sheet is not null)
         {
             Tex_Name.Value = TUtility.GetString(point.Sheet.NameString);
@@ -241,12 +240,12 @@ public sealed class BuildingViewItem : AbstractSceneController
                             Tex_IncomeTime.Value = defend.IncomeTime;
                         }
                     }
-                    SetText(Tex_Income, UiUtility.FormatBigNumber(income));
+                    _shownIncome.Show(Tex_Income, income, UiUtility.FormatBigNumber);
                     break;
                 }
             case 42:
                 SetSprite(Dyn_Income, "icon_04");
-                SetText(Tex_Income, UiUtility.FormatBigNumber(area.GetFinaAreaPrice(EAreaValue.DefendAttack, false)));
+                _shownIncome.Show(Tex_Income, area.GetFinaAreaPrice(EAreaValue.DefendAttack, false), UiUtility.FormatBigNumber);
                 upgradeCost = (double)(float)Math.Pow(areaSheet.LevelRate, lv - 1) * 8 * order * multiple;
                 break;
             default:
@@ -354,14 +353,6 @@ public sealed class BuildingViewItem : AbstractSceneController
         if (holder is not null)
         {
             holder.spriteName = name;
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
         }
     }
 }

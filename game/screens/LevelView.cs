@@ -1,3 +1,4 @@
+using Engine;
 using UIKit;
 
 namespace Game;
@@ -14,17 +15,17 @@ public sealed class LevelView : ViewBase
     public override UINode? GetNode() => node;
 
     /// <summary>Takes the item of a newly made cell.</summary>
-    public void OnCreateCellCall(int id, LevelItem? cell, int index)
+    public void OnCreateCellCall(int id, Transform cell, int index)
     {
         _ = id;
         if (index >= 0 && index < arr_Items.Length)
         {
-            arr_Items[index] = cell;
+            arr_Items[index] = cell.GameObject.GetComponent<LevelItem>();
         }
     }
 
     /// <summary>Shows the item of a refreshed cell.</summary>
-    public void OnRefreshCellCall(int id, LevelItem? cell, int index)
+    public void OnRefreshCellCall(int id, Transform cell, int index)
     {
         _ = id;
         _ = cell;
@@ -32,6 +33,13 @@ public sealed class LevelView : ViewBase
         {
             arr_Items[index]?.GameObject.SetActive(true);
         }
+    }
+
+    /// <summary>Lays the list out again.</summary>
+    public override void InitWithPanelData(BasePanelData? data)
+    {
+        base.InitWithPanelData(data);
+        node.LoopLayoutGrid?.Reset();
     }
 
     /// <inheritdoc/>
@@ -43,6 +51,11 @@ public sealed class LevelView : ViewBase
         if (node.BtnClose is not null)
         {
             EventHandle.Add<EventHandle.Click>(node.BtnClose.Transform, _ => Close());
+        }
+        if (node.LoopLayoutGrid is not null)
+        {
+            node.LoopLayoutGrid.onCreateCellCall = OnCreateCellCall;
+            node.LoopLayoutGrid.onRefreshCellCall = OnRefreshCellCall;
         }
     }
 }

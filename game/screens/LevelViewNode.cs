@@ -8,6 +8,7 @@ namespace Game;
 public sealed class LevelViewNode : UINode
 {
     public GameObject? BtnClose;
+    public LoopLayoutGrid? LoopLayoutGrid;
     public GameObject? BtnRelocate;
     public Text? TextCondition;
 }

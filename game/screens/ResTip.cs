@@ -19,16 +19,24 @@ public class ResTip : AbstractSceneController
 
     protected double value;
 
-    /// <summary>The amount shown; setting it writes the formatted amount into the text.</summary>
+    private string? _written;
+    private double _writtenValue;
+
+    /// <summary>
+    /// The amount shown; setting it writes the formatted amount into the text (formatted again only when
+    /// the amount or the text changed since the last write), then calls <see cref="OnValueChanged"/>.
+    /// </summary>
     public double Value
     {
         get => value;
         set
         {
             this.value = value;
-            if (Text is not null)
+            if (Text is not null && !(ReferenceEquals(_written, Text.Value) && _writtenValue.Equals(value)))
             {
-                Text.Value = UiUtility.FormatBigNumber(value);
+                _written = UiUtility.FormatBigNumber(value);
+                _writtenValue = value;
+                Text.Value = _written;
             }
             OnValueChanged();
         }

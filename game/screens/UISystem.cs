@@ -66,6 +66,7 @@ public sealed class UISystem : AbstractUISystem
         AddPanelLoadPath<SettingView>("UI/Prefab/SettingView");
         AddPanelLoadPath<MainView>("UI/Prefab/MainView");
         AddPanelLoadPath<LevelView>("UI/Prefab/LevelView");
+        AddPanelLoadPath<FactoryView>("UI/Prefab/FactoryView");
         AddPanelLoadPath<BuildingView>("UI/Prefab/BuildingView");
         AddPanelLoadPath<NextLevelView>("UI/Prefab/NextLevelView");
         AddPanelLoadPath<BuildingUnlockView>("UI/Prefab/BuildingUnlockView");

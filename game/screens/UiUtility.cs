@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using GameData;
@@ -76,13 +77,23 @@ public static class UiUtility
 
     /// <summary>
     /// Greys (or restores) the object's image; with <paramref name="controlRayCast"/> the image takes taps
-    /// exactly when not grey; with <paramref name="isChild"/> the same for every image below it.
+    /// exactly when not grey. The object's clip player is enabled exactly when not grey, and greying resets the
+    /// object's local rotation. With <paramref name="isChild"/> the same for every image and clip player below it
+    /// (no rotation reset there).
     /// </summary>
     public static void SetUIGrey(Transform transform, bool isGrey, bool controlRayCast, bool isChild)
     {
         if (transform.GameObject.GetComponent<Image>() is { } image)
         {
             Grey(image, isGrey, controlRayCast);
+        }
+        if (transform.GameObject.GetComponent<ClipPlayer>() is { } clip)
+        {
+            if (isGrey)
+            {
+                transform.LocalRotation = Quaternion.Identity;
+            }
+            clip.Enabled = !isGrey;
         }
         if (!isChild)
         {
@@ -91,6 +102,10 @@ public static class UiUtility
         foreach (Image child in transform.GameObject.GetComponentsInChildren<Image>(includeInactive: true))
         {
             Grey(child, isGrey, controlRayCast);
+        }
+        foreach (ClipPlayer child in transform.GameObject.GetComponentsInChildren<ClipPlayer>(includeInactive: true))
+        {
+            child.Enabled = !isGrey;
         }
     }
 

@@ -57,6 +57,9 @@ public sealed class ApplicationScene : AbstractSceneController
     {
         Instance = this;
         DontDestroyOnLoad(GameObject);
+        // One finger at a time, and a finger works the controls like the mouse.
+        Input.MultiTouchEnabled = false;
+        Input.SimulateMouseWithTouches = true;
         LaunchStringSheetTemplateByte.Reload(LaunchStringsResource, Common.GetSystemLanguageFilter().ToString());
     }
 

@@ -4,7 +4,10 @@ using Sound;
 
 namespace Game;
 
-/// <summary>Plays the click sound of its button while the sound switch is on.</summary>
+/// <summary>
+/// Plays the click sound of its button, or of its toggle when the toggle is switched on, while the sound switch
+/// is on.
+/// </summary>
 public sealed class ButtonSoundEffect : Behaviour, IPointerClickReceiver
 {
     /// <summary>The kind of control the sound belongs to.</summary>
@@ -47,6 +50,17 @@ public sealed class ButtonSoundEffect : Behaviour, IPointerClickReceiver
     /// <inheritdoc/>
     protected override void Start()
     {
+        if (uiType == UiType.Toggle)
+        {
+            GetComponent<Toggle>()?.OnValueChanged.AddListener(isOn =>
+            {
+                if (isOn)
+                {
+                    PlayIfOn();
+                }
+            });
+            return;
+        }
         _button = GetComponent<Button>();
         _button?.OnClick.AddListener(PlayIfOn);
     }

@@ -185,10 +185,18 @@ public abstract class AreaBase<T> : AbstractSceneController, ISceneClick, IAreaU
         }
     }
 
-    /// <summary>Opens the built area's upgrade panel with this area's handler (the factory opens its own).</summary>
+    /// <summary>Opens the built area's panel with this area's handler: the factory panel for a factory, else the upgrade panel.</summary>
     protected virtual void OnBuildClickDo()
     {
-        if (DataHandler is not null && DataHandler.AreaType != EAreaType.Factory)
+        if (DataHandler is null)
+        {
+            return;
+        }
+        if (DataHandler.AreaType == EAreaType.Factory)
+        {
+            OpenAreaPanel<FactoryView>();
+        }
+        else
         {
             OpenAreaPanel<BuildingView>();
         }

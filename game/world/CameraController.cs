@@ -204,13 +204,32 @@ public sealed class CameraController : Behaviour
         }
     }
 
-    /// <summary>Highlights the mesh renderers of <paramref name="target"/> and its children (null clears).</summary>
+    /// <summary>
+    /// Highlights the mesh renderers of <paramref name="target"/> and its children (null clears): every frame
+    /// each is drawn once more with <see cref="heighLightMaterial"/> at its world matrix on its object's layer.
+    /// </summary>
     public void SetHighLight(GameObject? target)
     {
         highLightArry.Clear();
         if (target is not null)
         {
             highLightArry.AddRange(target.GetComponentsInChildren<MeshRenderer>());
+        }
+    }
+
+    /// <summary>Draws the highlighted renderers once more this frame; destroyed ones are skipped.</summary>
+    private void DrawHighLight()
+    {
+        if (heighLightMaterial is null)
+        {
+            return;
+        }
+        foreach (MeshRenderer r in highLightArry)
+        {
+            if (!r.IsDestroyed)
+            {
+                Graphics.DrawMesh(Mesh.Of(r.Primitive), r.Transform.LocalToWorldMatrix, heighLightMaterial, r.GameObject.Layer);
+            }
         }
     }
 
@@ -274,6 +293,7 @@ public sealed class CameraController : Behaviour
         {
             return;
         }
+        DrawHighLight();
         b_IsLive = brainCamera is not null && mainCamera is not null && brainCamera.IsLive(mainCamera);
         if (!b_IsLive)
         {

@@ -27,6 +27,12 @@ public abstract class StationAreaBase : AreaBase<StationAreaDataHandler>
     /// <summary>Vehicles waiting for a free dock, first come first served.</summary>
     public readonly Queue<IDockVehicle> queueVehicle = new();
 
+    /// <summary>The vehicle sheet key of the kind this station's vehicles must be (the factory's vehicle id).</summary>
+    public string vehicleCreatKey = string.Empty;
+
+    /// <summary>The vehicle level this station's vehicles must have (the factory's level).</summary>
+    public int vehicleCreatLv;
+
     private bool _levelStart;
 
     /// <summary>Seconds a security check takes: the base time over the station's security speed.</summary>
@@ -50,6 +56,24 @@ public abstract class StationAreaBase : AreaBase<StationAreaDataHandler>
         _levelStart = true;
         OnAreaUpgrade(default);
         _levelStart = false;
+    }
+
+    /// <summary>The vehicle level this station's vehicles must have.</summary>
+    public int VehicleCreatLv => vehicleCreatLv;
+
+    /// <summary>Sets the kind (vehicle sheet key) and level of the vehicles this station must have.</summary>
+    public void SetCreatVehicleInfo(string key, int lv)
+    {
+        vehicleCreatKey = key ?? string.Empty;
+        vehicleCreatLv = lv;
+    }
+
+    /// <summary>
+    /// Makes the vehicle of <paramref name="row"/> for this station when the row is of the station's kind
+    /// (road vehicles, ships); any other row makes nothing.
+    /// </summary>
+    public virtual void CreatDockVehicle(TransSheetTemplate row)
+    {
     }
 
     /// <summary>The first dock in <see cref="docks"/> order that is open and free, or null.</summary>

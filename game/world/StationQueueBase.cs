@@ -38,7 +38,18 @@ public abstract class StationQueueBase : Behaviour, IProgressFill
     public bool isDoQueueOut;
     public bool isInit;
 
+    private const int CheckIdle = 0;
+    private const int CheckArriving = 1;
+    private const int CheckCondition = 2;
+    private const int CheckPassing = 3;
+
     private bool _warnedNoPlaces;
+    private Routine? _checkLoop;
+    private int _checkStage;
+    private int _checkFrame = -1;
+    private double _checkResumeAt;
+    private float _checkRemaining;
+    private Vector3 _checkPlace;
 
     /// <summary>True while the point is open.</summary>
     public bool IsOpen { get; private set; }
@@ -115,7 +126,13 @@ public abstract class StationQueueBase : Behaviour, IProgressFill
             return;
         }
         isDoQueueOut = true;
-        StartRoutine(CheckRoutine());
+        if (_checkLoop is null || _checkLoop.IsDone)
+        {
+            _checkLoop = StartRoutine(CheckLoop());
+        }
+        _checkPlace = point[0].Position;
+        _checkStage = CheckArriving;
+        StepCheck();
     }
 
     /// <summary>Sends the survivor to place <paramref name="index"/>: a standing place without avoidance, else the outer point with the ring's stop distance.</summary>
@@ -180,34 +197,51 @@ public abstract class StationQueueBase : Behaviour, IProgressFill
         return false;
     }
 
-    private IEnumerator CheckRoutine()
+    /// <summary>
+    /// Runs the check from where it stands: waits (in <see cref="ArriveWait"/> steps) for the head to reach
+    /// the check place, then (in <see cref="ConditionWait"/> steps) for the condition, then counts the pass
+    /// time down frame by frame and lets the head out. Driven by <see cref="CheckLoop"/>, one step per
+    /// frame at most, the first step inside <see cref="DoQueueOut"/>; nothing is allocated per check.
+    /// </summary>
+    private void StepCheck()
     {
-        Vector3 checkPlace = point[0].Position;
-        var arrived = new WaitForSeconds(ArriveWait);
-        var waitCondition = new WaitForSeconds(ConditionWait);
-        while (Horizontal(humanList[0].Transform.Position - checkPlace) > ArriveDistance)
+        _checkFrame = Time.FrameCount;
+        if (_checkStage == CheckArriving)
         {
-            yield return arrived;
+            if (Horizontal(humanList[0].Transform.Position - _checkPlace) > ArriveDistance)
+            {
+                _checkResumeAt = Time.TimeAsDouble + ArriveWait;
+                return;
+            }
+            _checkStage = CheckCondition;
         }
-        while (!CheckQueueOutCondition())
+        if (_checkStage == CheckCondition)
         {
-            yield return waitCondition;
+            if (!CheckQueueOutCondition())
+            {
+                _checkResumeAt = Time.TimeAsDouble + ConditionWait;
+                return;
+            }
+            OnCheckStart();
+            ProgressValue = 0;
+            SceneUIManager.Instance?.CreatProgressFill()?.Init(this, _checkPlace + (5 * Vector3.UnitY));
+            _checkRemaining = PassTime;
+            _checkStage = CheckPassing;
+            _checkResumeAt = 0;
+            if (Tick())
+            {
+                return;
+            }
         }
-        OnCheckStart();
-        ProgressValue = 0;
-        SceneUIManager.Instance?.CreatProgressFill()?.Init(this, checkPlace + (5 * Vector3.UnitY));
-        float remaining = PassTime;
-        while (remaining > 0)
+        else if (_checkStage == CheckPassing && Tick())
         {
-            remaining -= Time.DeltaTime;
-            float pass = PassTime;
-            ProgressValue = pass > 0 ? Math.Clamp(1 - (remaining / pass), 0, 1) : 1;
-            yield return null;
+            return;
         }
         ProgressValue = 1;
         HumanUnit head = humanList[0];
         humanList.RemoveAt(0);
         head.SetAgentObstacle(true);
+        _checkStage = CheckIdle;
         OnQueueOut(head);
         for (int i = 0; i < humanList.Count; i++)
         {
@@ -217,6 +251,32 @@ public abstract class StationQueueBase : Behaviour, IProgressFill
         if (!DoQueueIn())
         {
             DoQueueOut();
+        }
+    }
+
+    /// <summary>One frame of the pass time; true while time remains.</summary>
+    private bool Tick()
+    {
+        if (!(_checkRemaining > 0))
+        {
+            return false;
+        }
+        _checkRemaining -= Time.DeltaTime;
+        float pass = PassTime;
+        ProgressValue = pass > 0 ? Math.Clamp(1 - (_checkRemaining / pass), 0, 1) : 1;
+        return true;
+    }
+
+    /// <summary>The queue's one routine: each frame after the updates, the check's next step when it is due.</summary>
+    private IEnumerator CheckLoop()
+    {
+        while (true)
+        {
+            yield return null;
+            if (_checkStage != CheckIdle && _checkFrame != Time.FrameCount && Time.TimeAsDouble >= _checkResumeAt)
+            {
+                StepCheck();
+            }
         }
     }
 

@@ -21,6 +21,9 @@ public class StationShipDock : StationDock
 
     private Routine? _gangway;
 
+    /// <summary>How far the gangway is down: 0 up, 1 down.</summary>
+    private float _down;
+
     /// <summary>Where a ship begins its final approach.</summary>
     public Transform? EnterPoint => enterPoint;
 
@@ -34,56 +37,69 @@ public class StationShipDock : StationDock
         Swing(true);
     }
 
-    /// <inheritdoc />
+    /// <summary>Raises the gangway, then releases the ship and calls the next waiting one in (whose gangway comes down once it is ready).</summary>
     public override void FinishHold()
     {
-        base.FinishHold();
         Swing(false);
+        base.FinishHold();
     }
 
     private void Swing(bool open)
     {
         StopRoutine(_gangway);
-        _gangway = GameObject.ActiveInHierarchy ? StartRoutine(Gangway(open)) : null;
-        if (_gangway is null && !open)
+        if (!open)
         {
             isOpen = false;
         }
+        _gangway = GameObject.ActiveInHierarchy ? StartRoutine(Gangway(open)) : null;
     }
 
     private IEnumerator Gangway(bool open)
     {
         if (open)
         {
+            // A gangway still down from the ship before goes up first, then waits for this one.
+            if (_down > 0)
+            {
+                IEnumerator up = Turn(false);
+                while (up.MoveNext())
+                {
+                    yield return up.Current;
+                }
+            }
             while (dockVehicle?.IsReadyToGuest != true)
             {
                 yield return null;
             }
         }
-        else
+        IEnumerator turn = Turn(open);
+        while (turn.MoveNext())
         {
-            isOpen = false;
-        }
-        Quaternion from = open ? s_closed : s_open;
-        Quaternion to = open ? s_open : s_closed;
-        float elapsed = 0;
-        while (true)
-        {
-            float t = Math.Clamp(elapsed / GangwayTime, 0, 1);
-            if (aniRoot is not null)
-            {
-                aniRoot.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(from, to, t));
-            }
-            if (t >= 1)
-            {
-                break;
-            }
-            yield return null;
-            elapsed += Time.DeltaTime;
+            yield return turn.Current;
         }
         if (open)
         {
             isOpen = true;
+        }
+    }
+
+    /// <summary>Swings the gangway from where it is to down (<paramref name="open"/>) or up, over <see cref="GangwayTime"/> for a full swing.</summary>
+    private IEnumerator Turn(bool open)
+    {
+        float target = open ? 1 : 0;
+        while (true)
+        {
+            if (aniRoot is not null)
+            {
+                aniRoot.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(s_closed, s_open, _down));
+            }
+            if (_down == target)
+            {
+                yield break;
+            }
+            yield return null;
+            float step = Time.DeltaTime / GangwayTime;
+            _down = open ? Math.Min(1, _down + step) : Math.Max(0, _down - step);
         }
     }
 }

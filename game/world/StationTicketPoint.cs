@@ -14,6 +14,8 @@ public sealed class StationTicketPoint : StationQueueBase
     public StationDock? dock;
     public float timeToDock = 0.2f;
 
+    private readonly List<Boarder> _boarders = [];
+    private Routine? _boardingLoop;
     private bool _warnedNoDock;
 
     /// <summary>The dock this point boards.</summary>
@@ -45,7 +47,16 @@ public sealed class StationTicketPoint : StationQueueBase
     }
 
     /// <inheritdoc />
-    public override void OnQueueOut(HumanUnit unit) => StartRoutine(Boarding(unit));
+    public override void OnQueueOut(HumanUnit unit)
+    {
+        if (_boardingLoop is null || _boardingLoop.IsDone)
+        {
+            _boardingLoop = StartRoutine(BoardingLoop());
+        }
+        var b = new Boarder { unit = unit, dock = dock!, frame = -1 };
+        StepBoarding(ref b);
+        _boarders.Add(b);
+    }
 
     /// <inheritdoc />
     protected override void OnCheckStart() => dock?.ReserveSeat();
@@ -62,24 +73,69 @@ public sealed class StationTicketPoint : StationQueueBase
         }
     }
 
-    private IEnumerator Boarding(HumanUnit unit)
+    /// <summary>
+    /// One step of a boarding: the survivor walks to the dock (from the frame after he was sent, once he
+    /// stands), boards and pays, waits <see cref="timeToDock"/> aboard and goes back to the pool, letting
+    /// the dock check whether the vehicle is full. False once the boarding is over.
+    /// </summary>
+    private bool StepBoarding(ref Boarder b)
     {
-        StationDock target = dock!;
-        unit.SetDestination(target.Transform.Position, 1);
-        yield return null;
-        while (unit.IsMoving)
+        b.frame = Time.FrameCount;
+        switch (b.stage)
+        {
+            case 0:
+                b.unit.SetDestination(b.dock.Transform.Position, 1);
+                b.stage = 1;
+                return true;
+            case 1:
+                if (b.unit.IsMoving)
+                {
+                    return true;
+                }
+                if (b.dock.AddHuman(point[0].Position + (7 * Vector3.UnitY)))
+                {
+                    b.stage = 2;
+                    b.resumeAt = Time.TimeAsDouble + timeToDock;
+                    return true;
+                }
+                b.unit.ReleaseToPool();
+                return false;
+            default:
+                b.unit.ReleaseToPool();
+                b.dock.CheckFinish();
+                return false;
+        }
+    }
+
+    /// <summary>The point's one boarding routine: each frame after the updates, every boarding's next step when it is due.</summary>
+    private IEnumerator BoardingLoop()
+    {
+        while (true)
         {
             yield return null;
+            int frame = Time.FrameCount;
+            double now = Time.TimeAsDouble;
+            int kept = 0;
+            for (int i = 0; i < _boarders.Count; i++)
+            {
+                Boarder b = _boarders[i];
+                bool going = b.frame == frame || now < b.resumeAt || StepBoarding(ref b);
+                if (going)
+                {
+                    _boarders[kept++] = b;
+                }
+            }
+            _boarders.RemoveRange(kept, _boarders.Count - kept);
         }
-        bool boarded = target.AddHuman(point[0].Position + (7 * Vector3.UnitY));
-        if (boarded)
-        {
-            yield return new WaitForSeconds(timeToDock);
-        }
-        unit.ReleaseToPool();
-        if (boarded)
-        {
-            target.CheckFinish();
-        }
+    }
+
+    /// <summary>A survivor on his way from the check to the dock and aboard.</summary>
+    private struct Boarder
+    {
+        public HumanUnit unit;
+        public StationDock dock;
+        public int stage;
+        public int frame;
+        public double resumeAt;
     }
 }

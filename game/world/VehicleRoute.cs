@@ -49,6 +49,9 @@ public class VehicleRoute : RouteBase
     /// <summary>Lanes built.</summary>
     public int LaneCount => _splines?.Count ?? 0;
 
+    /// <summary>How many times the lanes were built; answers computed on older lanes are stale.</summary>
+    public int BuildCount { get; private set; }
+
     /// <summary>The road record as last sent to the scheduler.</summary>
     public RoadData RoadData => _roadData;
 
@@ -168,6 +171,7 @@ public class VehicleRoute : RouteBase
             }
         }
         _roadData.splines = new ReadOnlyCollection<NativeSpline>(_splines);
+        BuildCount++;
         Send();
     }
 

@@ -14,7 +14,7 @@ public sealed class AppendWatermarkInfo
     /// <summary>The template shown while waiting.</summary>
     public GameObject? CurWatermarkTemp { get; set; }
 
-    /// <summary>The depth asked for the UI camera during the overlay.</summary>
+    /// <summary>The main camera's own depth, kept while the overlay gives it another and restored afterwards.</summary>
     public float UICameraDepth { get; set; }
 
     /// <summary>Raised with the captured texture once the overlay is done.</summary>

@@ -12,6 +12,7 @@ public static class KSCaptureHelper
     private static Texture2D? s_lastFrame;
     private static Texture2D? s_lastTexture;
     private static string? s_lastSourceFile;
+    private static Camera? s_watermarkCamera;
 
     /// <summary>Whether a capture takes the whole screen (else <see cref="capSize"/>).</summary>
     public static bool isCapFullScreen { get; set; } = true;
@@ -166,7 +167,8 @@ public static class KSCaptureHelper
 
     /// <summary>
     /// Overlays a watermark template on the last capture: hides a previous template, needs a
-    /// previous capture (else logs and clears the pending state), then shows the template and, after
+    /// previous capture (else logs and clears the pending state), then gives the main camera the depth
+    /// <paramref name="cameraDepth"/> (its own is kept and given back), shows the template and, after
     /// <paramref name="waitTime"/> seconds of frames (<see cref="LateUpdateAppendWatermark"/>),
     /// captures again with the template drawn and hands the texture to <paramref name="callback"/>.
     /// </summary>
@@ -189,8 +191,14 @@ public static class KSCaptureHelper
         Watermark.OnAppendWatermarkOver = callback;
         Watermark.CurWatermarkTemp = template;
         Watermark.WaitTime = waitTime;
-        Watermark.UICameraDepth = cameraDepth;
         Watermark.NeedAppendWatermark = true;
+        RestoreWatermarkCamera();
+        s_watermarkCamera = Camera.Main;
+        if (s_watermarkCamera is not null)
+        {
+            Watermark.UICameraDepth = s_watermarkCamera.Depth;
+            s_watermarkCamera.Depth = cameraDepth;
+        }
         template.SetActive(true);
     }
 
@@ -214,6 +222,7 @@ public static class KSCaptureHelper
 
         Watermark.NeedAppendWatermark = false;
         Texture2D? frame = FrameSource?.Invoke();
+        RestoreWatermarkCamera();
         if (frame is not null && s_lastTexture is not null)
         {
             s_lastFrame = frame;
@@ -231,6 +240,33 @@ public static class KSCaptureHelper
         {
             done?.Invoke(s_lastTexture);
         }
+    }
+
+    /// <summary>The first direct child of <paramref name="template"/> that carries an image or a raw image, or null.</summary>
+    public static GameObject? GetWatermarkTemplateTexture(GameObject? template)
+    {
+        if (!EngineObject.IsAlive(template))
+        {
+            return null;
+        }
+        foreach (Transform child in template!.Transform.Children)
+        {
+            if (child.GameObject.GetComponent<Engine.UI.Image>() is not null || child.GameObject.GetComponent<Engine.UI.RawImage>() is not null)
+            {
+                return child.GameObject;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Gives the camera that a pending watermark took its depth back (see <see cref="AppendWatermarkInfo.UICameraDepth"/>).</summary>
+    private static void RestoreWatermarkCamera()
+    {
+        if (EngineObject.IsAlive(s_watermarkCamera))
+        {
+            s_watermarkCamera!.Depth = Watermark.UICameraDepth;
+        }
+        s_watermarkCamera = null;
     }
 
     private static void CopyRegion(Texture2D source, Texture2D target, int x0, int y0, bool keepAlpha)

@@ -6,7 +6,7 @@ using Engine;
 
 namespace Platform;
 
-/// <summary>General helpers of the bridge library: whole-text reads, timestamps, click debounce, vector text parsers, dp conversion, nested dictionary reads, native strings and file listing.</summary>
+/// <summary>General helpers of the bridge library: whole-text reads, timestamps, click debounce, vector text parsers, dp conversion, ray hit tests, box drawing, nested dictionary reads, native strings and file listing.</summary>
 public static class KSHelper
 {
     private static readonly ClickDebounce s_clickDebounce = new(() => Time.RealtimeSinceStartup);
@@ -113,6 +113,124 @@ public static class KSHelper
 
     /// <summary>Pixels to density-independent for each component.</summary>
     public static Vector3 Pixel2Dp(Vector3 px) => Screen.Dpi == 0 ? px : px * (160f / Screen.Dpi);
+
+    /// <summary>How long the line drawn for each ray hit stays, in seconds.</summary>
+    public const float HitLineSeconds = 1;
+
+    /// <summary>Directions shorter than this count as zero in <see cref="IsWorldPointHitObject(Vector3, GameObject, Camera?, out RaycastHit, bool)"/>.</summary>
+    public const float MinDirectionLength = 0.00001f;
+
+    private static readonly List<RaycastHit> s_hits = [];
+
+    /// <summary>
+    /// The nearest collider of <paramref name="layerMask"/> within <paramref name="distance"/> along the ray through
+    /// <paramref name="screenPoint"/> (x, y in pixels) of <paramref name="camera"/> (the main camera when none);
+    /// false when nothing is hit or there is no camera.
+    /// </summary>
+    public static bool ScreenPointRaycastClosestPoint(Vector3 screenPoint, out RaycastHit hit, int layerMask = Physics.AllLayers, float distance = float.PositiveInfinity, Camera? camera = null)
+    {
+        hit = default;
+        camera ??= Camera.Main;
+        if (camera is null)
+        {
+            return false;
+        }
+        Ray ray = camera.ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y));
+        if (Physics.RaycastAll(ray, s_hits, distance, layerMask, TriggerQuery.UseGlobal) == 0)
+        {
+            return false;
+        }
+        hit = s_hits[0];
+        s_hits.Clear();
+        return true;
+    }
+
+    /// <inheritdoc cref="IsScreenPointHitObject(Vector3, GameObject, Camera?, out RaycastHit, bool)"/>
+    public static bool IsScreenPointHitObject(Vector3 screenPoint, GameObject target) => IsScreenPointHitObject(screenPoint, target, Camera.Main, out _, false);
+
+    /// <inheritdoc cref="IsScreenPointHitObject(Vector3, GameObject, Camera?, out RaycastHit, bool)"/>
+    public static bool IsScreenPointHitObject(Vector3 screenPoint, GameObject target, Camera? camera) => IsScreenPointHitObject(screenPoint, target, camera, out _, false);
+
+    /// <inheritdoc cref="IsScreenPointHitObject(Vector3, GameObject, Camera?, out RaycastHit, bool)"/>
+    public static bool IsScreenPointHitObject(Vector3 screenPoint, GameObject target, Camera? camera, out RaycastHit hit) => IsScreenPointHitObject(screenPoint, target, camera, out hit, false);
+
+    /// <summary>
+    /// Whether the ray through <paramref name="screenPoint"/> of <paramref name="camera"/> hits
+    /// <paramref name="target"/>: its first hit, or with <paramref name="rayCastAll"/> any hit (that hit is given).
+    /// False without a camera. Each hit is drawn as a red line for <see cref="HitLineSeconds"/>.
+    /// </summary>
+    public static bool IsScreenPointHitObject(Vector3 screenPoint, GameObject target, Camera? camera, out RaycastHit hit, bool rayCastAll)
+    {
+        hit = default;
+        if (camera is null)
+        {
+            return false;
+        }
+        return HitsObject(camera.ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y)), target, out hit, rayCastAll);
+    }
+
+    /// <inheritdoc cref="IsWorldPointHitObject(Vector3, GameObject, Camera?, out RaycastHit, bool)"/>
+    public static bool IsWorldPointHitObject(Vector3 worldPoint, GameObject target) => IsWorldPointHitObject(worldPoint, target, Camera.Main, out _, false);
+
+    /// <inheritdoc cref="IsWorldPointHitObject(Vector3, GameObject, Camera?, out RaycastHit, bool)"/>
+    public static bool IsWorldPointHitObject(Vector3 worldPoint, GameObject target, Camera? camera) => IsWorldPointHitObject(worldPoint, target, camera, out _, false);
+
+    /// <inheritdoc cref="IsWorldPointHitObject(Vector3, GameObject, Camera?, out RaycastHit, bool)"/>
+    public static bool IsWorldPointHitObject(Vector3 worldPoint, GameObject target, Camera? camera, out RaycastHit hit) => IsWorldPointHitObject(worldPoint, target, camera, out hit, false);
+
+    /// <summary>
+    /// As <see cref="IsScreenPointHitObject(Vector3, GameObject, Camera?, out RaycastHit, bool)"/>, with the ray from
+    /// the camera's position towards <paramref name="worldPoint"/> (a point nearer than
+    /// <see cref="MinDirectionLength"/> gives no direction and hits nothing).
+    /// </summary>
+    public static bool IsWorldPointHitObject(Vector3 worldPoint, GameObject target, Camera? camera, out RaycastHit hit, bool rayCastAll)
+    {
+        hit = default;
+        if (camera is null)
+        {
+            return false;
+        }
+        Vector3 origin = camera.Transform.Position;
+        Vector3 d = worldPoint - origin;
+        if (d.Length() < MinDirectionLength)
+        {
+            return false;
+        }
+        return HitsObject(new Ray(origin, d), target, out hit, rayCastAll);
+    }
+
+    /// <summary>Draws the twelve edges of <paramref name="bounds"/> for this frame, white unless a colour is given.</summary>
+    public static void DebugDrawBounds(Bounds bounds, Color? color = null) => DebugLines.DrawBounds(bounds, color ?? Color.White);
+
+    private static bool HitsObject(Ray ray, GameObject target, out RaycastHit hit, bool rayCastAll)
+    {
+        hit = default;
+        try
+        {
+            if (Physics.RaycastAll(ray, s_hits, float.PositiveInfinity, Physics.AllLayers, TriggerQuery.UseGlobal) == 0)
+            {
+                return false;
+            }
+            int count = rayCastAll ? s_hits.Count : 1;
+            for (int i = 0; i < count; i++)
+            {
+                DebugLines.DrawLine(ray.Origin, s_hits[i].Point, Color.Red, HitLineSeconds);
+            }
+            for (int i = 0; i < count; i++)
+            {
+                if (ReferenceEquals(s_hits[i].Collider?.GameObject, target))
+                {
+                    hit = s_hits[i];
+                    return true;
+                }
+            }
+            return false;
+        }
+        finally
+        {
+            s_hits.Clear();
+        }
+    }
 
     /// <summary>Walks nested string-keyed dictionaries by the keys; null when a key is missing or a level is no dictionary.</summary>
     public static object? ReadDictObjectByKeys(object? o, params string[] keys)

@@ -19,9 +19,14 @@ public sealed class KSSoundArchitecture : ArchitectureProxy<KSSoundArchitecture>
         RegisterModel(new AudioStateCacheModel());
         RegisterModel(new SubEventCacheModel());
         RegisterModel(new SubEventStateModel());
+        RegisterModel(new ContainerAudioClipModel());
+        RegisterModel(new CaptureLogModel());
         RegisterModel(new GameSyncsRuntimeModel());
+        RegisterSystem(new EventElementSystem());
         RegisterSystem(new PlayContainerSystem());
         RegisterSystem(new SubEventSystem());
+        RegisterSystem(new GameSyncsSystem());
         RegisterSystem(new KSSoundSystem());
+        RegisterSystem(new CaptureLogSystem());
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class KSSoundSystem : AbstractSystem
     private AudioObjectPoolModel? _poolModel;
     private SubEventSystem? _subEventSystem;
     private PlayContainerSystem? _playContainerSystem;
-    private GameSyncsRuntimeModel? _gameSyncsRuntimeModel;
+    private GameSyncsSystem? _gameSyncsSystem;
     private Action? _subEventStep;
     private Action? _playStep;
     private Action? _gameSyncsStep;
@@ -106,10 +106,11 @@ public sealed partial class KSSoundSystem : AbstractSystem
         _poolModel = GetModel<AudioObjectPoolModel>();
         _subEventSystem = GetSystem<SubEventSystem>();
         _playContainerSystem = GetSystem<PlayContainerSystem>();
-        _gameSyncsRuntimeModel = GetModel<GameSyncsRuntimeModel>();
+        _gameSyncsSystem = GetSystem<GameSyncsSystem>();
         _subEventStep = _subEventSystem is null ? null : _subEventSystem.OnUpdate;
         _playStep = _playContainerSystem is null ? null : _playContainerSystem.OnUpdate;
-        _gameSyncsStep = _gameSyncsRuntimeModel is null ? null : _gameSyncsRuntimeModel.OnUpdate;
+        // The model the game-syncs system holds steps its tweens; the system's own step is not used here.
+        _gameSyncsStep = _gameSyncsSystem?.Model is { } gameSyncs ? gameSyncs.OnUpdate : null;
         RegisterEvent<LaunchEvents.SucceedEvent>(OnLaunchSuccess);
         RegisterEvent<StopAllSoundEvent>(OnStopAllSoundEvent);
     }

@@ -77,12 +77,25 @@ public static class SoundManager
         return KSSoundArchitecture.Interface.GetSystem<PlayContainerSystem>()?.ExecuteSoundEvent(soundEvent, data, parent, -1, null);
     }
 
-    /// <summary>Changes a game parameter of the game-syncs asset.</summary>
-    public static void ModifyGameParameter(string name, float value, bool changeOrigin = true)
+    /// <summary>Sets the game parameter <paramref name="name"/> of the loaded game-syncs asset; see the overload.</summary>
+    public static void ModifyGameParameter(string name, float value, bool changeOrigin = true) => ModifyGameParameter(GameSyncsAsset.Instance, name, value, changeOrigin);
+
+    /// <summary>
+    /// Sets the game parameter <paramref name="name"/> of <paramref name="asset"/> to <paramref name="value"/> clamped to its
+    /// axis (with <paramref name="changeOrigin"/> also its origin): the runtime value, the switch groups that follow it,
+    /// and the axis the curves read. An unknown name is logged and changes nothing.
+    /// </summary>
+    public static void ModifyGameParameter(GameSyncsAsset? asset, string name, float value, bool changeOrigin = true)
     {
-        _ = changeOrigin;
-        _ = KSSoundArchitecture.Interface;
-        KSSoundArchitecture.Interface.GetModel<GameSyncsRuntimeModel>()?.TweenGameParameterValueChange(name, new SubEventDataArg(CurveEase.Linear, 0, value, SetValueType.Absolute, 0, 0));
+        GameParameterElement? element = asset is null || string.IsNullOrEmpty(name) ? null : GameSyncsAsset.GetElementByName(asset.gameParameterElements, name);
+        if (element is null)
+        {
+            SoundLog.LogError("根据传过来的GameParameter Name:" + name + ",找不到对应的GameParameterElement", LogTag.SystemLog);
+            return;
+        }
+        float clamped = element.xAxis.Clamp(value);
+        KSSoundArchitecture.Interface.SendEvent(new ChangeGameParameterValue(element, clamped, changeOrigin));
+        KSSoundArchitecture.Interface.SendCommand(new ModifyGameParameterCommand(element.xAxis, clamped));
     }
 
     /// <summary>Sets the state of a state group.</summary>

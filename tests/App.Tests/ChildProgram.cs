@@ -33,11 +33,11 @@ internal sealed class ChildProgram : IDisposable
 
     /// <summary>
     /// Starts the program with <paramref name="args"/>; <paramref name="withoutDisplay"/> removes the display variables,
-    /// <paramref name="environment"/> then sets others. <paramref name="programDir"/> runs the program found there (a
-    /// copy with a fault in it) instead of this test's own; <paramref name="wrapper"/> runs it under another command,
-    /// given the program file and its arguments after its own.
+    /// <paramref name="environment"/> then sets others, <paramref name="home"/> (made when missing) becomes its HOME.
+    /// <paramref name="programDir"/> runs the program found there (a copy with a fault in it) instead of this test's
+    /// own; <paramref name="wrapper"/> runs it under another command, given the program file and its arguments after its own.
     /// </summary>
-    public static ChildProgram Start(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null,
+    public static ChildProgram Start(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null, string? home = null,
         string? programDir = null, IReadOnlyList<string>? wrapper = null)
     {
         var info = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : "dotnet")
@@ -64,14 +64,19 @@ internal sealed class ChildProgram : IDisposable
         {
             info.Environment[name] = value;
         }
+        if (home is not null)
+        {
+            Directory.CreateDirectory(home);
+            info.Environment["HOME"] = home;
+        }
         return new ChildProgram(Process.Start(info) ?? throw new InvalidOperationException("The program did not start."));
     }
 
     /// <summary>Runs the program to its end and answers its exit code and output.</summary>
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null,
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null, string? home = null,
         string? programDir = null, IReadOnlyList<string>? wrapper = null)
     {
-        using ChildProgram child = Start(args, withoutDisplay, environment, programDir, wrapper);
+        using ChildProgram child = Start(args, withoutDisplay, environment, home, programDir, wrapper);
         int code = child.WaitForExit();
         return (code, child.Output);
     }

@@ -127,7 +127,7 @@ public sealed class FailureTableTests
                 break;
         }
 
-        (int code, string output) = ChildProgram.Run(args, withoutDisplay, env, programDir, wrapper);
+        (int code, string output) = ChildProgram.Run(args, withoutDisplay, env, programDir: programDir, wrapper: wrapper);
 
         Assert.True(code == expected.Code, $"exit {code}\n{output}");
         Assert.Contains(expected.Message, output, StringComparison.Ordinal);

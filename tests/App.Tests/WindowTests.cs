@@ -89,6 +89,118 @@ public sealed class WindowTests
     }
 
     /// <summary>
+    /// The program's sound reaches a real device: ALSA's default device is a file (a HOME of its own with an
+    /// ".asoundrc"), and a click on the settings button must put the click into it, in the click's 1-2 kHz band.
+    /// Only the content is checked: the file device is not paced.
+    /// </summary>
+    [SkippableFact]
+    public void AClickOnTheSettingsButtonIsHeardThroughTheSoundDevice()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string home = data.File("home");
+        // The device writes into a pipe that this test drains: a plain file would grow without bound, as the file
+        // device is not paced.
+        string raw = data.File("home/out.pcm");
+        Directory.CreateDirectory(home);
+        using (var mk = Process.Start("mkfifo", [raw]))
+        {
+            mk.WaitForExit();
+        }
+        using (var rc = new StreamWriter(data.File("home/.asoundrc")))
+        {
+            rc.Write($$"""
+                pcm.!default {
+                  type file
+                  slave.pcm "null"
+                  file "{{raw}}"
+                  format "raw"
+                }
+                """);
+        }
+        Task<List<float>> heard = Task.Run(() => SoundOnTheLeft(raw));
+
+        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--data-dir", data.Path], home: home);
+        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        Xdotool.Run("mousemove", "--window", window, "1180", "52", "sleep", "0.5", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        int code = child.WaitForExit();
+        if (!heard.Wait(TimeSpan.FromSeconds(10)))
+        {
+            // The device never opened the pipe: open its writing end once so the reader sees its end.
+            using var unblock = new FileStream(raw, FileMode.Open, FileAccess.Write);
+        }
+
+        Assert.True(code == 0, child.Output);
+        Assert.DoesNotContain("No audio device could be opened", child.Output, StringComparison.Ordinal);
+        float[] sound = [.. heard.Result];
+        // One click of 0.08 s (3840 frames), not silence and not noise over the whole run. On a loaded machine
+        // the output drops the frames of slow game frames that its ring cannot hold, so part of the click may be lost.
+        Assert.InRange(sound.Length, 1000, 3 * 3840);
+        Assert.InRange(sound.Max(Math.Abs), 0.05f, 1.01f);
+        double inBand = Power(sound, 1000) + Power(sound, 1500) + Power(sound, 2000);
+        Assert.True(inBand > 20 * (Power(sound, 400) + Power(sound, 3000) + Power(sound, 6000)), "the sound is not the click's band");
+    }
+
+    /// <summary>
+    /// Reads the pipe to its end at about the device's real rate (float stereo at 48 kHz), which paces the device;
+    /// answers the left channel's non-silent samples.
+    /// </summary>
+    private static async Task<List<float>> SoundOnTheLeft(string pipe)
+    {
+        const double bytesPerSecond = 48000 * 8;
+        var sound = new List<float>();
+        await using var stream = new FileStream(pipe, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, useAsync: false);
+        var buffer = new byte[4096];
+        var clock = Stopwatch.StartNew();
+        long total = 0;
+        int kept = 0;
+        int read;
+        while ((read = await stream.ReadAsync(buffer.AsMemory(kept, buffer.Length - kept))) > 0)
+        {
+            total += read;
+            int whole = (kept + read) / 8 * 8;
+            Scan(buffer.AsSpan(0, whole), sound);
+            kept = kept + read - whole;
+            buffer.AsSpan(whole, kept).CopyTo(buffer);
+            double ahead = (total / bytesPerSecond) - clock.Elapsed.TotalSeconds;
+            if (ahead > 0.01)
+            {
+                await Task.Delay(TimeSpan.FromSeconds(ahead));
+            }
+        }
+        return sound;
+    }
+
+    private static void Scan(ReadOnlySpan<byte> bytes, List<float> sound)
+    {
+        ReadOnlySpan<float> s = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(bytes);
+        for (int i = 0; i < s.Length && sound.Count < 1_000_000; i += 2)
+        {
+            if (s[i] != 0)
+            {
+                sound.Add(s[i]);
+            }
+        }
+    }
+
+    /// <summary>The power of <paramref name="hz"/> in <paramref name="s"/> at 48 kHz (Goertzel).</summary>
+    private static double Power(ReadOnlySpan<float> s, double hz)
+    {
+        double k = 2 * Math.Cos(2 * Math.PI * hz / 48000);
+        double a = 0;
+        double b = 0;
+        foreach (float x in s)
+        {
+            double n = x + (k * a) - b;
+            b = a;
+            a = n;
+        }
+        return (a * a) + (b * b) - (k * a * b);
+    }
+
+    /// <summary>
     /// A click whose press and release reach the window between two frames (xdotool sends both at once, as a
     /// short touchpad tap does) still opens the panel: the backend sees the press the window library's state loses.
     /// </summary>
@@ -309,6 +421,33 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void TheLevelShowsItsSixLockedAreasAndTheArrowOverTheBuildableOne()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        using var data = new TempFolder();
+        string shot = data.File("level.png");
+
+        (int code, string output) = ChildProgram.Run(["--frames", "240", "--screenshot", shot, "--data-dir", data.Path]);
+
+        Assert.True(code == 0, output);
+        Texture2D image = LoadScreenshot(shot);
+        // The rig's camera looks down at 45 degrees: the near row (stations, factory, bridge) below the middle,
+        // the far row (harbour, shipyard, wall) above it; every area starts locked.
+        (string Area, Vector2 At)[] areas =
+        [
+            ("bus station", new(360, 470)), ("car factory", new(640, 484)), ("toll bridge", new(920, 470)),
+            ("harbour", new(360, 190)), ("shipyard", new(640, 160)), ("defence wall", new(920, 190)),
+        ];
+        foreach ((string area, Vector2 at) in areas)
+        {
+            AssertShade(image, at, $"locked {area}", IsLockedGrey);
+        }
+        // The bus station opens first: its cursor arrow floats high above it, over the far row on screen.
+        Assert.True(AnyShade(image, new Vector2(340, 225), new Vector2(380, 265), c => c.R > 150 && c.G < 110 && c.B < 110),
+            "no red arrow over the bus station");
+    }
+
+    [SkippableFact]
     public void TheLevelShowsItsAreasAndAClickOnTheBuildableOneBlendsToItsUnbuiltCamera()
     {
         Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
@@ -370,6 +509,55 @@ public sealed class WindowTests
         AssertShade(LoadScreenshot(zoomed), new Vector2(170, 360), "sand of the zoomed view", c => c.R > c.B + 30 && c.G > c.B);
     }
 
+    [SkippableFact]
+    public void TheDefenceWallMovesZombiesWalkTheTurretsShootAndBulletsFly()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        using var data = new TempFolder();
+        string shot = data.File("defence.png");
+
+        // Two frames a second apart, once the first zombies have reached the wall.
+        (int code, string output) = ChildProgram.Run(["--frames", "960", "--screenshot-at", "900", "--screenshot", shot, "--data-dir", data.Path]);
+
+        Assert.True(code == 0, output);
+        Texture2D early = LoadScreenshot(data.File("defence-900.png"));
+        Texture2D late = LoadScreenshot(shot);
+        // The Defence Wall and the ground east of it: x 900 to 1240, y 100 to 380 from the top.
+        int changed = 0;
+        int zombies = 0;
+        int bullets = 0;
+        for (int y = 100; y < 380; y += 2)
+        {
+            for (int x = 900; x < 1240; x += 2)
+            {
+                Color32 a = early.GetPixel(x, early.Height - 1 - y);
+                Color32 b = late.GetPixel(x, late.Height - 1 - y);
+                changed += Near(a, b, 12) ? 0 : 1;
+                zombies += IsZombieGreen(a) && IsZombieGreen(b) ? 1 : 0;
+                bullets += IsBulletYellow(a) || IsBulletYellow(b) ? 1 : 0;
+            }
+        }
+        // Away from the defence area (the sand left of the middle) nothing moves.
+        int still = 0;
+        for (int y = 420; y < 560; y += 4)
+        {
+            for (int x = 300; x < 560; x += 4)
+            {
+                still += Near(early.GetPixel(x, early.Height - 1 - y), late.GetPixel(x, late.Height - 1 - y), 12) ? 1 : 0;
+            }
+        }
+        Assert.True(changed > 150, $"{changed} sampled pixels of the defence area changed in a second");
+        Assert.True(zombies > 20, $"{zombies} sampled pixels of zombie green in both frames");
+        Assert.True(bullets > 0, "no bullet in either frame");
+        Assert.Equal(35 * 65, still);
+    }
+
+    /// <summary>The zombies' greens as lit: green well above red and blue.</summary>
+    private static bool IsZombieGreen(Color32 c) => c.G > c.R + 12 && c.G > c.B + 25;
+
+    /// <summary>The bullets' bright yellow.</summary>
+    private static bool IsBulletYellow(Color32 c) => c.R > 200 && c.G > 160 && c.B < 110;
+
     private static Texture2D LoadScreenshot(string path)
     {
         Assert.True(File.Exists(path), $"no screenshot at {path}");
@@ -384,6 +572,22 @@ public sealed class WindowTests
         Assert.InRange(y, 0, image.Height - 1);
         Color32 c = image.GetPixel(x, y);
         Assert.True(test(c), $"expected {what} at ({x}, {(int)at.Y}) from the top, found {c}");
+    }
+
+    /// <summary>Whether some pixel between the two screen points (from the top) passes <paramref name="test"/>.</summary>
+    private static bool AnyShade(Texture2D image, Vector2 from, Vector2 to, Func<Color32, bool> test)
+    {
+        for (int y = (int)from.Y; y <= (int)to.Y; y += 2)
+        {
+            for (int x = (int)from.X; x <= (int)to.X; x += 2)
+            {
+                if (test(image.GetPixel(x, image.Height - 1 - y)))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private static bool Near(Color32 a, Color32 b, int tolerance) =>

@@ -246,6 +246,7 @@ public class SheetBakerTests
         { "TransPurchase", "4:1,0,4,0.5,2", "40:1,0,4,0.5,2", "TransPurchase", "purchase rows per factory level", "40:1" },
         { "Trans", "201:4,4,", "201:9,4,", "Factory", "factory vehicles", "10000102" },
         { "Factory", "10000101,1,101\n", string.Empty, "Area", "factory row", "10000101" },
+        { "UpgradeFactory", "10001:2,2,101,20,", "10001:2,2,101,0,", "UpgradeFactory", "factory pieces", "10001:2" },
         { "Level", "level_icon_1,10000201|", "level_icon_1,10000299|10000201|", "Level", "level areas exist", "10000" },
     };
 

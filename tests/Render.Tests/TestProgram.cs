@@ -11,6 +11,10 @@ public static class TestProgram
         {
             return RenderWindowChild.Run(args[1]);
         }
+        if (args.Length >= 2 && args[0] == DrawCountWindowChild.ModeArgument)
+        {
+            return DrawCountWindowChild.Run(args[1]);
+        }
         return 0;
     }
 }

@@ -94,25 +94,13 @@ public class TiledImageBatch : Image
         }
         float tw = r.Width / tiled.X;
         float th = r.Height / tiled.Y;
-        float sx = tw * (1 + pad.X);
-        float sy = th * (1 + pad.Y);
-        float dx = tw * pad.X * (tiled.X - 1) / 2;
-        float dy = th * pad.Y * (tiled.Y - 1) / 2;
         Vector2 origin = r.Center;
         Span<Vector3> corners = stackalloc Vector3[4];
         for (int n = 0; n < tiled.X; n++)
         {
             for (int k = 0; k < tiled.Y; k++)
             {
-                var centre = new Vector2((sx * n) - (r.Width / 2) - dx + (tw / 2), (sy * k) - (r.Height / 2) - dy + (th / 2));
-                if (n % 2 == 0 && stagger.X != 0)
-                {
-                    centre.Y += stagger.X * th;
-                }
-                if (k % 2 == 0 && stagger.Y != 0)
-                {
-                    centre.X += stagger.Y * tw;
-                }
+                Vector2 centre = TileMesh.TileCentre(n, k, r.Width, r.Height, tiled, pad, stagger);
                 Span<Vector2> local = [new(-tw / 2, -th / 2), new(-tw / 2, th / 2), new(tw / 2, th / 2), new(tw / 2, -th / 2)];
                 for (int i = 0; i < 4; i++)
                 {
@@ -145,43 +133,8 @@ public class TiledImageBatch : Image
         _rootV3 = new Vector3(c.X + w, c.Y - h, 0);
     }
 
-    private void AddCutTile(VertexHelper vh, ReadOnlySpan<Vector3> t, Vector4 uv, float tw, float th)
-    {
-        bool crossing = GeometryUtility.TryGetSquireIntersection(out int state, out List<Vector3>? poly, t[0], t[1], t[2], t[3], _rootV0, _rootV1, _rootV2, _rootV3);
-        if (state == -2)
-        {
-            int s = vh.VertexCount;
-            vh.AddVertex(t[0], _meshColor, new Vector2(uv.X, uv.Y));
-            vh.AddVertex(t[1], _meshColor, new Vector2(uv.X, uv.W));
-            vh.AddVertex(t[2], _meshColor, new Vector2(uv.Z, uv.W));
-            vh.AddVertex(t[3], _meshColor, new Vector2(uv.Z, uv.Y));
-            vh.AddTriangle(s, s + 1, s + 2);
-            vh.AddTriangle(s + 2, s + 3, s);
-            return;
-        }
-        if (!crossing || poly is null || poly.Count < 3)
-        {
-            return;
-        }
-        Vector3 ex = t[3] - t[0];
-        Vector3 ey = t[1] - t[0];
-        float lx = ex.Length();
-        float ly = ey.Length();
-        Vector3 dirX = lx < 1e-5f ? ex : ex / lx;
-        Vector3 dirY = ly < 1e-5f ? ey : ey / ly;
-        int start = vh.VertexCount;
-        foreach (Vector3 p in poly)
-        {
-            Vector3 rel = p - t[0];
-            float fx = tw > 0 ? Vector3.Dot(rel, dirX) / tw : 0;
-            float fy = th > 0 ? Vector3.Dot(rel, dirY) / th : 0;
-            vh.AddVertex(p, _meshColor, new Vector2(uv.X + ((uv.Z - uv.X) * fx), uv.Y + ((uv.W - uv.Y) * fy)));
-        }
-        for (int i = 1; i + 1 < poly.Count; i++)
-        {
-            vh.AddTriangle(start, start + i, start + i + 1);
-        }
-    }
+    private void AddCutTile(VertexHelper vh, ReadOnlySpan<Vector3> t, Vector4 uv, float tw, float th) =>
+        TileMesh.AddCutTile(vh, t, uv, tw, th, _rootV0, _rootV1, _rootV2, _rootV3, _meshColor);
 
     private void AddScrolledTile(VertexHelper vh, ReadOnlySpan<Vector3> t, Vector4 uv)
     {

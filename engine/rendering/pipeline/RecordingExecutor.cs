@@ -164,7 +164,7 @@ public sealed class RecordingExecutor : IRenderExecutor
                 _lines.Add(prefix + $"background {RenderText.Color(c.ClearColor)}");
                 return;
             case RenderCommandKind.FinalBlit:
-                _lines.Add(prefix + "to-screen");
+                _lines.Add(prefix + (c.Camera?.Camera.TargetTexture is { } target ? $"to-texture \"{target.Name}\"" : "to-screen"));
                 return;
             default:
                 _lines.Add(prefix + c.Kind);

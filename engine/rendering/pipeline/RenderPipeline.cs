@@ -35,6 +35,7 @@ public sealed class RenderPipeline : IDisposable
     private readonly CommandBuffer _cmd = new("Camera");
     private readonly CommandBuffer _drawCmd = new("Context");
     private readonly List<Camera> _cameras = [];
+    private readonly List<Camera> _targeted = [];
     // The camera's visible renderers sorted once per criteria: the passes of one camera share the orders.
     private readonly List<RendererSorter> _sorters = [];
     private readonly List<SortingCriteria> _sortedCriteria = [];
@@ -45,6 +46,11 @@ public sealed class RenderPipeline : IDisposable
     private IRenderExecutor? _executor;
     private Material? _standard;
     private int _drawListsUsed;
+    private int _frame;
+    // The mesh renderers on a culling mask's layers with their world boxes, made once a frame per mask
+    // and shared by every camera of that mask; each camera then keeps those inside its view volume.
+    private readonly List<LayerCandidates> _candidates = [];
+    private int _candidatesUsed;
     private bool _created;
 
     /// <summary>A pipeline of <paramref name="asset"/> whose shaders come from <paramref name="shaders"/> (the program's by default).</summary>
@@ -89,6 +95,12 @@ public sealed class RenderPipeline : IDisposable
         }
     }
 
+    /// <summary>How many candidate lists (a culling mask's renderers and their boxes) the last frame made: one per distinct mask.</summary>
+    public int CandidateBuilds => _candidatesUsed;
+
+    /// <summary>The mesh renderers the last frame left out because they lay outside a camera's view, summed over its cameras.</summary>
+    public int CulledRenderers { get; private set; }
+
     /// <summary>The material of renderers without one.</summary>
     public Material StandardMaterial => _standard ??= new Material(Shaders.Find(StandardShaderName));
 
@@ -117,9 +129,32 @@ public sealed class RenderPipeline : IDisposable
             RenderRegistry registry = RenderRegistry.Of(world);
             registry.SortCameras(_cameras);
             _drawListsUsed = 0;
+            _candidatesUsed = 0;
+            CulledRenderers = 0;
+            _frame = world.Time.FrameCount;
             int width = Math.Max(1, world.ScreenWidth);
             int height = Math.Max(1, world.ScreenHeight);
             executor.BeginFrame(this, width, height);
+            // Cameras that draw into a texture go first, each on its own, so the screen's cameras can show it.
+            for (int i = _cameras.Count - 1; i >= 0; i--)
+            {
+                Camera camera = _cameras[i];
+                if (camera.TargetTexture is not null)
+                {
+                    _targeted.Add(camera);
+                    _cameras.RemoveAt(i);
+                }
+            }
+            for (int i = _targeted.Count - 1; i >= 0; i--)
+            {
+                Camera camera = _targeted[i];
+                RenderTexture target = camera.TargetTexture!;
+                if (!target.IsReleased)
+                {
+                    RenderCamera(registry, camera, target.Width, target.Height, true, true);
+                }
+            }
+            _targeted.Clear();
             for (int i = 0; i < _cameras.Count; i++)
             {
                 Camera camera = _cameras[i];
@@ -343,11 +378,16 @@ public sealed class RenderPipeline : IDisposable
         data.ResolveToScreen = resolveToScreen;
         data.Visible.Clear();
         _sortedCriteria.Clear();
-        foreach (MeshRenderer r in registry.MeshRenderers)
+        LayerCandidates candidates = CandidatesFor(registry, camera.CullingMask);
+        for (int i = 0; i < candidates.Renderers.Count; i++)
         {
-            if ((camera.CullingMask & (1 << r.GameObject.Layer)) != 0)
+            if (ViewVolume.Contains(camera, candidates.Boxes[i]))
             {
-                data.Visible.Add(r);
+                data.Visible.Add(candidates.Renderers[i]);
+            }
+            else
+            {
+                CulledRenderers++;
             }
         }
 
@@ -381,7 +421,9 @@ public sealed class RenderPipeline : IDisposable
         opaque.SetShaderPassName(1, ShaderTags.ForwardOnly);
         opaque.SetShaderPassName(2, ShaderTags.DefaultUnlit);
         DrawRenderers(data, opaque, new FilteringSettings(RenderQueueRange.Opaque, camera.CullingMask & _asset.OpaqueLayerMask), new RenderStateBlock(RenderStateMask.Nothing));
+        IReadOnlyList<FrameMesh> frameMeshes = registry.FrameMeshes(_frame);
         _cmd.Clear();
+        AddFrameMeshes(frameMeshes, camera.CullingMask, opaque: true);
         _cmd.Add(new RenderCommand { Kind = RenderCommandKind.DrawLines, Camera = data });
         if (data.RequiresDepthTexture)
         {
@@ -405,6 +447,12 @@ public sealed class RenderPipeline : IDisposable
         transparent.SetShaderPassName(1, ShaderTags.ForwardOnly);
         transparent.SetShaderPassName(2, ShaderTags.DefaultUnlit);
         DrawRenderers(data, transparent, new FilteringSettings(RenderQueueRange.Transparent, camera.CullingMask & _asset.TransparentLayerMask), new RenderStateBlock(RenderStateMask.Nothing));
+        if (frameMeshes.Count > 0)
+        {
+            _cmd.Clear();
+            AddFrameMeshes(frameMeshes, camera.CullingMask, opaque: false);
+            Run(_cmd);
+        }
 
         next = RunPasses(queue, next, (int)RenderPassEvent.AfterRenderingTransparents);
         if (resolveToScreen)
@@ -416,6 +464,55 @@ public sealed class RenderPipeline : IDisposable
         }
         RunPasses(queue, next, int.MaxValue);
         CleanUp(queue);
+    }
+
+    /// <summary>Adds the one-frame meshes on the camera's layers whose material is opaque (or see-through) to the command buffer.</summary>
+    private void AddFrameMeshes(IReadOnlyList<FrameMesh> meshes, int cullingMask, bool opaque)
+    {
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            FrameMesh m = meshes[i];
+            if ((cullingMask & (1 << m.Layer)) != 0 && (m.Material.RenderQueue <= RenderQueue.GeometryLast) == opaque)
+            {
+                _cmd.DrawMesh(m.Mesh, m.Matrix, m.Material);
+            }
+        }
+    }
+
+    /// <summary>The renderers on <paramref name="mask"/>'s layers with their boxes: made by the first camera of the mask this frame.</summary>
+    private LayerCandidates CandidatesFor(RenderRegistry registry, int mask)
+    {
+        for (int i = 0; i < _candidatesUsed; i++)
+        {
+            if (_candidates[i].Mask == mask)
+            {
+                return _candidates[i];
+            }
+        }
+        if (_candidatesUsed == _candidates.Count)
+        {
+            _candidates.Add(new LayerCandidates());
+        }
+        LayerCandidates c = _candidates[_candidatesUsed++];
+        c.Mask = mask;
+        c.Renderers.Clear();
+        c.Boxes.Clear();
+        foreach (MeshRenderer r in registry.MeshRenderers)
+        {
+            if ((mask & (1 << r.GameObject.Layer)) != 0)
+            {
+                c.Renderers.Add(r);
+                c.Boxes.Add(ViewVolume.BoundsOf(r));
+            }
+        }
+        return c;
+    }
+
+    private sealed class LayerCandidates
+    {
+        public int Mask;
+        public readonly List<MeshRenderer> Renderers = [];
+        public readonly List<Bounds> Boxes = [];
     }
 
     private void Stage(string marker)

@@ -23,6 +23,20 @@ public sealed class ContainerStateGroup
     }
 
     /// <summary>The first entry of state <paramref name="childGuid"/>, or null.</summary>
-    public ContainerStateData? GetStateData(string childGuid) =>
-        statesData?.FirstOrDefault(s => string.Equals(s.stateElementGuid, childGuid, StringComparison.Ordinal));
+    public ContainerStateData? GetStateData(string childGuid)
+    {
+        // Read by every voice every frame: a plain loop, nothing allocated.
+        if (statesData is null)
+        {
+            return null;
+        }
+        foreach (ContainerStateData s in statesData)
+        {
+            if (string.Equals(s.stateElementGuid, childGuid, StringComparison.Ordinal))
+            {
+                return s;
+            }
+        }
+        return null;
+    }
 }

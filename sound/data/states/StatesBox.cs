@@ -13,8 +13,21 @@ public sealed class StatesBox
     public List<ContainerStateGroup> GroupData => groupData;
 
     /// <summary>The first group of <paramref name="groupGuid"/>, or null.</summary>
-    public ContainerStateGroup? GetGroupData(string groupGuid) =>
-        groupData?.FirstOrDefault(g => string.Equals(g.stateGroupGuid, groupGuid, StringComparison.Ordinal));
+    public ContainerStateGroup? GetGroupData(string groupGuid)
+    {
+        if (groupData is null)
+        {
+            return null;
+        }
+        foreach (ContainerStateGroup g in groupData)
+        {
+            if (string.Equals(g.stateGroupGuid, groupGuid, StringComparison.Ordinal))
+            {
+                return g;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The entry of state <paramref name="childGuid"/> in group <paramref name="parentGuid"/>, or null.</summary>
     public ContainerStateData? GetContainerStateData(string parentGuid, string childGuid) => GetGroupData(parentGuid)?.GetStateData(childGuid);

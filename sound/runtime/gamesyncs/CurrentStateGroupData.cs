@@ -11,4 +11,7 @@ public sealed class CurrentStateGroupData
 
     /// <summary>Progress of the transition from the previous state, 0 to 1.</summary>
     public float Percent { get; set; }
+
+    /// <summary>The transition's tween, reused across changes; none before the first timed transition.</summary>
+    public SoundTween? Tween { get; set; }
 }

@@ -67,16 +67,14 @@ public sealed class PlayContainerSystem : AbstractSystem
         {
             foreach (PlayContainerCacheData r in list.ToArray())
             {
-                if (r.containerBase is SwitchContainer s && string.Equals(s.selectGroupGuid, groupUid, StringComparison.Ordinal))
+                if (r.containerBase is SwitchContainer s && string.Equals(s.selectGroupGuid, groupUid, StringComparison.Ordinal)
+                    && r.containerPlayerBase is SwitchContainerPlayer player)
                 {
-                    SwitchChanged?.Invoke(r.containerPlayerBase);
+                    player.ChangePlayChildContainer(true);
                 }
             }
         }
     }
-
-    /// <summary>Called for each playing switch container whose group changed (the switch player hooks in here).</summary>
-    public static Action<ContainerPlayerBase?>? SwitchChanged { get; set; }
 
     /// <summary>Runs <paramref name="soundEvent"/>: answers the play ids by container name, or null for no event or an event without sub-events.</summary>
     public ExecuteSoundEventReturnData? ExecuteSoundEvent(SoundEvent? soundEvent, ExecuteSoundEventReturnData? data, Transform? transform, int targetId, PropagationChainArg? chainArg)
@@ -439,6 +437,7 @@ public sealed class PlayContainerSystem : AbstractSystem
             ContainerType.ActorMixer => new ContainerPlayerBase(),
             ContainerType.RandomContainer => new RandomContainerPlayer(),
             ContainerType.SequenceContainer => new SequenceContainerPlayer(),
+            ContainerType.SwitchContainer => new SwitchContainerPlayer(),
             ContainerType.BlendContainer => new BlendContainerPlayer(),
             ContainerType.SoundSFX or ContainerType.SoundVoice or ContainerType.SoundEmpty => new SoundContainerPlayer(),
             ContainerType.BGM => new BGMPlayer(),

@@ -68,6 +68,15 @@ public sealed class SequenceContainerPlayer : OtherContainerPlayer
     /// <inheritdoc/>
     public override bool IsPlayedChildRound() => _continuePlayIndexInfo.isPlayRound;
 
+    /// <summary>In <see cref="PlayModeType.Step"/> mode, announces the play list's next entry for the authoring view.</summary>
+    public void RefreshPlayIconIndex()
+    {
+        if (_continuePlayIndexInfo.sequenceContainer is { } asset && asset.GetPlayMode() == PlayModeType.Step && mElement is not null)
+        {
+            KSSoundArchitecture.Interface.SendEvent(new SequencePlayListNextPlayIndexEvent(mElement.GetUniqueID(), asset.SequencePlayListBox.PlayStepIndex));
+        }
+    }
+
     private void Advance(int n, SequenceMode mode)
     {
         ref SequencePlayIndexInfo info = ref _continuePlayIndexInfo;

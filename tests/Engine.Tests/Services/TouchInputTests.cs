@@ -30,6 +30,64 @@ public sealed class TouchInputTests
     }
 
     [Fact]
+    public void WithMultiTouchOffOnlyTheFirstFingerCounts()
+    {
+        using var w = new TestWorld();
+        InputState input = w.World.Input;
+        Input.MultiTouchEnabled = false;
+        input.PutTouch(3, new Vector2(10, 10));
+        input.PutTouch(7, new Vector2(50, 50));
+        w.Step();
+        Assert.Equal(1, Input.TouchCount);
+        Assert.Equal(3, Input.FirstTouch.FingerId);
+
+        input.LiftTouch(3);
+        w.Step();
+        Assert.Equal(7, Assert.Single(Enumerable.Range(0, Input.TouchCount).Select(Input.GetTouch)).FingerId);
+    }
+
+    [Fact]
+    public void TouchesActAsTheLeftButtonWhenAsked()
+    {
+        using var w = new TestWorld();
+        InputState input = w.World.Input;
+        input.PutTouch(1, new Vector2(10, 20));
+        w.Step();
+        Assert.False(Input.GetMouseButton(0));
+
+        input.LiftTouch(1);
+        w.Step();
+        Input.SimulateMouseWithTouches = true;
+        var seen = new List<(bool Down, bool Held, bool Up, Vector2 At)>();
+        void Frame()
+        {
+            w.Step();
+            seen.Add((Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0), Input.MousePosition));
+        }
+
+        input.PutTouch(1, new Vector2(10, 20));
+        Frame();
+        input.PutTouch(1, new Vector2(30, 20));
+        input.PutTouch(2, new Vector2(90, 90));
+        Frame();
+        input.LiftTouch(1);
+        Frame();
+        input.LiftTouch(2);
+        Frame();
+        Frame();
+
+        Assert.Equal(
+            [
+                (true, true, false, new Vector2(10, 20)),
+                (false, true, false, new Vector2(30, 20)),
+                (false, true, false, new Vector2(90, 90)),
+                (false, false, true, new Vector2(90, 90)),
+                (false, false, false, new Vector2(90, 90)),
+            ],
+            seen);
+    }
+
+    [Fact]
     public void WithoutAFingerTheFirstTouchIsTheMouse()
     {
         using var w = new TestWorld();

@@ -30,6 +30,35 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void AToggleFlipsOnClickShowsItsGraphicAndNotifiesOnlyRealChanges()
+    {
+        using var f = new UIFixture();
+        Image box = f.Image("Toggle", new(200, 150), new(40, 40));
+        Toggle toggle = box.GameObject.AddComponent<Toggle>();
+        Image check = f.Image("Check", new(200, 150), new(20, 20), box.Transform);
+        check.RaycastTarget = false;
+        toggle.Graphic = check;
+        var seen = new List<bool>();
+        toggle.OnValueChanged.AddListener(seen.Add);
+        f.Test.Step();
+        Assert.False(check.Enabled);
+
+        f.Click(new(200, 150));
+        Assert.True(toggle.IsOn);
+        Assert.True(check.Enabled);
+        f.Click(new(200, 150));
+        Assert.False(check.Enabled);
+
+        toggle.IsOn = false;
+        toggle.SetIsOnWithoutNotify(true);
+        Assert.True(check.Enabled);
+        toggle.Interactable = false;
+        f.Click(new(200, 150));
+        Assert.True(toggle.IsOn);
+        Assert.Equal([true, false], seen);
+    }
+
+    [Fact]
     public void DraggingAScrollViewMovesItsContentWithinBoundsAndCancelsTheClick()
     {
         using var f = new UIFixture();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine;
+using Engine.UI;
 
 namespace Foundation.Tests.Framework;
 
@@ -50,6 +52,77 @@ public sealed class ToolkitTests
         property.Value = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.1f);
         Assert.Equal(1, count);
     }
+
+    /// <summary>
+    /// One row per registered type: a start value, a value the type's rule counts as equal to it (not
+    /// always bit-identical), and a value it counts as different.
+    /// </summary>
+    public static TheoryData<string, Func<(int Silent, int Notified)>> EveryRegisteredTypeCases => new()
+    {
+        { "int", Case(5, 5, 6) },
+        { "long", Case(1L << 40, 1L << 40, (1L << 40) + 1) },
+        { "float", Case(1f, 1f, BitIncrement(1f)) },
+        { "double", Case(1d, 1d, Math.BitIncrement(1d)) },
+        { "string", Case("a", new string('a', 1), "A") },
+        { "Vector2", Case(Vector2.One, new Vector2(1, 1 + 1e-6f), new Vector2(1, 1.001f)) },
+        { "Vector3", Case(Vector3.One, new Vector3(1, 1 + 1e-6f, 1), new Vector3(1, 1.001f, 1)) },
+        { "Vector4", Case(Vector4.One, new Vector4(1, 1, 1, 1 + 1e-6f), new Vector4(1, 1, 1, 1.001f)) },
+        { "Color", Case(new Color(0.5f, 0.5f, 0.5f), new Color(0.5f, 0.500001f, 0.5f), new Color(0.5f, 0.51f, 0.5f)) },
+        { "Color32", Case(new Color32(1, 2, 3, 4), new Color32(1, 2, 3, 4), new Color32(1, 2, 3, 5)) },
+        {
+            "Bounds",
+            Case(
+                new Bounds(Vector3.One, Vector3.One),
+                new Bounds(new Vector3(1, 1 + 1e-6f, 1), Vector3.One),
+                new Bounds(Vector3.One, new Vector3(1, 1.01f, 1)))
+        },
+        { "Rect", Case(new Rect(1, 2, 3, 4), new Rect(1, 2, 3, 4), new Rect(1, 2, 3, BitIncrement(4f))) },
+        {
+            "Quaternion",
+            Case(
+                Quaternion.Identity,
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.0001f),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.1f))
+        },
+        { "Vector2Int", Case(new Vector2Int(1, 2), new Vector2Int(1, 2), new Vector2Int(1, 3)) },
+        { "Vector3Int", Case(new Vector3Int(1, 2, 3), new Vector3Int(1, 2, 3), new Vector3Int(1, 2, 4)) },
+        {
+            "BoundsInt",
+            Case(
+                new BoundsInt(new Vector3Int(0, 0, 0), new Vector3Int(2, 2, 2)),
+                new BoundsInt(new Vector3Int(0, 0, 0), new Vector3Int(2, 2, 2)),
+                new BoundsInt(new Vector3Int(0, 0, 0), new Vector3Int(2, 3, 2)))
+        },
+        { "RangeInt", Case(new RangeInt(3, 4), new RangeInt(3, 4), new RangeInt(3, 5)) },
+        { "RectInt", Case(new RectInt(1, 2, 3, 4), new RectInt(1, 2, 3, 4), new RectInt(1, 2, 3, 5)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryRegisteredTypeCases))]
+    public void EachRegisteredTypeNotifiesOnlyForValuesItsRuleCallsDifferent(
+        string type,
+        Func<(int Silent, int Notified)> run)
+    {
+        ComparerAutoRegister.AutoRegister();
+
+        var (silent, notified) = run();
+
+        Assert.True(silent == 0, $"{type}: an equal value notified");
+        Assert.True(notified == 1, $"{type}: a different value did not notify");
+    }
+
+    private static Func<(int Silent, int Notified)> Case<T>(T start, T same, T different) => () =>
+    {
+        var property = new BindableProperty<T>(start);
+        var count = 0;
+        property.Register(_ => count++);
+        property.Value = same;
+        int silent = count;
+        property.Value = different;
+        return (silent, count - silent);
+    };
+
+    private static float BitIncrement(float value) => MathF.BitIncrement(value);
 
     [Fact]
     public void PoolKeepsAtMostItsLimitAndRefusesDoubleRecycling()

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
+using Engine.UI;
 using Foundation.Tests.Support;
 
 namespace Foundation.Tests.Scene;
@@ -153,6 +155,98 @@ public sealed class SceneHelperTests : IDisposable
         {
             SceneHelper.LocalBoundsProvider = saved;
         }
+    }
+
+    [Fact]
+    public void Bounds_use_the_renderers_own_boxes()
+    {
+        var cube = new GameObject("cube");
+        cube.AddComponent<MeshRenderer>();
+        cube.Transform.Position = new Vector3(10, 0, 0);
+        cube.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        cube.Transform.LocalScale = new Vector3(2, 2, 2);
+        var box = SceneHelper.CalcSceneObjectBoundsInWorld(cube);
+        Assert.Equal(new Vector3(10, 0, 0), box.Center, new Vector3Comparer(4));
+        Assert.Equal(new Vector3(1.41421f, 1, 1.41421f), box.Extents, new Vector3Comparer(4));
+
+        // A 200 x 100 pixel sprite at 100 pixels per unit with its pivot in the lower-left corner, one unit up.
+        var sign = Child(cube, "sign");
+        sign.Transform.Position = new Vector3(10, 5, 0);
+        sign.Transform.Rotation = Quaternion.Identity;
+        sign.Transform.LocalScale = new Vector3(0.5f);
+        sign.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(new Texture2D(200, 100), new Engine.UI.Rect(0, 0, 200, 100), Vector2.Zero);
+        var grown = SceneHelper.CalcSceneObjectBoundsInWorld(cube);
+        Assert.Equal(new Vector3(10 - 1.41421f, -1, -1.41421f), grown.Min, new Vector3Comparer(4));
+        Assert.Equal(new Vector3(12, 6, 1.41421f), grown.Max, new Vector3Comparer(4));
+
+        var plane = new GameObject("plane");
+        plane.AddComponent<MeshRenderer>().Primitive = Primitive.Plane;
+        Assert.Equal(new AxisAlignedBox(Vector3.Zero, new Vector3(0.5f, 0, 0.5f)), SceneHelper.CalcSceneObjectBoundsInWorld(plane));
+    }
+
+    [Fact]
+    public void CalcLayer_sets_the_bit_of_each_named_layer()
+    {
+        RegisterLayers();
+        Assert.Equal(257, SceneHelper.CalcLayer(["Default", "Vehicle"]));
+        Assert.Equal(0, SceneHelper.CalcLayer([]));
+
+        using var log = Log.Capture();
+        Assert.Equal(1 << 9, SceneHelper.CalcLayer(["Nowhere", "Ship", "Ship"]));
+        Assert.Single(log.Warnings);
+        Assert.Throws<ArgumentNullException>(() => SceneHelper.CalcLayer(null!));
+    }
+
+    [Fact]
+    public void SetAllRenderersLayer_moves_the_objects_of_active_renderers_only()
+    {
+        RegisterLayers();
+        var root = new GameObject("root");
+        root.AddComponent<MeshRenderer>();
+        var bare = Child(root, "bare");
+        var sprite = Child(bare, "sprite");
+        sprite.AddComponent<SpriteRenderer>();
+        var hidden = Child(root, "hidden");
+        hidden.AddComponent<MeshRenderer>();
+        hidden.SetActive(false);
+
+        SceneHelper.SetAllRenderersLayer(root, "Ship");
+        Assert.Equal([9, 0, 9, 0], new[] { root.Layer, bare.Layer, sprite.Layer, hidden.Layer });
+
+        using var log = Log.Capture();
+        SceneHelper.SetAllRenderersLayer(root, "Nowhere");
+        Assert.Equal(9, root.Layer);
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void SetShader_reaches_every_material_below_inactive_ones_included()
+    {
+        var lit = Shader.Find("Lit");
+        var blit = Shader.Find("Blit");
+        var root = new GameObject("root");
+        root.AddComponent<MeshRenderer>().Material = new Material(lit);
+        var hidden = Child(root, "hidden");
+        hidden.SetActive(false);
+        var deep = Child(hidden, "deep");
+        deep.AddComponent<MeshRenderer>().Material = new Material(lit);
+        var plain = Child(root, "plain").AddComponent<MeshRenderer>();
+
+        SceneHelper.SetShader(root, blit);
+
+        Assert.Same(blit, root.GetComponent<MeshRenderer>()!.Material!.Shader);
+        Assert.Same(blit, deep.GetComponent<MeshRenderer>()!.Material!.Shader);
+        Assert.Null(plain.Material);
+        Assert.Throws<ArgumentNullException>(() => SceneHelper.SetShader(null!, blit));
+    }
+
+    private static void RegisterLayers()
+    {
+        var names = new string[10];
+        Array.Fill(names, string.Empty);
+        names[8] = "Vehicle";
+        names[9] = "Ship";
+        BuiltinResources.Register(LayerNames.ResourceName, System.Text.Json.JsonSerializer.Serialize(names));
     }
 
     private sealed class Vector3Comparer(int digits) : IEqualityComparer<Vector3>

@@ -165,6 +165,40 @@ public sealed class CameraControllerTests
         Assert.True(float.IsFinite(rig.Controller.Transform.Position.X));
     }
 
+    [Fact]
+    public void AHighlightedObjectsMeshesAreDrawnOnceMoreEachFrameUntilCleared()
+    {
+        using Rig rig = new();
+        var target = new GameObject("Bus");
+        target.Transform.Position = new Vector3(3, 0, 1);
+        target.AddComponent<MeshRenderer>().Primitive = Primitive.Cube;
+        var wheel = new GameObject("Wheel") { Layer = 8 };
+        wheel.Transform.SetParent(target.Transform, false);
+        wheel.Transform.LocalPosition = new Vector3(0, -1, 0);
+        wheel.AddComponent<MeshRenderer>().Primitive = Primitive.Cylinder;
+        RenderRegistry registry = RenderRegistry.Of(rig.World);
+        rig.Controller.SetHighLight(target);
+        rig.Step();
+        Assert.Empty(registry.FrameMeshes(rig.World.Time.FrameCount));
+
+        var glow = new Engine.Rendering.Material(Engine.Rendering.RenderPipeline.Of(rig.World).StandardMaterial.Shader);
+        rig.Controller.heighLightMaterial = glow;
+        rig.Step();
+        IReadOnlyList<FrameMesh> drawn = registry.FrameMeshes(rig.World.Time.FrameCount);
+        Assert.Equal([(Primitive.Cube, 0, new Vector3(3, 0, 1)), (Primitive.Cylinder, 8, new Vector3(3, -1, 1))],
+            drawn.Select(d => (d.Mesh.Primitive!.Value, d.Layer, d.Matrix.Translation)));
+        Assert.All(drawn, d => Assert.Same(glow, d.Material));
+        rig.Step();
+        Assert.Equal(2, registry.FrameMeshes(rig.World.Time.FrameCount).Count);
+
+        EngineObject.DestroyImmediate(wheel);
+        rig.Step();
+        Assert.Single(registry.FrameMeshes(rig.World.Time.FrameCount));
+        rig.Controller.SetHighLight(null);
+        rig.Step();
+        Assert.Empty(registry.FrameMeshes(rig.World.Time.FrameCount));
+    }
+
     /// <summary>A level camera rig over a tappable box at the origin, on a 1280 x 720 screen.</summary>
     private sealed class Rig : IDisposable
     {

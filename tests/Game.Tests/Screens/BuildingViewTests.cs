@@ -371,6 +371,31 @@ public sealed class BuildingViewTests
         Assert.Equal(cost, attack.upgradeCost);
     }
 
+    [Fact]
+    public void ARefreshOfUnchangedValuesFormatsNoTextAgainAndAChangedValueIsShown()
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built(BusStation);
+        SetCoins(1e12);
+        BuildingView view = OpenView(f, handler);
+        BuildingViewItem row = view.items[0]!;
+        view.Refresh();
+        string lv = row.Tex_Lv!.Value;
+        string cost = row.resTip!.Text!.Value;
+        string income = row.Tex_Income!.Value;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        view.Refresh();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(lv, row.Tex_Lv.Value);
+        Assert.Same(cost, row.resTip.Text.Value);
+        Assert.Same(income, row.Tex_Income.Value);
+        Assert.Equal(0, allocated);
+
+        handler.PointHandlerArry[0].DoUpgrade();
+        Assert.Equal(TUtility.GetStringFormat("10001", 2), row.Tex_Lv.Value);
+        Assert.Equal(UiUtility.FormatBigNumber(row.upgradeCost), row.resTip.Text.Value);
+    }
+
     private static float GetFill(BuildingView view) => Find<Image>(view, "ImageBuildingProgress").FillAmount;
 
     private static AreaDataHandler Built(string id)

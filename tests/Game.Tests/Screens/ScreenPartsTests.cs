@@ -150,6 +150,38 @@ public sealed class ScreenPartsTests
     }
 
     [Fact]
+    public void GreyingStopsClipPlayersAndResetsOnlyTheObjectsOwnRotation()
+    {
+        using var f = Started();
+        Quaternion turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        GameObject parent = Button("parent", new Vector2(300, 300));
+        ClipPlayer own = parent.AddComponent<ClipPlayer>();
+        parent.Transform.LocalRotation = turned;
+        GameObject child = Button("child", new Vector2(300, 300));
+        child.Transform.SetParent(parent.Transform);
+        ClipPlayer below = child.AddComponent<ClipPlayer>();
+        child.Transform.LocalRotation = turned;
+
+        UiUtility.SetUIGrey(parent.Transform, true, controlRayCast: false, isChild: false);
+        Assert.False(own.Enabled);
+        Assert.True(below.Enabled);
+        Assert.Equal(Quaternion.Identity, parent.Transform.LocalRotation);
+
+        UiUtility.SetUIGrey(parent.Transform, false, controlRayCast: false, isChild: false);
+        Assert.True(own.Enabled);
+
+        parent.Transform.LocalRotation = turned;
+        UiUtility.SetUIGrey(parent.Transform, true, controlRayCast: false, isChild: true);
+        Assert.False(own.Enabled);
+        Assert.False(below.Enabled);
+        Assert.Equal(Quaternion.Identity, parent.Transform.LocalRotation);
+        Assert.Equal(turned, child.Transform.LocalRotation);
+
+        UiUtility.SetUIGrey(parent.Transform, false, controlRayCast: false, isChild: true);
+        Assert.True(own.Enabled && below.Enabled);
+    }
+
+    [Fact]
     public void DisablingTheUiRaycasterMakesEveryPanelIgnoreTaps()
     {
         using var f = Started();

@@ -65,6 +65,36 @@ public sealed class ButtonSoundTests
     }
 
     [Fact]
+    public void AToggleClicksWhenSwitchedOnOnly()
+    {
+        using GameFixture f = Started();
+        var go = new GameObject("toggle");
+        Engine.UI.Toggle toggle = go.AddComponent<Engine.UI.Toggle>();
+        go.AddComponent<ButtonSoundEffect>().uiType = ButtonSoundEffect.UiType.Toggle;
+        f.Step();
+
+        toggle.IsOn = true;
+        Assert.True(WithinFrames(f, 5, () => Cache.HasPlay("Click")));
+        Assert.True(WithinFrames(f, 60, () => !Cache.HasPlay("Click")));
+
+        toggle.IsOn = false;
+        Assert.False(WithinFrames(f, 5, () => Cache.HasPlay("Click")));
+    }
+
+    private static bool WithinFrames(GameFixture f, int frames, Func<bool> done)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            f.Step();
+            if (done())
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    [Fact]
     public void AfterMuteSfxTheClickIsSilentAlsoAfterARestart()
     {
         string root = Path.Combine(Path.GetTempPath(), "harbolin-tests", "mute-" + Guid.NewGuid().ToString("N"));
@@ -93,6 +123,10 @@ public sealed class ButtonSoundTests
             again.Step(60);
             GameObject.FindObjectOfType<SettingView>()?.GameObject.SetActive(false);
             Assert.False(SoundManager.IsSfxMute());
+            long unmuted = again.World.Audio.DspFrames;
+            Assert.True(ClickSettings(again) > 0);
+            again.Step(20);
+            Assert.True(again.HeardFrom(unmuted));
         }
         finally
         {

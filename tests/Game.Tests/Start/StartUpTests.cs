@@ -16,6 +16,8 @@ public sealed class StartUpTests
         Assert.True(f.Begin());
         Assert.NotNull(ApplicationScene.Instance);
         Assert.NotNull(GameObject.Find("_KSLibraryVorn_"));
+        Assert.False(f.World.Input.MultiTouchEnabled);
+        Assert.True(f.World.Input.SimulateMouseWithTouches);
 
         f.Step(2);
         var bar = new List<(LaunchEvents.Step Step, float Progress, float Bar)>();

@@ -160,7 +160,7 @@ internal sealed class StationRig : IDisposable
         return q;
     }
 
-    private static SceneUIManager MakeUI()
+    internal static SceneUIManager MakeUI()
     {
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(0, 30, -30);

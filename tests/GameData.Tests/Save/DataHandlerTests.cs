@@ -204,6 +204,37 @@ public class DataHandlerTests
         Assert.Equal(10, point.Lv);
     }
 
+    /// <summary>
+    /// Stages are half-open level ranges chained end to start (LevelStart 10 follows LevelEnd 10), so the switch
+    /// comes with the upgrade that reaches LevelEnd: the stage and ratios after the upgrade are those a reload of
+    /// the same level gives, and the upgrade to LevelEnd - 1 stays in the stage.
+    /// </summary>
+    [Theory]
+    [InlineData(8, null, "200011:1", 1f)]
+    [InlineData(9, "200011:1", "200011:2", 1.5f)]
+    [InlineData(19, "200011:2", "200011:3", 1.5f)]
+    public void TheStageSwitchesOnTheUpgradeToLevelEndAndAgreesWithAReload(int from, string? completed, string stage, float ratio)
+    {
+        using var f = new SaveFixture();
+        f.Saves.LoadAll();
+        SetFirstPointLevel(f, "10000201", from);
+        AreaDataHandler area = f.Level.DataHandler.GetAreaDataHandler("10000201")!;
+        AreaPointUpgradeEvent? seen = null;
+        area.RegisterEvent<AreaPointUpgradeEvent>(e => seen = e);
+
+        Assert.True(area.PointHandlerArry[0].DoUpgrade());
+
+        Assert.Equal(completed, seen!.Value.LastUpgradeSheet?.key);
+        Assert.Equal(stage, area.PointHandlerArry[0].SheetUpgrade!.key);
+        Assert.Equal(ratio, area.GetFinalAreaValue(EAreaValue.StationTicketPrice));
+
+        f.Level.FromBytes(f.Level.ToBytes());
+        AreaDataHandler reloaded = f.Level.DataHandler.GetAreaDataHandler("10000201")!;
+        Assert.Equal(from + 1, reloaded.PointHandlerArry[0].Lv);
+        Assert.Equal(stage, reloaded.PointHandlerArry[0].SheetUpgrade!.key);
+        Assert.Equal(ratio, reloaded.GetFinalAreaValue(EAreaValue.StationTicketPrice));
+    }
+
     [Fact]
     public void APointAtItsMaximumRefusesAndSpendsNothing()
     {

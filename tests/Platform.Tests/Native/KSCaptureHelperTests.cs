@@ -108,9 +108,12 @@ public sealed class KSCaptureHelperTests : IDisposable
         Assert.False(KSCaptureHelper.Watermark.NeedAppendWatermark);
         Assert.False(template.ActiveSelf);
 
+        Camera main = new GameObject("main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        main.Depth = -1;
         KSCaptureHelper.CaptureScreen(true);
         KSCaptureHelper.AppendWatermarkTemplate(template, results.Add, 0.7f, 3);
         Assert.True(template.ActiveSelf);
+        Assert.Equal(3, main.Depth);
 
         shade = 200;
         for (int i = 0; i < 3; i++)
@@ -127,6 +130,29 @@ public sealed class KSCaptureHelperTests : IDisposable
         Assert.Equal(200, result.GetPixel(1, 1).A);
         Assert.False(template.ActiveSelf);
         Assert.False(KSCaptureHelper.Watermark.NeedAppendWatermark);
+        Assert.Equal(-1, main.Depth);
+    }
+
+    [Fact]
+    public void TheTemplatesPictureIsItsFirstChildWithAnImage()
+    {
+        var template = new GameObject("mark");
+        var text = new GameObject("text");
+        text.Transform.SetParent(template.Transform);
+        var deep = new GameObject("deep");
+        deep.Transform.SetParent(text.Transform);
+        deep.AddComponent<Engine.UI.Image>();
+        Assert.Null(KSCaptureHelper.GetWatermarkTemplateTexture(template));
+
+        var raw = new GameObject("raw");
+        raw.Transform.SetParent(template.Transform);
+        raw.AddComponent<Engine.UI.RawImage>();
+        var image = new GameObject("image");
+        image.Transform.SetParent(template.Transform);
+        image.AddComponent<Engine.UI.Image>();
+
+        Assert.Same(raw, KSCaptureHelper.GetWatermarkTemplateTexture(template));
+        Assert.Null(KSCaptureHelper.GetWatermarkTemplateTexture(null));
     }
 
     private static Texture2D Gradient(int width, int height, byte alpha)

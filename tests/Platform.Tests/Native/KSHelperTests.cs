@@ -18,6 +18,79 @@ public sealed class KSHelperTests : IDisposable
         _bed.Dispose();
     }
 
+    /// <summary>A main camera at z -10 looking along +z at a near box (z 0, layer 3) and a far box (z 5) behind it.</summary>
+    private (Camera Camera, GameObject Near, GameObject Far, Vector3 Centre) RayScene()
+    {
+        var cam = new GameObject("cam") { Tag = Camera.MainCameraTag };
+        Camera camera = cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.Transform.LookAt(Vector3.Zero);
+        var near = new GameObject("near") { Layer = 3 };
+        near.AddComponent<BoxCollider>();
+        var far = new GameObject("far");
+        far.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 1);
+        far.Transform.Position = new Vector3(0, 0, 5);
+        Physics.SyncTransforms();
+        return (camera, near, far, new Vector3(_bed.World.ScreenWidth / 2f, _bed.World.ScreenHeight / 2f, 0));
+    }
+
+    [Fact]
+    public void TheClosestScreenHitIsTheNearestColliderOfTheMask()
+    {
+        var (camera, near, far, centre) = RayScene();
+
+        Assert.True(KSHelper.ScreenPointRaycastClosestPoint(centre, out RaycastHit hit));
+        Assert.Same(near, hit.Collider!.GameObject);
+        Assert.Equal(-0.5f, hit.Point.Z, 3);
+        Assert.True(KSHelper.ScreenPointRaycastClosestPoint(centre, out hit, ~(1 << 3), 100, camera));
+        Assert.Same(far, hit.Collider!.GameObject);
+        Assert.False(KSHelper.ScreenPointRaycastClosestPoint(centre, out _, ~(1 << 3), 10));
+
+        camera.GameObject.Tag = "Untagged";
+        Assert.False(KSHelper.ScreenPointRaycastClosestPoint(centre, out _));
+    }
+
+    [Fact]
+    public void AnObjectBehindTheFirstHitCountsOnlyWhenAllHitsAreAsked()
+    {
+        var (camera, near, far, centre) = RayScene();
+
+        Assert.True(KSHelper.IsScreenPointHitObject(centre, near));
+        Assert.False(KSHelper.IsScreenPointHitObject(centre, far, camera));
+        Assert.Equal(2, DebugLines.Live(_bed.World).Count);
+        Assert.True(KSHelper.IsScreenPointHitObject(centre, far, camera, out RaycastHit hit, rayCastAll: true));
+        Assert.Same(far, hit.Collider!.GameObject);
+        Assert.False(KSHelper.IsScreenPointHitObject(centre, far, null, out _, rayCastAll: true));
+
+        Assert.False(KSHelper.IsWorldPointHitObject(new Vector3(0, 0, 5), far));
+        Assert.True(KSHelper.IsWorldPointHitObject(new Vector3(0, 0, 5), far, camera, out hit, rayCastAll: true));
+        Assert.Equal(new Vector3(0, 0, 4.5f), hit.Point);
+        Assert.False(KSHelper.IsWorldPointHitObject(camera.Transform.Position, near, camera, out _, rayCastAll: true));
+
+        // Every hit drew a red line, which lasts one second.
+        IReadOnlyList<DebugLine> lines = DebugLines.Live(_bed.World);
+        Assert.Equal(7, lines.Count);
+        Assert.All(lines, l => Assert.Equal(Color.Red, l.Color));
+        _bed.World.Step(4, 0.2);
+        Assert.Equal(7, DebugLines.Live(_bed.World).Count);
+        _bed.World.Step(2, 0.2);
+        Assert.Empty(DebugLines.Live(_bed.World));
+    }
+
+    [Fact]
+    public void BoundsAreDrawnAsTheirTwelveEdgesForOneFrame()
+    {
+        KSHelper.DebugDrawBounds(new Bounds(Vector3.Zero, new Vector3(2, 4, 6)));
+        IReadOnlyList<DebugLine> lines = DebugLines.Live(_bed.World);
+
+        Assert.Equal(12, lines.Count);
+        Assert.All(lines, l => Assert.Equal(Color.White, l.Color));
+        Assert.All(lines, l => Assert.Equal(1, new[] { l.From.X != l.To.X, l.From.Y != l.To.Y, l.From.Z != l.To.Z }.Count(b => b)));
+        Assert.Equal(4 * (2 + 4 + 6), lines.Sum(l => Vector3.Distance(l.From, l.To)), 3);
+        _bed.Step();
+        Assert.Empty(DebugLines.Live(_bed.World));
+    }
+
     [Theory]
     [InlineData("(320,50)", 320, 50)]
     [InlineData("(1.5,-2)", 1.5, -2)]

@@ -21,6 +21,11 @@ internal sealed class SoundDataBuilder
 
     public MixerListAsset Mixers { get; } = new();
 
+    /// <summary>The game syncs, written when <see cref="WriteGameSyncs"/> is set.</summary>
+    public GameSyncsAsset GameSyncs { get; } = new();
+
+    public bool WriteGameSyncs { get; set; }
+
     public Dictionary<string, ContainerBase> Containers { get; } = new(StringComparer.Ordinal);
 
     public Dictionary<string, SoundEvent> SoundEvents { get; } = new(StringComparer.Ordinal);
@@ -86,6 +91,11 @@ internal sealed class SoundDataBuilder
         writer.AddAsset(Tree.Path, SoundAssetFormat.Kind, Raw.GetValueOrDefault("tree") ?? SoundAssetFormat.Write(Tree));
         writer.AddAsset(Events.Path, SoundAssetFormat.Kind, Raw.GetValueOrDefault("events") ?? SoundAssetFormat.Write(Events));
         writer.AddAsset(Mixers.Path, SoundAssetFormat.Kind, Raw.GetValueOrDefault("mixers") ?? SoundAssetFormat.Write(Mixers));
+        if (WriteGameSyncs)
+        {
+            GameSyncs.Path = SoundFileUtil.GameSyncsAssetPath;
+            writer.AddAsset(GameSyncs.Path, SoundAssetFormat.Kind, SoundAssetFormat.Write(GameSyncs));
+        }
         var resources = new KSSoundResources();
         resources.InitDefault(Tree, Events, Mixers);
         writer.AddAsset(SoundFileUtil.KSSoundResourecesPath, SoundAssetFormat.Kind, SoundAssetFormat.Write(resources));

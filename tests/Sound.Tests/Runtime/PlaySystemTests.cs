@@ -372,6 +372,23 @@ public sealed class PlaySystemTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void TheSoundFrameWithAHundredNestedInstancesAndAStateTransitionAllocatesNothing()
+    {
+        using VoiceBed v = NestedPlayers.Build();
+        Assert.Equal(3 * NestedPlayers.Posts, Cache.Count);
+        var syncs = KSSoundArchitecture.Interface.GetModel<GameSyncsRuntimeModel>()!;
+        Assert.True(syncs.CanUpdate);
+        Assert.Single(syncs.Tweens, t => t.IsUpdate);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            KSSoundSystem.Instance!.OnUpdate();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public static TheoryData<ExecuteSoundType> AllActions()
     {
         var data = new TheoryData<ExecuteSoundType>();
@@ -386,7 +403,11 @@ public sealed class PlaySystemTests
     [MemberData(nameof(AllActions))]
     public void EveryActionReachesItsHandler(ExecuteSoundType action)
     {
-        using VoiceBed v = Fixture();
+        using VoiceBed v = Fixture(b =>
+        {
+            b.Data.WriteGameSyncs = true;
+            b.Data.GameSyncs.gameParameterElements.Add(new GameParameterElement("Group", 0, GameSyncsElementType.Group));
+        });
         var system = KSSoundArchitecture.Interface.GetSystem<PlayContainerSystem>()!;
         var states = KSSoundArchitecture.Interface.GetModel<AudioStateCacheModel>()!;
         var syncs = KSSoundArchitecture.Interface.GetModel<GameSyncsRuntimeModel>()!;
@@ -494,10 +515,10 @@ public sealed class PlaySystemTests
                 Assert.Equal("ResetHpf", tweens.SoundTweenHpf!.Name);
                 break;
             case ExecuteSoundType.SetGameParameter:
-                Assert.Equal(1, syncs.ParameterRequests["Group"]);
+                Assert.Equal(("Group", 1f), (syncs.GetGameParameterCacheDataByName("Group")!.Tween!.Name, syncs.GetGameParameterCacheDataByName("Group")!.Tween!.GetEndValue()));
                 break;
             case ExecuteSoundType.ResetGameParameter:
-                Assert.False(syncs.ParameterRequests.ContainsKey("Group"));
+                Assert.Equal(("Group", 50f), (syncs.GetGameParameterCacheDataByName("Group")!.Tween!.Name, syncs.GetGameParameterCacheDataByName("Group")!.Tween!.GetEndValue()));
                 break;
             case ExecuteSoundType.EnableState or ExecuteSoundType.DisableState:
                 Assert.True(Cache.HasPlay("A"));

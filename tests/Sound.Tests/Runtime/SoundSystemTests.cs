@@ -24,6 +24,26 @@ public sealed class SoundSystemTests
     }
 
     [Fact]
+    public void TheSixteenMembersRegisterInOrderAndARepeatKeepsTheFirst()
+    {
+        using var bed = new SoundTestBed();
+        SoundManager.SoundInit();
+        GameArchitecture container = KSSoundArchitecture.Interface;
+
+        Assert.Equal(
+            [typeof(PlayContainerPoolModel), typeof(AudioObjectPoolModel), typeof(PlayContainerCacheModel), typeof(GameSaveCacheModel), typeof(AudioStateCacheModel),
+                typeof(SubEventCacheModel), typeof(SubEventStateModel), typeof(ContainerAudioClipModel), typeof(CaptureLogModel), typeof(GameSyncsRuntimeModel)],
+            container.GetAllModels().Select(m => m.GetType()).Where(t => t.Namespace == "Sound"));
+        Assert.Equal(
+            [typeof(EventElementSystem), typeof(PlayContainerSystem), typeof(SubEventSystem), typeof(GameSyncsSystem), typeof(KSSoundSystem), typeof(CaptureLogSystem)],
+            container.GetAllSystems().Select(m => m.GetType()).Where(t => t.Namespace == "Sound"));
+
+        CaptureLogModel first = container.GetModel<CaptureLogModel>()!;
+        container.RegisterModel(new CaptureLogModel());
+        Assert.Same(first, container.GetModel<CaptureLogModel>());
+    }
+
+    [Fact]
     public void ADestroyedHostIsMadeAgainOnTheNextRead()
     {
         using var bed = new SoundTestBed();

@@ -215,6 +215,44 @@ public sealed class VertexFrameTests
     }
 
     [Fact]
+    public void AUniversalMeshIsDrawnByItsObjectsVertexMeshRenderer()
+    {
+        using var f = new UIWorldFixture();
+        var go = new GameObject("shape");
+        VertexMeshRenderer own = go.AddComponent<VertexMeshRenderer>();
+        UniversalMesh mesh = go.AddComponent<UniversalMesh>();
+
+        Assert.Same(own, mesh.meshFilter);
+        Assert.Single(go.GetComponents<VertexMeshRenderer>());
+        Assert.Equal([0, 1, 2, 0, 2, 3], own.Triangles);
+        Assert.Equal(new Vector3(-0.5f, -0.5f, 0), own.Positions[0]);
+        Assert.Equal(4, mesh.mesh.VertexCount);
+
+        mesh.startFrame = Pentagon();
+        f.Step();
+        Assert.Equal(5, own.Positions.Count);
+        Assert.Equal(9, own.Triangles.Count);
+        Assert.Equal(new Vector2(0.5f, 0.5f), own.Uvs[4]);
+
+        var bare = new GameObject("bare").AddComponent<UniversalMesh>();
+        Assert.Equal(4, bare.GameObject.GetComponent<VertexMeshRenderer>()!.Positions.Count);
+    }
+
+    [Fact]
+    public void AnImageTakesItsCanvassReferencePixelsPerUnitWhenEnabled()
+    {
+        using var f = new UIWorldFixture();
+        f.Canvas.ReferencePixelsPerUnit = 32;
+        UniversalSimpleImage img = f.Add<UniversalSimpleImage>(new Vector2(10, 10));
+        Assert.Equal(32, img.m_CachedReferencePixelsPerUnit);
+
+        img.Transform.SetParent(null, false);
+        img.Enabled = false;
+        img.Enabled = true;
+        Assert.Equal(100, img.m_CachedReferencePixelsPerUnit);
+    }
+
+    [Fact]
     public void AShapeImageMovesToAFrameOverItsDuration()
     {
         using var f = new UIWorldFixture();

@@ -11,9 +11,9 @@ namespace UIKit.Tests.Window;
 /// The child of the world window test: an 800 x 600 window over an orthographic camera (60 pixels per
 /// unit, the origin in the middle) with a red card sprite that can be dragged and sends itself back
 /// (<see cref="DragBackEffect.TweenPosition"/>), a slot sprite that turns green on "OnDrop", and a grey UI
-/// panel under an additive particle graphic. It writes "state.txt" lines when the slot's colour, the
-/// drops or the back count change, saves "shot.png" before it is ready and "shot2.png" when "shoot"
-/// appears, and quits when "quit" appears.
+/// panel under an additive particle graphic, and a blue vertex-frame mesh above them. It writes "state.txt"
+/// lines when the slot's colour, the drops or the back count change, saves "shot.png" before it is ready
+/// and "shot2.png" when "shoot" appears, and quits when "quit" appears.
 /// </summary>
 public static class WorldWindowChild
 {
@@ -25,6 +25,8 @@ public static class WorldWindowChild
     public static readonly Vector2 SlotAt = new(3, 1);
     public static readonly Color32 Panel = new(100, 100, 100);
     public static readonly Color32 Glow = new(120, 0, 0);
+    public static readonly Vector2 MeshAt = new(0, 3);
+    public static readonly Color32 MeshColour = new(30, 60, 220);
 
     public static int Run(string dir)
     {
@@ -52,6 +54,7 @@ public static class WorldWindowChild
         int backs = 0;
         drag.OnTweenBackAction += _ => backs++;
         BuildPanel();
+        BuildMesh();
 
         string last = string.Empty;
         bool ready = false;
@@ -107,6 +110,20 @@ public static class WorldWindowChild
         SpriteRenderer r = go.AddComponent<SpriteRenderer>();
         r.Sprite = Sprite.FromTexture(Solid(colour, 100));
         return r;
+    }
+
+    /// <summary>A vertex-frame mesh: the unit quad in <see cref="MeshColour"/>, 1.5 units wide at <see cref="MeshAt"/>.</summary>
+    private static void BuildMesh()
+    {
+        var go = new GameObject("Mesh");
+        go.Transform.Position = new Vector3(MeshAt, 0);
+        go.Transform.LocalScale = new Vector3(1.5f);
+        VertexFrame frame = VertexFrame.defaultValid.Clone();
+        for (int i = 0; i < frame.Length; i++)
+        {
+            frame[i] = frame[i] with { color = MeshColour };
+        }
+        go.AddComponent<UniversalMesh>().startFrame = frame;
     }
 
     private static void BuildPanel()

@@ -29,6 +29,8 @@ public sealed class WorldWindowTests
         // The particle adds its red (twice the tint of 1: 240) to the grey panel; beside it the panel is plain.
         WindowHost.AssertColour(new Color32(255, 100, 100), shot, 400 - 75, 80, 12);
         WindowHost.AssertColour(WorldWindowChild.Panel, shot, 400 + 75, 80, 8);
+        Vector2 mesh = WorldWindowChild.ScreenOf(WorldWindowChild.MeshAt);
+        WindowHost.AssertColour(WorldWindowChild.MeshColour, shot, mesh.X, H - mesh.Y, 12);
 
         string window = host.FindWindow(WorldWindowChild.Title);
         var drag = new List<string> { "mousemove", "--window", window, Num(card.X), Num(card.Y), "sleep", "0.2", "mousedown", "1", "sleep", "0.1" };

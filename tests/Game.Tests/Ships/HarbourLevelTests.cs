@@ -1,0 +1,81 @@
+using Engine;
+using GameData;
+
+namespace Game.Tests.Ships;
+
+/// <summary>The Harbour and the Toll Bridge of level "10000" as the game loads them.</summary>
+public sealed class HarbourLevelTests
+{
+    [Fact]
+    public void WithTheHarbourAndTheTollBridgeBuiltThreeMinutesBringFaresAndTollsThatMatchTheBoardingsAndCrossings()
+    {
+        using GameFixture f = ShipStationTests.Started();
+        LevelDataHandler level = LevelManager.Instance!.DataHandler!;
+        var harbourHandler = (StationAreaDataHandler)level.GetAreaDataHandler("10000202")!;
+        var crossHandler = (CrossAreaDataHandler)level.GetAreaDataHandler("10000301")!;
+        ShipStationArea harbour = GameObject.FindObjectsOfType<ShipStationArea>().Single();
+        CrossTicketTrigger shipToll = GameObject.FindObjectsOfType<CrossTicketTrigger>(true).Single(t => t.GameObject.Name == "ShipToll");
+        UserDataHandler user = RuntimeArchitecture.Interface.GetModel<UserDataModel>()!.DataHander;
+        Func<int, int, int> random = AreaDataHandler.RandomNum;
+        AreaDataHandler.RandomNum = (_, _) => 99;
+        try
+        {
+            crossHandler.DoBuild();
+            harbourHandler.DoBuild();
+            f.Step();
+            TollCounter crossings = shipToll.GameObject.AddComponent<TollCounter>();
+            foreach (string row in new[] { "201:0", "201:0", "201:1" })
+            {
+                harbour.CreatDockVehicle(TransSheetTemplateByte.Instance!.Tem(row)!);
+            }
+            double fare = harbourHandler.GetFinaAreaPrice(EAreaValue.StationTicketPrice, true);
+            double toll = crossHandler.GetFinaAreaPrice(EAreaValue.CrossShipPrice, true);
+            var guests = new Dictionary<ShipUnit, int>();
+            double expected = 0;
+            int boardings = 0;
+            double before = user.Coin;
+
+            for (int frame = 0; frame < 3 * 60 * 60; frame++)
+            {
+                f.World.Step(1.0 / 60);
+                foreach (ShipUnit ship in harbour.shipList)
+                {
+                    int was = guests.GetValueOrDefault(ship);
+                    int now = ship.guestNum;
+                    if (now > was)
+                    {
+                        boardings += now - was;
+                        expected += (now - was) * fare * ship.PriceRatio;
+                    }
+                    guests[ship] = now;
+                }
+            }
+            expected += crossings.Sum * toll;
+
+            Assert.True(boardings >= 30, $"only {boardings} boardings");
+            Assert.True(crossings.Count >= 3, $"only {crossings.Count} passenger ships crossed");
+            Assert.Equal(expected, user.Coin - before, 6);
+        }
+        finally
+        {
+            AreaDataHandler.RandomNum = random;
+        }
+    }
+
+    /// <summary>Counts the passenger ships entering its trigger and their ticket multiple × capacity.</summary>
+    private sealed class TollCounter : Behaviour, ITriggerEnterReceiver
+    {
+        public int Count { get; private set; }
+
+        public double Sum { get; private set; }
+
+        public void OnTriggerEnter(Collider other)
+        {
+            if (other.GameObject.Layer == 9 && other.GameObject.GetComponent<ShipUnit>() is { Capacity: > 0 } ship)
+            {
+                Count++;
+                Sum += ship.PriceRatio * ship.Capacity;
+            }
+        }
+    }
+}
