@@ -46,6 +46,7 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
     private readonly StringBuilder _keywords = new();
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private Matrix4x4[] _instances = new Matrix4x4[256];
+    private readonly InstanceGroups _groups = new();
     private RenderPipeline? _pipeline;
     private World? _world;
     private GlTexture? _camera;
@@ -652,9 +653,11 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
             t = Create(new RenderTextureDescriptor(target.Width, target.Height, RenderTextureFormat.ARGB32, 0), FilterMode.Bilinear);
             _targets[target] = t;
         }
+        // Both framebuffers are made before either is bound: making one binds it.
         uint from = Framebuffer(_camera.Color, _camera.Depth, true);
+        uint to = Framebuffer(t.Color, 0, false);
         Gl.BindFramebuffer(Gl.ReadFramebuffer, from);
-        Gl.BindFramebuffer(Gl.DrawFramebuffer, Framebuffer(t.Color, 0, false));
+        Gl.BindFramebuffer(Gl.DrawFramebuffer, to);
         Gl.BlitFramebuffer(0, 0, _camera.Width, _camera.Height, 0, 0, t.Width, t.Height, Gl.ColorBufferBit, Gl.Linear);
         Bind(from, _camera.Width, _camera.Height);
     }
@@ -749,31 +752,20 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         (Matrix4x4 v, Matrix4x4 p) = (_view, _projection);
         _view = view;
         _projection = projection;
-        List<DrawItem> items = list.Items;
-        int i = 0;
-        while (i < items.Count)
+        _groups.Build(list.Items, list.Filtering.RenderQueueRange.UpperBound <= RenderQueue.GeometryLast);
+        foreach (InstanceGroup group in _groups.Groups)
         {
-            DrawItem first = items[i];
-            if (first.Renderer is not MeshRenderer mr)
+            List<MeshRenderer> renderers = group.Renderers;
+            if (_instances.Length < renderers.Count)
             {
-                i++;
-                continue;
+                Array.Resize(ref _instances, Math.Max(renderers.Count, _instances.Length * 2));
             }
-            int count = 0;
-            int j = i;
-            while (j < items.Count && items[j].Renderer is MeshRenderer r && r.Primitive == mr.Primitive && r.Color == mr.Color
-                && ReferenceEquals(items[j].Material, first.Material) && items[j].Pass == first.Pass)
+            Matrix4x4 meshBase = _meshBase[(int)group.Primitive];
+            for (int k = 0; k < renderers.Count; k++)
             {
-                if (count == _instances.Length)
-                {
-                    Array.Resize(ref _instances, _instances.Length * 2);
-                }
-                _instances[count++] = Matrix4x4.Transpose(_meshBase[(int)r.Primitive] * r.Transform.LocalToWorldMatrix);
-                j++;
+                _instances[k] = Matrix4x4.Transpose(meshBase * renderers[k].Transform.LocalToWorldMatrix);
             }
-            RenderStateBlock state = list.State;
-            DrawInstanced(first.Material, first.Pass, mr.Primitive, mr.Color, count, state);
-            i = j;
+            DrawInstanced(group.Material, group.Pass, group.Primitive, group.Color, renderers.Count, list.State);
         }
         (_view, _projection) = (v, p);
     }

@@ -36,7 +36,7 @@ public sealed class RenderRegistry
     public RenderList<TextLabel> TextLabels { get; } = new(ordered: true);
 
     /// <summary>The meshes queued for frame <paramref name="frame"/> (empty for any other frame).</summary>
-    public IReadOnlyList<FrameMesh> FrameMeshes(int frame) => frame == _frameMeshesFrame ? _frameMeshes : [];
+    public IReadOnlyList<FrameMesh> FrameMeshes(int frame) => frame == _frameMeshesFrame ? _frameMeshes : Array.Empty<FrameMesh>();
 
     /// <summary>Queues a mesh for frame <paramref name="frame"/>; the first queued in a new frame drops the older ones.</summary>
     public void AddFrameMesh(in FrameMesh mesh, int frame)

@@ -8,7 +8,7 @@ using TestSupport;
 namespace Render.Tests.Window;
 
 /// <summary>
-/// The child of the draw count test: a window with one cube, one line of two segments, two text labels
+/// The child of the draw count test: a window with a white cube, two red and two blue ones in turn by distance, one line of two segments, two text labels
 /// (and one empty one) and a canvas with an image and a text. After a few frames it writes the last
 /// frame's draw calls by kind into "ready.txt" and quits on "quit".
 /// </summary>
@@ -24,6 +24,13 @@ public static class DrawCountWindowChild
         cam.Transform.Position = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>();
         new GameObject("Cube").AddComponent<MeshRenderer>();
+        // Red and blue cubes in turn, each at its own distance: the opaque draw groups them by colour.
+        for (int i = 0; i < 4; i++)
+        {
+            var cube = new GameObject($"Cube{i}");
+            cube.Transform.Position = new Vector3(-3 + (2 * i), 1, 3 * i);
+            cube.AddComponent<MeshRenderer>().Color = i % 2 == 0 ? new Engine.Color(1, 0, 0) : new Engine.Color(0, 0, 1);
+        }
         LineRenderer line = new GameObject("Line").AddComponent<LineRenderer>();
         line.Points = [new Vector3(-3, -1, 0), new Vector3(0, 2, 0), new Vector3(3, -1, 0)];
         foreach (string text in new[] { "one", "two", string.Empty })

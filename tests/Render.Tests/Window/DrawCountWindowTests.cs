@@ -7,7 +7,7 @@ namespace Render.Tests.Window;
 public sealed class DrawCountWindowTests
 {
     [Fact]
-    public void LinesLabelsAndTheCanvasAreCountedWithTheMeshes()
+    public void OpaqueMeshesDrawOncePerColourAndLinesLabelsAndTheCanvasAreCountedWithThem()
     {
         if (!WindowHost.Available)
         {
@@ -20,7 +20,8 @@ public sealed class DrawCountWindowTests
         Assert.Equal(1, Count("lines"));
         Assert.Equal(2, Count("labels"));
         Assert.Equal(2, Count("canvas"));
-        Assert.True(Count("meshes") >= 1, $"meshes {Count("meshes")}");
+        // One instanced draw per colour (white, red, blue) and the copy of the camera image to the screen.
+        Assert.Equal(4, Count("meshes"));
         Assert.Equal(Count("meshes") + Count("lines") + Count("labels") + Count("canvas"), Count("total"));
     }
 }
