@@ -21,6 +21,7 @@ public sealed class RiverAreasTests
         Assert.Equal(upgradeRows, sets.Count);
         Assert.All(sets, s => Assert.Equal(routes.Count, ((IList<SceneFields>)s.Component("CrossLevelTemplate").Get("results")!).Count));
         Assert.Contains(routes, r => r is SceneRef { Id: River.RouteId });
+        Assert.Contains(routes, r => r is SceneComponent { Type: "VehicleRoute" });
     }
 
     [Fact]
