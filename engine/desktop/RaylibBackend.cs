@@ -132,6 +132,24 @@ public sealed unsafe class RaylibBackend : IBackend, IRenderTextureDevice
     }
 
     /// <inheritdoc />
+    bool IRenderTextureDevice.Blit(Texture2D source, RenderTexture destination, Engine.Rendering.Material material)
+    {
+        if (_disposed || destination.IsReleased)
+        {
+            return false;
+        }
+        try
+        {
+            return _executor.BlitTexture(RenderPipeline.Of(_world), source, destination, material);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return false;
+        }
+    }
+
+    /// <inheritdoc />
     bool IRenderTextureDevice.ReadPixels(RenderTexture source, Texture2D destination, int x, int y)
     {
         uint id = _disposed ? 0 : _executor.TargetTextureId(source);

@@ -10,6 +10,13 @@ public interface IRenderTextureDevice
     bool Render(Camera camera);
 
     /// <summary>
+    /// Draws <paramref name="source"/> over the whole of <paramref name="destination"/> through the first pass of
+    /// <paramref name="material"/> (the source as its main texture, sampled with its own filtering); false when
+    /// nothing was drawn.
+    /// </summary>
+    bool Blit(Texture2D source, RenderTexture destination, Rendering.Material material);
+
+    /// <summary>
     /// Copies the <paramref name="destination"/>-sized block at (<paramref name="x"/>, <paramref name="y"/>) of
     /// <paramref name="source"/>'s last image into <paramref name="destination"/> (row 0 at the bottom); pixels
     /// outside the image become transparent. False, leaving <paramref name="destination"/> as it was, when the source

@@ -221,6 +221,8 @@ public sealed class KSCaptureHelperTests : IDisposable
             return true;
         }
 
+        public bool Blit(Texture2D source, RenderTexture destination, Engine.Rendering.Material material) => false;
+
         public bool ReadPixels(RenderTexture source, Texture2D destination, int x, int y)
         {
             if (!_drawn.Contains(source))
