@@ -41,14 +41,20 @@ public static class KSCaptureHelper
     }
 
     /// <summary>
-    /// Captures the drawn frame: the frame is kept, and the last texture (re-made only when its size
-    /// changes) gets the screen-size or <see cref="capSize"/> region from the bottom left, opaque
-    /// unless transparent. Null (logged) when there is no frame.
+    /// Captures the drawn frame when <see cref="FrameSource"/> is installed: the frame is kept, and the last texture
+    /// (re-made only when its size changes) gets the screen-size or <see cref="capSize"/> region from the bottom
+    /// left, opaque unless transparent; null (logged) when it gives no frame. Without one, captures what the main
+    /// camera sees (<see cref="CaptureScreen(Camera?, bool, int)"/>).
     /// </summary>
     public static Texture2D? CaptureScreen(bool isTransparent = false, int cullingMask = -1)
     {
+        if (FrameSource is null)
+        {
+            return CaptureScreen(Camera.Main, isTransparent, cullingMask);
+        }
+
         s_lastSourceFile = null;
-        Texture2D? frame = FrameSource?.Invoke();
+        Texture2D? frame = FrameSource.Invoke();
         if (frame is null)
         {
             Log.Warning("VornUtils CaptureScreen: not found the mainCamera.");

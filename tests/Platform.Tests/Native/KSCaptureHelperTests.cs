@@ -204,6 +204,23 @@ public sealed class KSCaptureHelperTests : IDisposable
         Assert.True(log.Contains("VornUtils CaptureScreen: not found the mainCamera."));
     }
 
+    [Fact]
+    public void WithoutAFrameSourceTheShortFormCapturesTheMainCamera()
+    {
+        var device = new GradientDevice();
+        RenderTexture.Device = device;
+        new GameObject("other").AddComponent<Camera>();
+        Camera main = new GameObject("main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        main.CullingMask = 0b11;
+
+        Texture2D shot = KSCaptureHelper.CaptureScreen(isTransparent: true, cullingMask: 0b10)!;
+
+        Assert.Same(main, device.CameraSeen);
+        Assert.Equal(0b10, device.MaskSeen);
+        Assert.Equal(0b11, main.CullingMask);
+        Assert.Equal(new Color32(3, 2, 0, 10), shot.GetPixel(3, 2));
+    }
+
     /// <summary>Draws a gradient (red = column, green = row, alpha 10) into whatever target the camera holds.</summary>
     private sealed class GradientDevice : IRenderTextureDevice
     {
@@ -211,11 +228,14 @@ public sealed class KSCaptureHelperTests : IDisposable
 
         public int MaskSeen { get; private set; }
 
+        public Camera? CameraSeen { get; private set; }
+
         public RenderTexture? TargetSeen { get; private set; }
 
         public bool Render(Camera camera)
         {
             MaskSeen = camera.CullingMask;
+            CameraSeen = camera;
             TargetSeen = camera.TargetTexture;
             _drawn.Add(camera.TargetTexture!);
             return true;
