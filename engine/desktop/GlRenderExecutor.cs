@@ -62,6 +62,7 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
     private int _nextUnit;
     private Material? _blit;
     private Material? _background;
+    private Texture2D? _blitSource;
     private RlMaterial _rlMaterial;
 
     public GlRenderExecutor()
@@ -107,6 +108,7 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
     /// <inheritdoc />
     public void BeginFrame(RenderPipeline pipeline, int width, int height)
     {
+        DropReleasedTargets();
         _pipeline = pipeline;
         DrawCalls = 0;
         LineDrawCalls = 0;
@@ -642,6 +644,54 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         return t.Color;
     }
 
+    /// <summary>
+    /// Draws <paramref name="source"/> over the whole of <paramref name="destination"/> through the first pass of
+    /// <paramref name="material"/>, the source bound as its main texture; false when the pass does not build.
+    /// </summary>
+    public bool BlitTexture(RenderPipeline pipeline, Texture2D source, RenderTexture destination, Material material)
+    {
+        bool wasUploaded = _uploads.ContainsKey(source);
+        BeginFrame(pipeline, destination.Width, destination.Height);
+        try
+        {
+            if (!_targets.TryGetValue(destination, out GlTexture? t))
+            {
+                t = Create(new RenderTextureDescriptor(destination.Width, destination.Height, RenderTextureFormat.ARGB32, 0), FilterMode.Bilinear);
+                _targets[destination] = t;
+            }
+            Bind(Framebuffer(t.Color, 0, false), t.Width, t.Height);
+            Gl.ClearColor(0, 0, 0, 0);
+            Gl.Clear(Gl.ColorBufferBit);
+            _blitSource = source;
+            int before = DrawCalls;
+            DrawFullscreen(material, 0, null, default);
+            return DrawCalls > before;
+        }
+        finally
+        {
+            _blitSource = null;
+            // A texture uploaded only for this draw is not kept on the GPU.
+            if (!wasUploaded && _uploads.Remove(source, out (uint Id, int Version) up))
+            {
+                uint id = up.Id;
+                Gl.DeleteTextures(1, &id);
+            }
+            EndFrame();
+        }
+    }
+
+    private void DropReleasedTargets()
+    {
+        foreach ((RenderTexture texture, GlTexture t) in _targets)
+        {
+            if (texture.IsReleased)
+            {
+                Delete(t);
+                _targets.Remove(texture);
+            }
+        }
+    }
+
     private void ToTexture(RenderTexture target)
     {
         if (_camera is null)
@@ -1147,6 +1197,11 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         _nextUnit = FirstTextureUnit;
         foreach (GlUniform u in program.Uniforms)
         {
+            if (u.PropertyId == s_mainTex && _blitSource is not null)
+            {
+                BindSampler(u, Upload(_blitSource));
+                continue;
+            }
             if (u.PropertyId == s_mainTex && mainTex.Kind != RenderTargetKind.None)
             {
                 BindSampler(u, Resolve(mainTex)?.Sampled ?? _white);

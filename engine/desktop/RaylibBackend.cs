@@ -14,7 +14,7 @@ namespace Engine.Desktop;
 /// the text labels, then the <see cref="OverlayDrawers"/>. Escape does not close the window; only the
 /// window's close button does. Check <see cref="DisplayCheck.HasDisplay()"/> before making one.
 /// </summary>
-public sealed unsafe class RaylibBackend : IBackend
+public sealed unsafe class RaylibBackend : IBackend, IRenderTextureDevice
 {
     private readonly World _world;
     private readonly GlRenderExecutor _executor;
@@ -47,6 +47,7 @@ public sealed unsafe class RaylibBackend : IBackend
         _executor = new GlRenderExecutor { CameraDraws = DrawCameraItems };
         _canvasPainter = RaylibCanvasPainter.Attach(this);
         MouseButtonCapture.Install();
+        RenderTexture.Device = this;
         ReadWindow();
     }
 
@@ -109,6 +110,81 @@ public sealed unsafe class RaylibBackend : IBackend
 
     /// <summary>The GPU texture of <paramref name="texture"/>'s last camera image, or 0 when none was drawn yet.</summary>
     internal uint RenderTargetTextureId(RenderTexture texture) => _executor.TargetTextureId(texture);
+
+    /// <inheritdoc />
+    bool IRenderTextureDevice.Render(Camera camera)
+    {
+        if (_disposed || camera.TargetTexture is not { IsReleased: false } target)
+        {
+            return false;
+        }
+        _executor.World = _world;
+        try
+        {
+            RenderPipeline.Of(_world).RenderCamera(_world, _executor, camera);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return false;
+        }
+        return _executor.TargetTextureId(target) != 0;
+    }
+
+    /// <inheritdoc />
+    bool IRenderTextureDevice.Blit(Texture2D source, RenderTexture destination, Engine.Rendering.Material material)
+    {
+        if (_disposed || destination.IsReleased)
+        {
+            return false;
+        }
+        try
+        {
+            return _executor.BlitTexture(RenderPipeline.Of(_world), source, destination, material);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return false;
+        }
+    }
+
+    /// <inheritdoc />
+    bool IRenderTextureDevice.ReadPixels(RenderTexture source, Texture2D destination, int x, int y)
+    {
+        uint id = _disposed ? 0 : _executor.TargetTextureId(source);
+        if (id == 0)
+        {
+            return false;
+        }
+        int width = source.Width;
+        int height = source.Height;
+        void* data = Rlgl.ReadTexturePixels(id, width, height, PixelFormat.UncompressedR8G8B8A8);
+        if (data == null)
+        {
+            return false;
+        }
+        try
+        {
+            var image = new ReadOnlySpan<Color32>(data, width * height);
+            Span<Color32> pixels = destination.Pixels;
+            for (int row = 0; row < destination.Height; row++)
+            {
+                int sy = y + row;
+                for (int column = 0; column < destination.Width; column++)
+                {
+                    int sx = x + column;
+                    bool inside = sx >= 0 && sy >= 0 && sx < width && sy < height;
+                    pixels[(row * destination.Width) + column] = inside ? image[(sy * width) + sx] : default;
+                }
+            }
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+        return true;
+    }
 
     /// <summary>Waits until the GPU has finished the commands sent so far (for timing a frame).</summary>
     public void Finish() => _executor.Finish();
@@ -241,6 +317,10 @@ public sealed unsafe class RaylibBackend : IBackend
             return;
         }
         _disposed = true;
+        if (ReferenceEquals(RenderTexture.Device, this))
+        {
+            RenderTexture.Device = null;
+        }
         _executor.Dispose();
         Raylib.CloseWindow();
         DeviceInfo.Graphics = GraphicsDeviceInfo.None;

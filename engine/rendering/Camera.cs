@@ -94,6 +94,12 @@ public sealed class Camera : Behaviour, IRenderItem
         Stack.Add(overlay);
     }
 
+    /// <summary>
+    /// Draws the camera into its <see cref="TargetTexture"/> now, through <see cref="RenderTexture.Device"/>; false
+    /// without a live target texture or without a device (headless: nothing is drawn).
+    /// </summary>
+    public bool Render() => TargetTexture is { IsReleased: false } && RenderTexture.Device?.Render(this) == true;
+
     /// <summary>Width over height of the target texture, or of the screen.</summary>
     public float Aspect
     {

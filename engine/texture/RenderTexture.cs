@@ -116,6 +116,28 @@ public sealed class RenderTexture
         }
     }
 
+    /// <summary>The device that draws cameras on demand and reads render textures back; null headless.</summary>
+    public static IRenderTextureDevice? Device { get; set; }
+
+    /// <summary>
+    /// Reads the <paramref name="destination"/>-sized block at (<paramref name="x"/>, <paramref name="y"/>) of this
+    /// texture's last camera image into <paramref name="destination"/> and applies it; true when the image came from
+    /// the device. Without a device, once released or before anything was drawn into it, the block reads as
+    /// transparent black and the answer is false.
+    /// </summary>
+    public bool ReadPixels(Texture2D destination, int x, int y)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        if (!IsReleased && Device is { } device && device.ReadPixels(this, destination, x, y))
+        {
+            destination.Apply();
+            return true;
+        }
+        destination.Pixels.Clear();
+        destination.Apply();
+        return false;
+    }
+
     /// <summary>Releases the texture for good.</summary>
     public void Release() => IsReleased = true;
 }

@@ -1,5 +1,6 @@
 using System.Drawing;
 using Engine;
+using Engine.Rendering;
 
 namespace Foundation;
 
@@ -11,9 +12,10 @@ public static partial class Extensions
 {
     /// <summary>
     /// <paramref name="src"/> itself for a scale of 1 or more (above 1 "Error scale" is logged); below 1 a resized
-    /// copy of (width × scale, height × scale), each side truncated and at least 1 pixel.
+    /// copy of (width × scale, height × scale), each side truncated and at least 1 pixel, drawn through
+    /// <paramref name="mat"/> when one is given (see <see cref="Resize"/>).
     /// </summary>
-    public static Texture2D Scale(this Texture2D src, float scale)
+    public static Texture2D Scale(this Texture2D src, float scale, Material? mat = null)
     {
         if (scale >= 1f)
         {
@@ -27,15 +29,18 @@ public static partial class Extensions
 
         var width = Math.Max(1, (int)(src.Width * scale));
         var height = Math.Max(1, (int)(src.Height * scale));
-        return src.Resize(width, height)!;
+        return src.Resize(width, height, mat)!;
     }
 
     /// <summary>
-    /// A new applied texture of <paramref name="targetX"/> × <paramref name="targetY"/> that samples
-    /// <paramref name="src"/> bilinearly at each pixel's centre, with <paramref name="src"/>'s name; absent for an
-    /// absent source or (logged) for a size of 0 or less.
+    /// A new applied texture of <paramref name="targetX"/> × <paramref name="targetY"/> with <paramref name="src"/>'s
+    /// name; absent for an absent source or (logged) for a size of 0 or less. Without <paramref name="mat"/> it samples
+    /// <paramref name="src"/> bilinearly at each pixel's centre. With one, the graphics device draws
+    /// <paramref name="src"/> through the material's first pass into a temporary render texture (8-bit colour,
+    /// 24-bit depth) that is read back and released; without a device (headless) or when the material draws
+    /// nothing, that is logged and the plain copy is made instead.
     /// </summary>
-    public static Texture2D? Resize(this Texture2D? src, int targetX, int targetY)
+    public static Texture2D? Resize(this Texture2D? src, int targetX, int targetY, Material? mat = null)
     {
         if (src == null)
         {
@@ -46,6 +51,17 @@ public static partial class Extensions
         {
             Log.Error($"Resize of \"{src.Name}\" to {targetX}x{targetY}: the size must be positive");
             return null;
+        }
+
+        if (mat != null)
+        {
+            var drawn = DrawThrough(src, targetX, targetY, mat);
+            if (drawn != null)
+            {
+                return drawn;
+            }
+
+            Log.Warning($"Resize of \"{src.Name}\" through \"{mat.Shader.Name}\": no graphics device drew it; a plain copy is made");
         }
 
         var source = src.Pixels;
@@ -211,6 +227,25 @@ public static partial class Extensions
         }
 
         return result;
+    }
+
+    private static Texture2D? DrawThrough(Texture2D src, int targetX, int targetY, Material mat)
+    {
+        if (RenderTexture.Device is not { } device)
+        {
+            return null;
+        }
+
+        var target = new RenderTexture(targetX, targetY, 24, RenderTextureFormat.ARGB32);
+        try
+        {
+            var result = new Texture2D(targetX, targetY) { Name = src.Name };
+            return device.Blit(src, target, mat) && target.ReadPixels(result, 0, 0) ? result : null;
+        }
+        finally
+        {
+            target.Release();
+        }
     }
 
     private static System.Numerics.Vector4 Lerp(Color32 a, Color32 b, float t) =>

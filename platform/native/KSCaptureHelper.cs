@@ -10,6 +10,7 @@ namespace Platform;
 public static class KSCaptureHelper
 {
     private static Texture2D? s_lastFrame;
+    private static RenderTexture? s_lastTarget;
     private static Texture2D? s_lastTexture;
     private static string? s_lastSourceFile;
     private static Camera? s_watermarkCamera;
@@ -40,14 +41,20 @@ public static class KSCaptureHelper
     }
 
     /// <summary>
-    /// Captures the drawn frame: the frame is kept, and the last texture (re-made only when its size
-    /// changes) gets the screen-size or <see cref="capSize"/> region from the bottom left, opaque
-    /// unless transparent. Null (logged) when there is no frame.
+    /// Captures the drawn frame when <see cref="FrameSource"/> is installed: the frame is kept, and the last texture
+    /// (re-made only when its size changes) gets the screen-size or <see cref="capSize"/> region from the bottom
+    /// left, opaque unless transparent; null (logged) when it gives no frame. Without one, captures what the main
+    /// camera sees (<see cref="CaptureScreen(Camera?, bool, int)"/>).
     /// </summary>
     public static Texture2D? CaptureScreen(bool isTransparent = false, int cullingMask = -1)
     {
+        if (FrameSource is null)
+        {
+            return CaptureScreen(Camera.Main, isTransparent, cullingMask);
+        }
+
         s_lastSourceFile = null;
-        Texture2D? frame = FrameSource?.Invoke();
+        Texture2D? frame = FrameSource.Invoke();
         if (frame is null)
         {
             Log.Warning("VornUtils CaptureScreen: not found the mainCamera.");
@@ -69,6 +76,70 @@ public static class KSCaptureHelper
         }
 
         CopyRegion(frame, s_lastTexture, 0, 0, isTransparent);
+        return s_lastTexture;
+    }
+
+    /// <summary>
+    /// Captures what <paramref name="camera"/> sees: the camera draws into the kept render target (24-bit depth,
+    /// 8-bit sRGB colour; made again only when the capture size changes) with <paramref name="cullingMask"/> in
+    /// place of its own unless that is -1, its own target and mask are given back, and the target's pixels become
+    /// the kept frame and the last texture (re-made only when its size changes), opaque unless transparent.
+    /// Without a graphics device the camera draws nothing and the texture reads as black. Null (logged) without a
+    /// live camera or for an empty size.
+    /// </summary>
+    public static Texture2D? CaptureScreen(Camera? camera, bool isTransparent = false, int cullingMask = -1)
+    {
+        s_lastSourceFile = null;
+        if (!EngineObject.IsAlive(camera))
+        {
+            Log.Warning("VornUtils CaptureScreen: not found the mainCamera.");
+            return null;
+        }
+
+        int width = isCapFullScreen ? Screen.Width : (int)capSize.X;
+        int height = isCapFullScreen ? Screen.Height : (int)capSize.Y;
+        if (width <= 0 || height <= 0)
+        {
+            Log.Warning("[KSCaptureHelper] Nothing to capture at " + width + " x " + height);
+            return null;
+        }
+
+        if (s_lastTarget is null || s_lastTarget.IsReleased || s_lastTarget.Width != width || s_lastTarget.Height != height)
+        {
+            s_lastTarget?.Release();
+            s_lastTarget = new RenderTexture(width, height, 24, Engine.Rendering.RenderTextureFormat.ARGB32, sRGB: true) { Name = "LastScreenshotTarget" };
+        }
+
+        RenderTexture? ownTarget = camera!.TargetTexture;
+        int ownMask = camera.CullingMask;
+        if (cullingMask != -1)
+        {
+            camera.CullingMask = cullingMask;
+        }
+
+        camera.TargetTexture = s_lastTarget;
+        try
+        {
+            camera.Render();
+        }
+        finally
+        {
+            camera.TargetTexture = ownTarget;
+            camera.CullingMask = ownMask;
+        }
+
+        if (s_lastFrame is null || s_lastFrame.Width != width || s_lastFrame.Height != height)
+        {
+            s_lastFrame = new Texture2D(width, height) { Name = "LastScreenshotFrame" };
+        }
+
+        s_lastTarget.ReadPixels(s_lastFrame, 0, 0);
+        if (s_lastTexture is null || s_lastTexture.Width != width || s_lastTexture.Height != height)
+        {
+            s_lastTexture = new Texture2D(width, height) { Name = "LastScreenshot" };
+        }
+
+        CopyRegion(s_lastFrame, s_lastTexture, 0, 0, isTransparent);
         return s_lastTexture;
     }
 
@@ -113,9 +184,11 @@ public static class KSCaptureHelper
         return s_lastTexture;
     }
 
-    /// <summary>Forgets the kept frame and the last texture.</summary>
+    /// <summary>Forgets the kept frame and the last texture, and releases the kept render target.</summary>
     public static void ReleaseLastScreenshot()
     {
+        s_lastTarget?.Release();
+        s_lastTarget = null;
         s_lastFrame = null;
         s_lastTexture = null;
     }

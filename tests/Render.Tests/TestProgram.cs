@@ -15,6 +15,10 @@ public static class TestProgram
         {
             return DrawCountWindowChild.Run(args[1]);
         }
+        if (args.Length >= 2 && args[0] == ReadbackWindowChild.ModeArgument)
+        {
+            return ReadbackWindowChild.Run(args[1]);
+        }
         return 0;
     }
 }

@@ -171,6 +171,40 @@ public sealed class RenderPipeline : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws <paramref name="camera"/> alone into its <see cref="Camera.TargetTexture"/> through
+    /// <paramref name="executor"/>, outside the frame's own drawing; nothing without a live target.
+    /// </summary>
+    public void RenderCamera(World world, IRenderExecutor executor, Camera camera)
+    {
+        RenderTexture? target = camera.TargetTexture;
+        if (target is null || target.IsReleased)
+        {
+            return;
+        }
+        RenderPipeline? previous = t_current;
+        ShaderLibrary previousLibrary = ShaderLibrary.Current;
+        t_current = this;
+        ShaderLibrary.Current = Shaders;
+        _executor = executor;
+        try
+        {
+            EnsureCreated();
+            _drawListsUsed = 0;
+            _candidatesUsed = 0;
+            CulledRenderers = 0;
+            _frame = world.Time.FrameCount;
+            executor.BeginFrame(this, target.Width, target.Height);
+            RenderCamera(RenderRegistry.Of(world), camera, target.Width, target.Height, true, true);
+            executor.EndFrame();
+        }
+        finally
+        {
+            t_current = previous;
+            ShaderLibrary.Current = previousLibrary;
+        }
+    }
+
     /// <summary>Applies a global-value or global-keyword command (executors call it in stream order).</summary>
     public void ApplyGlobal(in RenderCommand command)
     {

@@ -1,5 +1,6 @@
 using System.Drawing;
 using Engine;
+using Engine.Rendering;
 using Foundation.Tests.Support;
 
 namespace Foundation.Tests.Helpers;
@@ -72,6 +73,84 @@ public class TextureExtensionsTests
         using var log = Log.Capture();
         Assert.Null(Coded(2, 2).Resize(0, 3));
         Assert.Single(log.ErrorLines());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Resize_through_a_material_without_a_device_that_draws_it_makes_the_plain_copy(bool refusingDevice)
+    {
+        using var log = Log.Capture();
+        var device = refusingDevice ? new FakeDevice(draws: false) : null;
+        RenderTexture.Device = device;
+        try
+        {
+            var src = Coded(4, 2);
+            var resized = src.Resize(2, 1, new Material(Shader.Find("Hidden/Engine/Blit")))!;
+            Assert.Equal(src.Resize(2, 1)!.GetPixels32(), resized.GetPixels32());
+            Assert.Equal("coded", resized.Name);
+            Assert.True(log.Contains("no graphics device drew it"));
+            Assert.True(device?.Target?.IsReleased ?? true);
+        }
+        finally
+        {
+            RenderTexture.Device = null;
+        }
+    }
+
+    [Fact]
+    public void Resize_and_Scale_through_a_material_read_back_what_the_device_drew()
+    {
+        var device = new FakeDevice(draws: true);
+        RenderTexture.Device = device;
+        try
+        {
+            var src = Coded(101, 51);
+            var mat = new Material(Shader.Find("Hidden/Engine/Blit"));
+            var scaled = src.Scale(0.5f, mat);
+
+            Assert.Equal((50, 25, "coded"), (scaled.Width, scaled.Height, scaled.Name));
+            Assert.Same(src, device.Source);
+            Assert.Same(mat, device.Material);
+            Assert.Equal((50, 25, 24), (device.Target!.Width, device.Target.Height, device.Target.DepthBits));
+            Assert.True(device.Target.IsReleased);
+            Assert.All(scaled.GetPixels32(), p => Assert.Equal(FakeDevice.Drawn, p));
+        }
+        finally
+        {
+            RenderTexture.Device = null;
+        }
+    }
+
+    /// <summary>A graphics device that fills what it draws into with one colour, or refuses to draw.</summary>
+    private sealed class FakeDevice(bool draws) : IRenderTextureDevice
+    {
+        public static readonly Color32 Drawn = new(1, 2, 3, 4);
+
+        public Texture2D? Source { get; private set; }
+
+        public RenderTexture? Target { get; private set; }
+
+        public Material? Material { get; private set; }
+
+        public bool Render(Camera camera) => false;
+
+        public bool Blit(Texture2D source, RenderTexture destination, Material material)
+        {
+            (Source, Target, Material) = (source, destination, material);
+            return draws;
+        }
+
+        public bool ReadPixels(RenderTexture source, Texture2D destination, int x, int y)
+        {
+            if (!draws || !ReferenceEquals(source, Target) || source.IsReleased)
+            {
+                return false;
+            }
+
+            destination.Pixels.Fill(Drawn);
+            return true;
+        }
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public sealed class KSCaptureHelperTests : IDisposable
     public void Dispose()
     {
         KSCaptureHelper.FrameSource = null;
+        RenderTexture.Device = null;
         KSCaptureHelper.ReleaseLastScreenshot();
         _bed.Dispose();
     }
@@ -153,6 +154,104 @@ public sealed class KSCaptureHelperTests : IDisposable
 
         Assert.Same(raw, KSCaptureHelper.GetWatermarkTemplateTexture(template));
         Assert.Null(KSCaptureHelper.GetWatermarkTemplateTexture(null));
+    }
+
+    [Fact]
+    public void ACameraCaptureDrawsIntoTheKeptTargetWithTheMaskAndGivesTheCameraBack()
+    {
+        var device = new GradientDevice();
+        RenderTexture.Device = device;
+        Camera camera = new GameObject("cam").AddComponent<Camera>();
+        var own = new RenderTexture(2, 2);
+        camera.TargetTexture = own;
+        camera.CullingMask = 0b1011;
+
+        Texture2D first = KSCaptureHelper.CaptureScreen(camera, isTransparent: false, cullingMask: 0b100)!;
+
+        Assert.Equal((0b100, 8, 4, 24), (device.MaskSeen, device.TargetSeen!.Width, device.TargetSeen.Height, device.TargetSeen.DepthBits));
+        Assert.True(device.TargetSeen.SRGB);
+        Assert.Same(own, camera.TargetTexture);
+        Assert.Equal(0b1011, camera.CullingMask);
+        Assert.Equal(new Color32(3, 2, 0, 255), first.GetPixel(3, 2));
+
+        RenderTexture target = device.TargetSeen;
+        Texture2D second = KSCaptureHelper.CaptureScreen(camera, isTransparent: true)!;
+        Assert.Same(first, second);
+        Assert.Same(target, device.TargetSeen);
+        Assert.Equal(0b1011, device.MaskSeen);
+        Assert.Equal(new Color32(3, 2, 0, 10), second.GetPixel(3, 2));
+        Assert.Equal(new Color32(6, 3, 0, 10), KSCaptureHelper.ClipCaptureScreenTexture(5, 1, 2, 3, true)!.GetPixel(1, 2));
+
+        _bed.World.ScreenWidth = 6;
+        Assert.Equal(6, KSCaptureHelper.CaptureScreen(camera)!.Width);
+        Assert.True(target.IsReleased);
+        KSCaptureHelper.ReleaseLastScreenshot();
+        Assert.True(device.TargetSeen.IsReleased);
+    }
+
+    [Fact]
+    public void ACameraCaptureWithoutADeviceIsBlackAndWithoutACameraNull()
+    {
+        Camera camera = new GameObject("cam").AddComponent<Camera>();
+        Texture2D shot = KSCaptureHelper.CaptureScreen(camera)!;
+        Assert.Equal((8, 4), (shot.Width, shot.Height));
+        Assert.All(shot.GetPixels32(), p => Assert.Equal(new Color32(0, 0, 0, 255), p));
+        Assert.All(KSCaptureHelper.CaptureScreen(camera, isTransparent: true)!.GetPixels32(), p => Assert.Equal(default, p));
+        Assert.Null(camera.TargetTexture);
+
+        using LogCapture log = Log.Capture();
+        Assert.Null(KSCaptureHelper.CaptureScreen(camera: null));
+        Assert.True(log.Contains("VornUtils CaptureScreen: not found the mainCamera."));
+    }
+
+    [Fact]
+    public void WithoutAFrameSourceTheShortFormCapturesTheMainCamera()
+    {
+        var device = new GradientDevice();
+        RenderTexture.Device = device;
+        new GameObject("other").AddComponent<Camera>();
+        Camera main = new GameObject("main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        main.CullingMask = 0b11;
+
+        Texture2D shot = KSCaptureHelper.CaptureScreen(isTransparent: true, cullingMask: 0b10)!;
+
+        Assert.Same(main, device.CameraSeen);
+        Assert.Equal(0b10, device.MaskSeen);
+        Assert.Equal(0b11, main.CullingMask);
+        Assert.Equal(new Color32(3, 2, 0, 10), shot.GetPixel(3, 2));
+    }
+
+    /// <summary>Draws a gradient (red = column, green = row, alpha 10) into whatever target the camera holds.</summary>
+    private sealed class GradientDevice : IRenderTextureDevice
+    {
+        private readonly HashSet<RenderTexture> _drawn = [];
+
+        public int MaskSeen { get; private set; }
+
+        public Camera? CameraSeen { get; private set; }
+
+        public RenderTexture? TargetSeen { get; private set; }
+
+        public bool Render(Camera camera)
+        {
+            MaskSeen = camera.CullingMask;
+            CameraSeen = camera;
+            TargetSeen = camera.TargetTexture;
+            _drawn.Add(camera.TargetTexture!);
+            return true;
+        }
+
+        public bool Blit(Texture2D source, RenderTexture destination, Engine.Rendering.Material material) => false;
+
+        public bool ReadPixels(RenderTexture source, Texture2D destination, int x, int y)
+        {
+            if (!_drawn.Contains(source))
+            {
+                return false;
+            }
+            destination.SetPixels32(Gradient(source.Width, source.Height, 10).GetPixels32());
+            return true;
+        }
     }
 
     private static Texture2D Gradient(int width, int height, byte alpha)
