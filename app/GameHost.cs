@@ -82,48 +82,87 @@ internal static class GameHost
             world.Audio.Output = audio;
             var window = backend as RaylibBackend;
             Platform.DesktopNativePlatform? platform = window is null ? null : WindowPlatform.InstallDrawn(world);
-            if (!Startup.Begin(world))
+            // A failure dialog of the start-up: without a window no one can answer it, so the run ends; either way
+            // the program exits with the failure code once it has quit.
+            string? failure = null;
+            void OnFailure(string text)
             {
-                Log.Error($"The start scene \"{Startup.StartScene}\" did not load.");
-                return Failure;
-            }
-            WindowPlatform.EnsureHost();
-            string? screenshot = options.Screenshot;
-            if (screenshot is not null && window is not null && options.Frames == 1)
-            {
-                window.RequestScreenshot(screenshot);
-            }
-            var loop = new GameLoop(world, backend)
-            {
-                FrameLimit = options.Frames,
-                // The window paces itself to the target frame rate; a headless run is paced the same way, so
-                // N frames take as long as in a player's run, unless it was asked to go flat out.
-                Pace = options.Headless && !options.Unpaced,
-                CloseRequestHandler = platform is null ? null : () => WindowPlatform.ConfirmClose(platform),
-                AfterFrame = n =>
+                failure ??= text;
+                Log.Error("The start-up failed: " + text);
+                if (window is null)
                 {
-                    if (screenshot is not null && window is not null && n == options.Frames - 1)
-                    {
-                        window.RequestScreenshot(screenshot);
-                    }
-                    else if (options.EarlyScreenshot is { } early && window is not null && n == options.ScreenshotAt - 1)
-                    {
-                        window.RequestScreenshot(early);
-                    }
-                },
-            };
-            int frames = loop.Run();
-            Log.Info($"Stopped after {frames} frames.");
-            if (screenshot is not null)
-            {
-                bool saved = window?.ScreenshotSaved == true;
-                if (!saved && !backend.SaveScreenshot(screenshot))
-                {
-                    return Failure;
+                    world.RequestQuit();
                 }
+            }
+            Game.ApplicationScene.FailureShown += OnFailure;
+            try
+            {
+                if (!Startup.Begin(world))
+                {
+                    return window is null ? Failure : ShowStartFailure(world, backend, Game.GameStart.BeginFailure ?? $"The start scene \"{Startup.StartScene}\" did not load.");
+                }
+                int code = RunLoop(world, backend, window, platform, options);
+                return failure is null ? code : Failure;
+            }
+            finally
+            {
+                Game.ApplicationScene.FailureShown -= OnFailure;
+            }
+        }
+    }
+
+    /// <summary>The frame loop of a session that began; answers the exit code.</summary>
+    private static int RunLoop(World world, IBackend backend, RaylibBackend? window, Platform.DesktopNativePlatform? platform, ProgramOptions options)
+    {
+        WindowPlatform.EnsureHost();
+        string? screenshot = options.Screenshot;
+        if (screenshot is not null && window is not null && options.Frames == 1)
+        {
+            window.RequestScreenshot(screenshot);
+        }
+        var loop = new GameLoop(world, backend)
+        {
+            FrameLimit = options.Frames,
+            // The window paces itself to the target frame rate; a headless run is paced the same way, so
+            // N frames take as long as in a player's run, unless it was asked to go flat out.
+            Pace = options.Headless && !options.Unpaced,
+            CloseRequestHandler = platform is null ? null : () => WindowPlatform.ConfirmClose(platform),
+            AfterFrame = n =>
+            {
+                if (screenshot is not null && window is not null && n == options.Frames - 1)
+                {
+                    window.RequestScreenshot(screenshot);
+                }
+                else if (options.EarlyScreenshot is { } early && window is not null && n == options.ScreenshotAt - 1)
+                {
+                    window.RequestScreenshot(early);
+                }
+            },
+        };
+        int frames = loop.Run();
+        Log.Info($"Stopped after {frames} frames.");
+        if (screenshot is not null)
+        {
+            bool saved = window?.ScreenshotSaved == true;
+            if (!saved && !backend.SaveScreenshot(screenshot))
+            {
+                return Failure;
             }
         }
         return Success;
+    }
+
+    /// <summary>
+    /// In the window, a start-up that could not begin shows its reason in the platform's box; the program ends
+    /// with the failure code when the box is answered or the window is closed.
+    /// </summary>
+    private static int ShowStartFailure(World world, IBackend backend, string reason)
+    {
+        WindowPlatform.EnsureHost();
+        Platform.KSNative.Instance.CallAction_Void_Callback(Platform.KSNativeAction.ACTION_VOID_CALLBACK_DIALOG_OK, -1, "Harbolin|" + reason,
+            (_, _) => world.RequestQuit());
+        _ = new GameLoop(world, backend).Run();
+        return Failure;
     }
 
     /// <summary>The sound device in a window run; the null output (said once in the log) without a window or when no device opens.</summary>

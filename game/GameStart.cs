@@ -12,6 +12,8 @@ public static class GameStart
     /// <summary>The text font the program ships among its built-in resources (it covers every text it draws).</summary>
     public const string TextFontPath = "Fonts/NotoSansCJKsc-Subset.otf";
 
+    private static bool s_deliverySettingsLoaded;
+
     /// <summary>
     /// Makes the shipped text font the canvas's default font, so that no font of the system is needed; when the
     /// file is missing (logged), the default stays as it was.
@@ -27,25 +29,45 @@ public static class GameStart
         Engine.UI.Font.Fallback = new Engine.UI.Font(Path.GetFileNameWithoutExtension(path), path);
     }
 
+    /// <summary>Why the last <see cref="Begin"/> failed, as one sentence for the player; null after a start that began.</summary>
+    public static string? BeginFailure { get; private set; }
+
     /// <summary>
     /// Installs the shipped text font, allows the UI kit's and the game's component types in scene documents, adds
-    /// the built-in scenes and loads the start scene now; false (logged) when it does not load.
+    /// the built-in scenes and loads the start scene now. False, with the reason logged once and kept in
+    /// <see cref="BeginFailure"/>, when the delivery settings resource cannot be read, or the start scene does not
+    /// load or holds no start-up controller (a truncated document, or one replaced by other JSON).
     /// </summary>
     public static bool Begin(World world)
     {
+        BeginFailure = null;
         ComponentRegistry.RegisterAssembly(typeof(UIKit.DynamicTextureHolder).Assembly);
         ComponentRegistry.RegisterAssembly(typeof(GameManager).Assembly);
         InstallTextFont(world.Options.ResourcesPath);
         StartupWiring.BeforeStartScene();
+        if (!s_deliverySettingsLoaded)
+        {
+            return Fail("The built-in settings resource \"AddressableSettings\" is missing or damaged.");
+        }
         world.Scenes.AddSource(new JsonSceneSource(world.Options.ResourcesPath));
         SceneLoadOperation load = world.Scenes.LoadNow(StartSceneName, LoadSceneMode.Single);
         if (!load.IsDone || load.Error is not null)
         {
-            Log.Error($"The start scene \"{StartSceneName}\" did not load.");
-            return false;
+            return Fail($"The start scene \"{StartSceneName}\" did not load.");
+        }
+        if (ApplicationScene.Instance is null)
+        {
+            return Fail($"The start scene \"{StartSceneName}\" is damaged: it holds no start-up controller.");
         }
         StartupWiring.AfterStartSceneLoaded();
         return true;
+    }
+
+    private static bool Fail(string reason)
+    {
+        BeginFailure = reason;
+        Log.Error(reason);
+        return false;
     }
 
     /// <summary>
@@ -60,7 +82,12 @@ public static class GameStart
     }
 
     /// <summary>Reads the delivery settings asset afresh from the built-in resources (the delivery library reports a missing one).</summary>
-    public static void LoadDeliverySettings() => AddressableSettings.Instance = BuiltinResources.Load<AddressableSettings>("AddressableSettings");
+    public static void LoadDeliverySettings()
+    {
+        AddressableSettings? settings = BuiltinResources.Load<AddressableSettings>("AddressableSettings");
+        s_deliverySettingsLoaded = settings is not null;
+        AddressableSettings.Instance = settings;
+    }
 
     /// <summary>Wall-clock seconds since this process started.</summary>
     public static double SecondsSinceProcessStart()

@@ -184,6 +184,28 @@ public sealed class LevelManager : AbstractSceneController
             List_AreaSequence.Add(a);
         }
         List_AreaSequence.Sort((a, b) => OpenOrder(a).CompareTo(OpenOrder(b)));
+        ReportAreasWithoutScene(level);
+    }
+
+    /// <summary>
+    /// Logs one error naming every area of the level's sheet row or of its saved data that the scene has no
+    /// area for (a saved area without a sheet row was reported when its data was read); the level plays on
+    /// with the areas it has, and the saved records stay as they are.
+    /// </summary>
+    private void ReportAreasWithoutScene(LevelDataHandler? level)
+    {
+        if (level is null)
+        {
+            return;
+        }
+        var inScene = new HashSet<string>(List_AreaSequence.Select(a => a.Key), StringComparer.Ordinal);
+        IEnumerable<string> saved = level.StationHandlers.Cast<AreaDataHandler>().Concat(level.CrossHandlers).Concat(level.DefendHandlers).Concat(level.FactoryHandlers)
+            .Where(h => h.Sheet is not null).Select(h => h.Id);
+        string[] missing = [.. (level.Sheet?.Areas ?? []).Concat(saved).Distinct(StringComparer.Ordinal).Where(id => !inScene.Contains(id))];
+        if (missing.Length > 0)
+        {
+            LogError($"Level {key}: the scene has no area for {string.Join(", ", missing)}; the level opens without them.");
+        }
     }
 
     private static int OpenOrder(IAreaUnit a) => a.GetDataHandler()?.Sheet?.OpenOrder ?? int.MaxValue;

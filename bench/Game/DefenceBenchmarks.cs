@@ -8,8 +8,8 @@ namespace Bench.Game;
 
 /// <summary>
 /// A defence area under full load: 200 attacking zombies on navigation agents walking to and
-/// attacking their groups' attack points along a wall, ten turrets behind it (triggers of radius 10)
-/// keeping the bullet list near its 200, the bullet
+/// attacking their groups' attack points along a wall, twenty turrets behind it (triggers of radius 10)
+/// whose slow bullets keep the bullet list near its 200, the bullet
 /// and particle pools, and 200 wandering zombies in two rectangles. One frame per operation, once a
 /// simulated half minute has warmed every pool; inline (one core) and on the workers.
 /// </summary>
@@ -58,9 +58,9 @@ public class DefenceBenchmarks
         area.nameConfig = new BundleNameConfig { assetsName = ["Zombie01", "Zombie02", "Zombie03"] };
         area.zombieRoot = new GameObject("Zombies").Transform;
         area.groupPoint = [Group(new Vector3(30, 0, -12), new Vector3(8, 0, -12)), Group(new Vector3(30, 0, 12), new Vector3(8, 0, 12))];
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 20; i++)
         {
-            Turret(area, new Vector3(0, 0, -22.5f + (i * 5)));
+            Turret(area, new Vector3(0, 0, -23.75f + (i * 2.5f)));
         }
         var wanderObject = new GameObject("ZombieWanderScheduler");
         wanderObject.SetActive(false);
@@ -128,6 +128,8 @@ public class DefenceBenchmarks
         turret.rotationRoot = root.Transform;
         turret.firePoint = fire.Transform;
         turret.bulletLifeTime = 3;
+        // Slow bullets stay in flight for over a second, so the twenty turrets keep the list near its 200.
+        turret.bulletSpeed = 6;
         g.SetActive(true);
     }
 

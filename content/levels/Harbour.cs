@@ -17,7 +17,7 @@ public static class Harbour
     public const float DockZ = 21.8f;
 
     /// <summary>The docks' x positions, west to east; ships lie along +x.</summary>
-    public static readonly float[] DockX = [-20, -9, 2, 13];
+    public static readonly float[] DockX = [-21, -11, -1, 9];
 
     /// <summary>The security points' x positions.</summary>
     public static readonly float[] SecurityX = [-18, -14, -10];
@@ -73,8 +73,8 @@ public static class Harbour
             .Set("npcSpawnConfig", new SceneFields
             {
                 ["nameConfig"] = new SceneFields { ["assetsName"] = new[] { "Ship_Guest01", "Ship_Guest02" } },
-                ["num"] = 3,
-                ["interval"] = 9f,
+                ["num"] = 6,
+                ["interval"] = 5f,
             });
         return area;
     }

@@ -19,13 +19,13 @@ public static class River
     public const float LaneZ = 24.5f;
 
     /// <summary>Where the Toll Bridge crosses the river.</summary>
-    public const float BridgeX = 30;
+    public const float BridgeX = 20;
 
     /// <summary>Where the ships appear.</summary>
     public static readonly Vector3 Spawn = new(-68, 0, LaneZ);
 
     /// <summary>The way points after the docks, all facing downstream (+x): past the bridge, then off the east edge.</summary>
-    public static readonly Vector3[] WayPoints = [new(20, 0, LaneZ), new(BridgeX + 10, 0, LaneZ), new(68, 0, LaneZ)];
+    public static readonly Vector3[] WayPoints = [new(16, 0, LaneZ), new(BridgeX + 10, 0, LaneZ), new(68, 0, LaneZ)];
 
     /// <summary>Adds the river to <paramref name="scene"/>; answers the water object.</summary>
     public static SceneObject Build(SceneBuilder scene)

@@ -20,6 +20,18 @@ public static class TollBridge
     /// <summary>Height of the bridge deck; the bridge trigger stays below it.</summary>
     public const float DeckY = 2.2f;
 
+    /// <summary>
+    /// The leaves' pale deck and the piers' grey, chosen so that the camera sees a lowered leaf's lit deck
+    /// brighter than the piers' tops and a raised leaf's deck, turned from the light, darker.
+    /// </summary>
+    public const string DeckColor = "#F4EEDC", PierColor = "#C8C8C8";
+
+    /// <summary>Where the bridge trigger begins upstream: east of the Harbour's last berth.</summary>
+    public const float TriggerFromX = 10;
+
+    /// <summary>The trigger's length, to past the route's last way point.</summary>
+    public const float TriggerLength = 62;
+
     private static readonly Vector3 s_position = new(14, 0, -9);
 
     /// <summary>Adds the area to <paramref name="scene"/> and answers it.</summary>
@@ -93,7 +105,7 @@ public static class TollBridge
     /// <summary>
     /// The opening bridge across the river at x = <see cref="River.BridgeX"/>: two piers, two leaves hinged
     /// at them that meet over the ship lane, warning lights shown while it is open, and the trigger on the
-    /// lane below the deck (from 14 units upstream to 14 downstream) that lifts it.
+    /// lane below the deck, from <see cref="TriggerFromX"/> to the end of the route, that lifts it.
     /// </summary>
     private static void Bridge(SceneBuilder scene)
     {
@@ -101,17 +113,17 @@ public static class TollBridge
         float south = River.ShoreZ;
         float north = (2 * River.LaneZ) - south;
         SceneObject bridge = scene.Add("TollBridge Bridge").WithId("bridge");
-        bridge.Child("SouthPier").At(x, DeckY / 2, south - 0.5f).Scaled(5, DeckY, 1).Mesh("Cube", "#9A9A9A");
-        bridge.Child("NorthPier").At(x, DeckY / 2, north + 0.5f).Scaled(5, DeckY, 1).Mesh("Cube", "#9A9A9A");
+        bridge.Child("SouthPier").At(x, DeckY / 2, south - 0.5f).Scaled(5, DeckY, 1).Mesh("Cube", PierColor);
+        bridge.Child("NorthPier").At(x, DeckY / 2, north + 0.5f).Scaled(5, DeckY, 1).Mesh("Cube", PierColor);
         SceneObject left = bridge.Child("LeftLeaf").WithId("bridgeLeft").At(x, DeckY, south);
-        left.Child("Deck").At(0, 0, (River.LaneZ - south) / 2).Scaled(5, 0.3f, River.LaneZ - south).Mesh("Cube", "#C89B3C");
+        left.Child("Deck").At(0, 0, (River.LaneZ - south) / 2).Scaled(5, 0.3f, River.LaneZ - south).Mesh("Cube", DeckColor);
         SceneObject right = bridge.Child("RightLeaf").WithId("bridgeRight").At(x, DeckY, north).Rotated(0, 180, 0);
-        right.Child("Deck").At(0, 0, (north - River.LaneZ) / 2).Scaled(5, 0.3f, north - River.LaneZ).Mesh("Cube", "#C89B3C");
+        right.Child("Deck").At(0, 0, (north - River.LaneZ) / 2).Scaled(5, 0.3f, north - River.LaneZ).Mesh("Cube", DeckColor);
         SceneObject lights = bridge.Child("RaisedLights").WithId("bridgeLights").Inactive();
-        lights.Child("SouthLight").At(x + 2.8f, DeckY + 0.4f, south - 0.5f).Scaled(0.6f, 0.6f, 0.6f).Mesh("Cube", "#FF3020");
-        lights.Child("NorthLight").At(x + 2.8f, DeckY + 0.4f, north + 0.5f).Scaled(0.6f, 0.6f, 0.6f).Mesh("Cube", "#FF3020");
-        SceneObject trigger = bridge.Child("ShipTrigger").Layer(2).At(x, (DeckY - 0.1f) / 2, River.LaneZ + 0.9f)
-            .With("BoxCollider", ("IsTrigger", true), ("Size", new Vector3(28, DeckY - 0.1f, 3.2f)));
+        lights.Child("SouthLight").At(x - 2.8f, DeckY + 0.4f, south - 0.5f).Scaled(0.6f, 0.6f, 0.6f).Mesh("Cube", "#FF3020");
+        lights.Child("NorthLight").At(x - 2.8f, DeckY + 0.4f, north + 0.5f).Scaled(0.6f, 0.6f, 0.6f).Mesh("Cube", "#FF3020");
+        SceneObject trigger = bridge.Child("ShipTrigger").Layer(2).At(TriggerFromX + (TriggerLength / 2), (DeckY - 0.1f) / 2, River.LaneZ + 0.9f)
+            .With("BoxCollider", ("IsTrigger", true), ("Size", new Vector3(TriggerLength, DeckY - 0.1f, 3.2f)));
         trigger.Add("BridgeOpen")
             .Set("openLeft", left)
             .Set("openRight", right)

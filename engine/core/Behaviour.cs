@@ -149,6 +149,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Called on the live behaviours of an object and of its descendants after the object's parent changed.</summary>
+    protected virtual void OnTransformParentChanged()
+    {
+    }
+
     /// <summary>Called once when the application quits, before everything is destroyed.</summary>
     protected virtual void OnApplicationQuit()
     {
@@ -171,6 +176,7 @@ public abstract class Behaviour : Component
                 case Callback.Pause: OnApplicationPause(flag); break;
                 case Callback.Focus: OnApplicationFocus(flag); break;
                 case Callback.Quit: OnApplicationQuit(); break;
+                case Callback.ParentChanged: OnTransformParentChanged(); break;
             }
         }
         catch (Exception e)
@@ -192,5 +198,6 @@ public abstract class Behaviour : Component
         Pause,
         Focus,
         Quit,
+        ParentChanged,
     }
 }

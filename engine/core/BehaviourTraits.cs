@@ -13,6 +13,7 @@ internal sealed class BehaviourTraits
         HasUpdate = Overrides(type, "Update");
         HasLateUpdate = Overrides(type, "LateUpdate");
         HasEndOfFrame = Overrides(type, "OnEndOfFrame");
+        HasParentChanged = Overrides(type, "OnTransformParentChanged");
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
     }
 
@@ -21,6 +22,8 @@ internal sealed class BehaviourTraits
     public bool HasLateUpdate { get; }
 
     public bool HasEndOfFrame { get; }
+
+    public bool HasParentChanged { get; }
 
     public int Order { get; }
 

@@ -222,6 +222,7 @@ public sealed class Transform : Component
         {
             World.Current.Objects.RefreshHierarchy(GameObject);
         }
+        NotifyParentChanged(this);
     }
 
     /// <summary>Moves this transform to <paramref name="index"/> among its siblings.</summary>
@@ -362,5 +363,25 @@ public sealed class Transform : Component
             d += 360f;
         }
         return d >= 359.9995f ? 0 : d;
+    }
+
+    private static void NotifyParentChanged(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        IReadOnlyList<Component> components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } b && BehaviourTraits.Of(b.GetType()).HasParentChanged)
+            {
+                b.Call(Behaviour.Callback.ParentChanged);
+            }
+        }
+        for (int i = 0; i < t._children.Count; i++)
+        {
+            NotifyParentChanged(t._children[i]);
+        }
     }
 }

@@ -34,8 +34,7 @@ public sealed class World : IDisposable
         Jobs = new JobSystem(Options.JobWorkerCount);
         Physics = new PhysicsScene(this);
         Navigation = new NavigationScene();
-        Prefs = new PreferenceStore(Options.PersistPreferences ? Path.Combine(Options.DataPath, "prefs.json") : null);
-        Resources = new ResourceStore(Options.ResourcesPath, Options.ResourceOverridePath ?? Path.Combine(Options.DataPath, "Resources"));
+        // The log file first: what the stores below report on opening (a damaged preferences file) reaches it too.
         if (Options.WriteLogFile)
         {
             try
@@ -48,6 +47,8 @@ public sealed class World : IDisposable
                 Log.Warning($"No log file: {e.Message}");
             }
         }
+        Prefs = new PreferenceStore(Options.PersistPreferences ? Path.Combine(Options.DataPath, "prefs.json") : null);
+        Resources = new ResourceStore(Options.ResourcesPath, Options.ResourceOverridePath ?? Path.Combine(Options.DataPath, "Resources"));
     }
 
     /// <summary>The current world of the calling flow.</summary>

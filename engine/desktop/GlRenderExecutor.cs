@@ -653,9 +653,11 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
             t = Create(new RenderTextureDescriptor(target.Width, target.Height, RenderTextureFormat.ARGB32, 0), FilterMode.Bilinear);
             _targets[target] = t;
         }
+        // Both framebuffers are made before either is bound: making one binds it.
         uint from = Framebuffer(_camera.Color, _camera.Depth, true);
+        uint to = Framebuffer(t.Color, 0, false);
         Gl.BindFramebuffer(Gl.ReadFramebuffer, from);
-        Gl.BindFramebuffer(Gl.DrawFramebuffer, Framebuffer(t.Color, 0, false));
+        Gl.BindFramebuffer(Gl.DrawFramebuffer, to);
         Gl.BlitFramebuffer(0, 0, _camera.Width, _camera.Height, 0, 0, t.Width, t.Height, Gl.ColorBufferBit, Gl.Linear);
         Bind(from, _camera.Width, _camera.Height);
     }

@@ -26,6 +26,7 @@ public sealed class PhysicsScene
     private readonly HashSet<ColliderPair> _nextSet = [];
     private readonly List<(ColliderPair Pair, bool Enter)> _events = [];
     private readonly List<ColliderPair> _exits = [];
+    private readonly Stack<List<ColliderPair>> _exitBuffers = new();
     private ColliderShape[] _shapes = new ColliderShape[256];
     private CellRange[] _ranges = new CellRange[256];
     private byte[] _placement = new byte[256];
@@ -344,12 +345,16 @@ public sealed class PhysicsScene
         {
             return;
         }
-        ColliderPair[] exits = [.. _exits];
+        // The exits are delivered from a copy (a receiver may remove colliders in turn), kept for reuse.
+        List<ColliderPair> exits = _exitBuffers.Count > 0 ? _exitBuffers.Pop() : new List<ColliderPair>(_exits.Count);
+        exits.AddRange(_exits);
         _exits.Clear();
-        for (int i = exits.Length - 1; i >= 0; i--)
+        for (int i = exits.Count - 1; i >= 0; i--)
         {
             Deliver(exits[i], enter: false);
         }
+        exits.Clear();
+        _exitBuffers.Push(exits);
     }
 
     private static bool Accepts(in ColliderShape shape, int layerMask, bool triggers) =>

@@ -3,13 +3,15 @@ namespace Engine;
 /// <summary>
 /// The engine log: info, warnings and errors with an optional scene object as context, sent to the
 /// console, to the current world's log file and to any <see cref="LogCapture"/> of the calling flow.
-/// Callable from any thread; never throws.
+/// A warning or an error logged again with the same text reaches the console and the file only with its
+/// count (see <see cref="RepeatedLogFilter"/>); captures see every entry. Callable from any thread; never throws.
 /// </summary>
 public static class Log
 {
     private static readonly AsyncLocal<LogCapture?> s_capture = new();
     private static readonly Lock s_gate = new();
     private static ILogSink[] s_sinks = [new ConsoleLogSink()];
+    private static readonly RepeatedLogFilter s_repeats = new();
 
     /// <summary>When false, nothing reaches the sinks (captures still collect, so tests see every entry).</summary>
     public static bool Enabled { get; set; } = true;
@@ -84,6 +86,12 @@ public static class Log
         {
             return;
         }
+        // A warning or error that repeats reaches the sinks once, then with its count at 10, 100, 1000... times.
+        if (s_repeats.Pass(entry) is not { } passed)
+        {
+            return;
+        }
+        entry = passed;
         foreach (ILogSink sink in Volatile.Read(ref s_sinks))
         {
             try

@@ -6,7 +6,7 @@ namespace Engine;
 /// <summary>
 /// String, int and float values by key, kept in one JSON file. <see cref="Save"/> writes it
 /// crash-safe; the world saves on pause, quit and disposal. An unreadable file is logged, kept aside
-/// as ".corrupt" and the store starts empty.
+/// as ".corrupt" (".corrupt.1", ".corrupt.2"... when that name is taken) and the store starts empty.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -174,12 +174,17 @@ public sealed class PreferenceStore
             _strings.Clear();
             _ints.Clear();
             _floats.Clear();
+            // Kept under a free name, numbered as the saves number theirs: an earlier kept copy is never overwritten.
             string aside = path + ".corrupt";
+            for (int n = 1; File.Exists(aside); n++)
+            {
+                aside = path + ".corrupt." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
             try
             {
-                File.Move(path, aside, overwrite: true);
+                File.Move(path, aside, overwrite: false);
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 aside = "(could not be moved)";
             }

@@ -53,6 +53,9 @@ public sealed class RTT : AbstractSceneController
         }
     }
 
+    /// <summary>The studio when one was made (without activating it), else null.</summary>
+    public static RTT? Instance => _ins is not null && IsAlive(_ins) ? _ins : null;
+
     /// <summary>The shared render texture (null before the studio is first used).</summary>
     public static RenderTexture? Texture => rTexture;
 

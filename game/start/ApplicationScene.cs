@@ -37,6 +37,12 @@ public sealed class ApplicationScene : AbstractSceneController
     /// <summary>The live controller, or null.</summary>
     public static ApplicationScene? Instance { get; private set; }
 
+    /// <summary>
+    /// Raised with the text of every failure dialog the start-up shows, as it is shown. A run without a window,
+    /// where no one can answer the dialog, logs the text and ends with a failure.
+    /// </summary>
+    public static event Action<string>? FailureShown;
+
     /// <summary>The launch system taken from the architecture at start.</summary>
     public LaunchSystem? launchSystem;
 
@@ -117,7 +123,7 @@ public sealed class ApplicationScene : AbstractSceneController
             LogError(UnknownErrorLog + " (" + errorCode.ToString() + ")");
         }
         Action action = f.Action == LaunchFailure.Button.Retry ? () => retryAction?.Invoke() : Quit;
-        UIManager.Show(Common.AOTGetString(f.TextKey), action);
+        ShowFailure(Common.AOTGetString(f.TextKey), action);
     }
 
     private IEnumerator StartUp()
@@ -136,7 +142,41 @@ public sealed class ApplicationScene : AbstractSceneController
         RegisterEvent<LaunchEvents.OptionalUpdateEvent>(OnOptionalUpdate);
         RegisterEvent<LaunchEvents.ForceUpdateEvent>(OnForceUpdate);
         launchSystem = GetSystem<LaunchSystem>();
+        if (DataFolderProblem() is { } problem)
+        {
+            ShowFailure(problem, Quit);
+            yield break;
+        }
         DoLaunch();
+    }
+
+    /// <summary>
+    /// Why the game cannot write its data folder (where the bundles are stored), or null when it can: the bundle
+    /// folder is created and a probe file written and removed there.
+    /// </summary>
+    public static string? DataFolderProblem()
+    {
+        string folder = Path.Combine(Engine.Application.PersistentDataPath, Constants.BUNDLE_FOLDER_NAME);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string probe = Path.Combine(folder, ".write-check");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The game cannot write its data folder {Engine.Application.PersistentDataPath}: {e.Message}";
+        }
+    }
+
+    /// <summary>Shows a failure dialog whose button runs <paramref name="action"/> and reports it (<see cref="FailureShown"/>).</summary>
+    private static void ShowFailure(string text, Action action)
+    {
+        UIManager.Show(text, action);
+        FailureShown?.Invoke(text);
     }
 
     private void OnLaunchSucceed(LaunchEvents.SucceedEvent e)

@@ -191,12 +191,23 @@ public sealed class ShipUnit : Behaviour, IDockVehicle, IFactoryVehicle, IContac
         station.AddVehicleToQueue(this);
     }
 
-    /// <summary>Sets the ship up as a display model: at its parent's origin, unturned, moving only its shake root.</summary>
+    /// <summary>
+    /// Sets the ship up as a display model: at its parent's origin, unturned, moving only its shake root;
+    /// its agent and collider are switched off, so it neither steers nor is pushed, and no trigger sees it.
+    /// </summary>
     public void SetFactoryVehicle()
     {
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = Quaternion.Identity;
         isFactoryVehicle = true;
+        if (agent is not null)
+        {
+            agent.Enabled = false;
+        }
+        if (boxCollider is not null)
+        {
+            boxCollider.Enabled = false;
+        }
     }
 
     /// <summary>Places the ship at <paramref name="pos"/> through its agent.</summary>

@@ -33,20 +33,32 @@ internal sealed class ChildProgram : IDisposable
 
     /// <summary>
     /// Starts the program with <paramref name="args"/>; <paramref name="withoutDisplay"/> removes the display variables,
-    /// <paramref name="environment"/> sets others, <paramref name="home"/> (made when missing) becomes its HOME.
+    /// <paramref name="environment"/> then sets others, <paramref name="home"/> (made when missing) becomes its HOME.
+    /// <paramref name="programDir"/> runs the program found there (a copy with a fault in it) instead of this test's
+    /// own; <paramref name="wrapper"/> runs it under another command, given the program file and its arguments after its own.
     /// </summary>
-    public static ChildProgram Start(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null, string? home = null)
+    public static ChildProgram Start(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null, string? home = null,
+        string? programDir = null, IReadOnlyList<string>? wrapper = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Harbolin.dll"));
+        foreach (string w in wrapper?.Skip(1) ?? [])
+        {
+            info.ArgumentList.Add(w);
+        }
+        info.ArgumentList.Add(Path.Combine(programDir ?? AppContext.BaseDirectory, "Harbolin.dll"));
         foreach (string a in args)
         {
             info.ArgumentList.Add(a);
+        }
+        if (withoutDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
         }
         foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
         {
@@ -57,18 +69,14 @@ internal sealed class ChildProgram : IDisposable
             Directory.CreateDirectory(home);
             info.Environment["HOME"] = home;
         }
-        if (withoutDisplay)
-        {
-            info.Environment.Remove("DISPLAY");
-            info.Environment.Remove("WAYLAND_DISPLAY");
-        }
         return new ChildProgram(Process.Start(info) ?? throw new InvalidOperationException("The program did not start."));
     }
 
     /// <summary>Runs the program to its end and answers its exit code and output.</summary>
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null, string? home = null)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null, string? home = null,
+        string? programDir = null, IReadOnlyList<string>? wrapper = null)
     {
-        using ChildProgram child = Start(args, withoutDisplay, environment, home);
+        using ChildProgram child = Start(args, withoutDisplay, environment, home, programDir, wrapper);
         int code = child.WaitForExit();
         return (code, child.Output);
     }

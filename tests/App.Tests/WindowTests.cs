@@ -222,6 +222,40 @@ public sealed class WindowTests
         Assert.DoesNotContain("Mouse clicks shorter than a frame are not seen", child.Output, StringComparison.Ordinal);
         Texture2D image = LoadScreenshot(shot);
         AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f + 140), "settings panel", c => Near(c, new Color32(0xF4, 0xEB, 0xD0), 6));
+        // The settings panel (560 x 360 at the window's centre) holds only its title, drawn inside the title's box.
+        AssertOnlyTextsInTheirBoxes(image, (360, 180, 560, 360), new Color32(0xF4, 0xEB, 0xD0), [(360, 200, 560, 50)]);
+    }
+
+    /// <summary>
+    /// Every pixel of the panel <paramref name="panel"/> (left, top, width, height from the window's top left) that
+    /// is not its plain colour lies inside one of the text boxes its layout gives (widened by a few pixels, as a
+    /// line of a large font is a little taller than a tight box), and each box holds glyphs.
+    /// </summary>
+    private static void AssertOnlyTextsInTheirBoxes(Texture2D image, (int X, int Y, int W, int H) panel, Color32 colour, (int X, int Y, int W, int H)[] texts)
+    {
+        const int Margin = 6;
+        static bool Inside((int X, int Y, int W, int H) r, int x, int y) =>
+            x >= r.X - Margin && x < r.X + r.W + Margin && y >= r.Y - Margin && y < r.Y + r.H + Margin;
+        var stray = new List<string>();
+        var ink = new int[texts.Length];
+        for (int y = panel.Y + 2; y < panel.Y + panel.H - 2; y++)
+        {
+            for (int x = panel.X + 2; x < panel.X + panel.W - 2; x++)
+            {
+                Color32 c = image.GetPixel(x, image.Height - 1 - y);
+                int box = Array.FindIndex(texts, r => Inside(r, x, y));
+                if (box >= 0)
+                {
+                    ink[box] += Near(c, colour, 40) ? 0 : 1;
+                }
+                else if (!Near(c, colour, 24) && stray.Count < 5)
+                {
+                    stray.Add($"({x}, {y}) {c}");
+                }
+            }
+        }
+        Assert.True(stray.Count == 0, "panel pixels outside every text box: " + string.Join(", ", stray));
+        Assert.All(ink, (n, i) => Assert.True(n > 40, $"text box {i} holds no glyphs ({n} pixels)"));
     }
 
     /// <summary>
@@ -302,6 +336,42 @@ public sealed class WindowTests
             }
         }
         Assert.True(light > 40, "the relocation button's label holds no glyphs");
+        if (language == "en_US.UTF-8")
+        {
+            AssertLikeReference(image, "level-panel.en_US.png", 282, 132, 716, 456, data.File("level-panel.crop.png"));
+        }
+    }
+
+    /// <summary>Most pixels that may differ from the stored reference (anti-aliasing and glyph rasterisation).</summary>
+    private const double ReferenceTolerance = 0.005;
+
+    /// <summary>
+    /// The window region (left, top, width, height from the window's top left) matches the stored reference image
+    /// <paramref name="name"/>: at most <see cref="ReferenceTolerance"/> of its pixels differ by more than 32 in a channel.
+    /// The region is saved as <paramref name="crop"/> first, so a changed screen can be looked at and taken as the new reference.
+    /// </summary>
+    private static void AssertLikeReference(Texture2D image, string name, int left, int top, int width, int height, string crop)
+    {
+        var region = new Texture2D(width, height);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                region.SetPixel(x, height - 1 - y, image.GetPixel(left + x, image.Height - 1 - (top + y)));
+            }
+        }
+        File.WriteAllBytes(crop, region.EncodeToPng());
+        Texture2D reference = Texture2D.LoadPng(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Reference", name)))!;
+        Assert.Equal((width, height), (reference.Width, reference.Height));
+        int differing = 0;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                differing += Near(region.GetPixel(x, y), reference.GetPixel(x, y), 32) ? 0 : 1;
+            }
+        }
+        Assert.True(differing <= ReferenceTolerance * width * height, $"{differing} of {width * height} pixels differ from the reference {name}");
     }
 
     /// <summary>
@@ -446,11 +516,13 @@ public sealed class WindowTests
         using var data = new TempFolder();
         string shot = data.File("defence.png");
 
-        // Two frames a second apart, once the first zombies have reached the wall.
-        (int code, string output) = ChildProgram.Run(["--frames", "960", "--screenshot-at", "900", "--screenshot", shot, "--data-dir", data.Path]);
+        // Two frames a second apart (at 60 frames a second), once the first zombies have reached the wall.
+        // A loaded machine draws fewer frames a second, so the run may take several times as long.
+        using ChildProgram child = ChildProgram.Start(["--frames", "660", "--screenshot-at", "600", "--screenshot", shot, "--data-dir", data.Path]);
+        int code = child.WaitForExit(240_000);
 
-        Assert.True(code == 0, output);
-        Texture2D early = LoadScreenshot(data.File("defence-900.png"));
+        Assert.True(code == 0, child.Output);
+        Texture2D early = LoadScreenshot(data.File("defence-600.png"));
         Texture2D late = LoadScreenshot(shot);
         // The Defence Wall and the ground east of it: x 900 to 1240, y 100 to 380 from the top.
         int changed = 0;
@@ -480,6 +552,41 @@ public sealed class WindowTests
         Assert.True(zombies > 20, $"{zombies} sampled pixels of zombie green in both frames");
         Assert.True(bullets > 0, "no bullet in either frame");
         Assert.Equal(35 * 65, still);
+    }
+
+    [SkippableFact]
+    public void ThroughTrafficDrivesTheRoadAlongTheStationsWhileTheRestOfTheLevelStandsStill()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        using var data = new TempFolder();
+        string shot = data.File("road.png");
+
+        // Two frames a second apart, once the through traffic is on its way.
+        (int code, string output) = ChildProgram.Run(["--frames", "900", "--screenshot-at", "840", "--screenshot", shot, "--data-dir", data.Path]);
+
+        Assert.True(code == 0, output);
+        Texture2D early = LoadScreenshot(data.File("road-840.png"));
+        Texture2D late = LoadScreenshot(shot);
+        // The road's lane 0 runs across the bottom of the screen (y about 650 from the top); the sand of the
+        // Bus Station and the Car Factory above it (y 420 to 540) holds no vehicle of an unbuilt station.
+        int road = 0;
+        for (int y = 600; y < 690; y += 2)
+        {
+            for (int x = 0; x < late.Width; x += 2)
+            {
+                road += Near(early.GetPixel(x, early.Height - 1 - y), late.GetPixel(x, late.Height - 1 - y), 12) ? 0 : 1;
+            }
+        }
+        int still = 0;
+        for (int y = 420; y < 540; y += 4)
+        {
+            for (int x = 300; x < 560; x += 4)
+            {
+                still += Near(early.GetPixel(x, early.Height - 1 - y), late.GetPixel(x, late.Height - 1 - y), 12) ? 1 : 0;
+            }
+        }
+        Assert.True(road > 200, $"{road} sampled pixels of the road changed in a second");
+        Assert.Equal(30 * 65, still);
     }
 
     /// <summary>The zombies' greens as lit: green well above red and blue.</summary>

@@ -48,6 +48,9 @@ internal sealed class GameFixture : IDisposable
         ForgetSound();
     }
 
+    /// <summary>The baked content (its "packaged" and "resources" folders), made once per test process.</summary>
+    internal static string BakedFolder => s_baked.Value;
+
     public ManualClock Clock { get; } = new();
 
     /// <summary>The null output's capture of everything the game mixed.</summary>
@@ -195,7 +198,7 @@ internal sealed class GameFixture : IDisposable
         GameSyncsAsset.Release();
     }
 
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
@@ -205,7 +208,7 @@ internal sealed class GameFixture : IDisposable
         }
     }
 
-    private sealed class NoOpener : IUrlOpener
+    internal sealed class NoOpener : IUrlOpener
     {
         public void Open(Uri uri) => _ = uri;
     }

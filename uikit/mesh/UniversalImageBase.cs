@@ -9,7 +9,7 @@ public class UniversalImageBase : UniversalGraphic
 {
     public Sprite? m_Sprite;
     public bool m_PreserveAspect;
-    /// <summary>The reference pixels per unit of the graphic's canvas, taken when it is enabled.</summary>
+    /// <summary>The reference pixels per unit of the graphic's canvas, taken when it is enabled or moved.</summary>
     public float m_CachedReferencePixelsPerUnit = 100;
     public Sprite? m_OverrideSprite;
 
@@ -101,13 +101,16 @@ public class UniversalImageBase : UniversalGraphic
         return new Rect(rect.X + ((rect.Width - w) * pivot.X), rect.Y, w, rect.Height);
     }
 
-    /// <summary>
-    /// Takes the reference pixels per unit of the canvas above the graphic (100 without one). The engine sends no
-    /// parent-change call, so the value is taken when the graphic is enabled.
-    /// </summary>
+    /// <inheritdoc />
     protected override void OnEnable()
     {
         base.OnEnable();
-        m_CachedReferencePixelsPerUnit = GetComponentInParent<Canvas>()?.ReferencePixelsPerUnit ?? 100;
+        CacheCanvasPixelsPerUnit();
     }
+
+    /// <inheritdoc />
+    protected override void OnTransformParentChanged() => CacheCanvasPixelsPerUnit();
+
+    /// <summary>Takes the reference pixels per unit of the canvas above the graphic (100 without one).</summary>
+    private void CacheCanvasPixelsPerUnit() => m_CachedReferencePixelsPerUnit = GetComponentInParent<Canvas>()?.ReferencePixelsPerUnit ?? 100;
 }

@@ -10,6 +10,7 @@ public sealed class IOCContainer
     [
         typeof(IArchitecture),
         typeof(IArchitectureProxy),
+        typeof(IContainerOperations),
         typeof(IBelongToArchitecture),
         typeof(ICanSetArchitecture),
         typeof(ICanInit),

@@ -18,6 +18,19 @@ public sealed class PlayContainerSystem : AbstractSystem
     private Action? _stopCacheData;
     private bool _isRandomContainer;
 
+    /// <summary>The actions that only turn a saved mute flag on or off.</summary>
+    private static readonly Dictionary<ExecuteSoundType, Action> MuteSwitches = new()
+    {
+        [ExecuteSoundType.MuteBGM] = GameSaveCacheModel.MuteBGM,
+        [ExecuteSoundType.UnMuteBGM] = GameSaveCacheModel.UnMuteBGM,
+        [ExecuteSoundType.MuteOther] = GameSaveCacheModel.MuteOther,
+        [ExecuteSoundType.UnMuteOther] = GameSaveCacheModel.UnMuteOther,
+        [ExecuteSoundType.MuteSFX] = GameSaveCacheModel.MuteSfx,
+        [ExecuteSoundType.UnMuteSFX] = GameSaveCacheModel.UnMuteSfx,
+        [ExecuteSoundType.MuteVO] = GameSaveCacheModel.MuteVo,
+        [ExecuteSoundType.UnMuteVO] = GameSaveCacheModel.UnMuteVo,
+    };
+
     /// <summary>The playing instances.</summary>
     public PlayContainerCacheModel CacheModel => _cacheModel!;
 
@@ -165,6 +178,11 @@ public sealed class PlayContainerSystem : AbstractSystem
         PlayContainerCacheModel cache = _cacheModel!;
         AudioStateCacheModel states = _audioStateCacheModel!;
         GameSaveCacheModel saves = _gameSaveCacheModel!;
+        if (MuteSwitches.TryGetValue(target.SoundType, out Action? muteSwitch))
+        {
+            muteSwitch();
+            return;
+        }
         switch (target.SoundType)
         {
             case ExecuteSoundType.Play:
@@ -194,11 +212,7 @@ public sealed class PlayContainerSystem : AbstractSystem
                 RuntimeUtils.GetAllChild(element, c => cache.Break(c.name, default, -1));
                 break;
             case ExecuteSoundType.SetVolume when element is not null:
-                if (arg.ValueType == SetValueType.Relative)
-                {
-                    arg.setData = saves.GetContainerVolume(element, false) + arg.setData;
-                }
-                states.AddSetVolumeState(element, arg);
+                states.AddSetVolumeState(element, Absolute(arg, saves.GetContainerVolume(element, false)));
                 break;
             case ExecuteSoundType.ResetVolume when element is not null:
                 states.AddResetVolumeState(element, arg);
@@ -207,12 +221,8 @@ public sealed class PlayContainerSystem : AbstractSystem
                 states.AddResetVolumeAllState(arg);
                 break;
             case ExecuteSoundType.SetPitch when element is not null:
-                if (arg.ValueType == SetValueType.Relative)
-                {
-                    arg.setData = saves.GetContainerPitch(element, false) + arg.setData;
-                }
-                arg.setData = RuntimeUtils.GetTheLimitValue(arg.setData, 0, 3);
-                states.AddSetPitchState(element, arg);
+                SubEventDataArg pitch = Absolute(arg, saves.GetContainerPitch(element, false));
+                states.AddSetPitchState(element, pitch with { setData = RuntimeUtils.GetTheLimitValue(pitch.setData, 0, 3) });
                 break;
             case ExecuteSoundType.ResetPitch when element is not null:
                 states.AddResetPitchState(element, arg);
@@ -229,24 +239,8 @@ public sealed class PlayContainerSystem : AbstractSystem
             case ExecuteSoundType.UnMuteAll:
                 states.AddUnMuteAllState(arg);
                 break;
-            case ExecuteSoundType.MuteBGM:
-                GameSaveCacheModel.MuteBGM();
-                break;
-            case ExecuteSoundType.UnMuteBGM:
-                GameSaveCacheModel.UnMuteBGM();
-                break;
-            case ExecuteSoundType.MuteOther:
-                GameSaveCacheModel.MuteOther();
-                break;
-            case ExecuteSoundType.UnMuteOther:
-                GameSaveCacheModel.UnMuteOther();
-                break;
             case ExecuteSoundType.SetLPF when element is not null:
-                if (arg.ValueType == SetValueType.Relative)
-                {
-                    arg.setData = saves.GetElementLpf(element, false) + arg.setData;
-                }
-                states.AddSetLpfState(element, arg);
+                states.AddSetLpfState(element, Absolute(arg, saves.GetElementLpf(element, false)));
                 break;
             case ExecuteSoundType.ResetLPF when element is not null:
                 states.AddResetLpfState(element, arg);
@@ -255,29 +249,13 @@ public sealed class PlayContainerSystem : AbstractSystem
                 states.AddResetLpfAllState(arg);
                 break;
             case ExecuteSoundType.SetHPF when element is not null:
-                if (arg.ValueType == SetValueType.Relative)
-                {
-                    arg.setData = saves.GetElementHpf(element, false) + arg.setData;
-                }
-                states.AddSetHpfState(element, arg);
+                states.AddSetHpfState(element, Absolute(arg, saves.GetElementHpf(element, false)));
                 break;
             case ExecuteSoundType.ResetHPF when element is not null:
                 states.AddResetHpfState(element, arg);
                 break;
             case ExecuteSoundType.ResetHPFAll:
                 states.AddResetHpfAllState(arg);
-                break;
-            case ExecuteSoundType.MuteSFX:
-                GameSaveCacheModel.MuteSfx();
-                break;
-            case ExecuteSoundType.UnMuteSFX:
-                GameSaveCacheModel.UnMuteSfx();
-                break;
-            case ExecuteSoundType.MuteVO:
-                GameSaveCacheModel.MuteVo();
-                break;
-            case ExecuteSoundType.UnMuteVO:
-                GameSaveCacheModel.UnMuteVo();
                 break;
             case ExecuteSoundType.SetGameParameter:
                 _gameSyncsRuntimeModel?.TweenGameParameterValueChange(target.TargetName, arg);
@@ -508,6 +486,10 @@ public sealed class PlayContainerSystem : AbstractSystem
     private void OnClearPlaySoundCache(ClearPlaySoundCache e) => ClearCache();
 
     private void OnStateOrSwitchHasChange(StateOrSwitchHasChange e) => StateOrSwitchHasChange(e.GroupUid);
+
+    /// <summary>The set value of <paramref name="arg"/> made absolute: a relative one is added to <paramref name="current"/>.</summary>
+    private static SubEventDataArg Absolute(SubEventDataArg arg, float current) =>
+        arg.ValueType == SetValueType.Relative ? arg with { setData = current + arg.setData } : arg;
 
     private void RunStopCache()
     {

@@ -42,6 +42,20 @@ public sealed class RiverAreasTests
     }
 
     [Fact]
+    public void TheShipyardSuppliesTheHarbourWithShipsAndHasAModelForEveryFactoryLevel()
+    {
+        SceneBuilder scene = Level10000.Build();
+        SceneComponent yard = scene.AllObjects().SelectMany(o => o.Components).Single(c => c.Type == "FactoryArea" && (string?)c.Get("key") == Shipyard.Key);
+        Dictionary<string, string> factory = Row("Factory.csv", Shipyard.Key);
+        int maxLevel = int.Parse(Row("Area.csv", Shipyard.Key)["AreaMaxlevel"], System.Globalization.CultureInfo.InvariantCulture);
+
+        Assert.Equal(("2", "201"), (factory["Type"], factory["TransId"]));
+        Assert.Equal(new SceneRef("area" + Harbour.Key), yard.Get("stationArea"));
+        Assert.Equal(maxLevel + 1, ((IList<SceneObject>)yard.Get("lvRoot")!).Count);
+        Assert.NotNull(((SceneObject)yard.Get("creatRoot")!).Find("vehicle"));
+    }
+
+    [Fact]
     public void EveryShipRowHasATemplateOnTheShipLayerWithItsKeyABodyAndAnAgent()
     {
         foreach (Dictionary<string, string> row in Rows("Trans.csv").Where(r => r["Type"] == "1"))

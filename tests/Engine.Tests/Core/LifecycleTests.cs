@@ -164,6 +164,36 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void AMovedObjectTellsItsLiveBehavioursAndThoseBelowIt()
+    {
+        using var w = new TestWorld();
+        var root = new GameObject("root");
+        var moved = new GameObject("moved");
+        ParentWatcher own = moved.AddComponent<ParentWatcher>();
+        var child = new GameObject("child");
+        child.Transform.SetParent(moved.Transform);
+        ParentWatcher below = child.AddComponent<ParentWatcher>();
+        var hidden = new GameObject("hidden");
+        hidden.Transform.SetParent(moved.Transform);
+        ParentWatcher off = hidden.AddComponent<ParentWatcher>();
+        hidden.SetActive(false);
+        ParentWatcher disabled = child.AddComponent<ParentWatcher>();
+        disabled.Enabled = false;
+
+        moved.Transform.SetParent(root.Transform);
+        moved.Transform.SetParent(root.Transform);
+
+        Assert.Equal([1, 1, 0, 0], new[] { own.Calls, below.Calls, off.Calls, disabled.Calls });
+    }
+
+    private sealed class ParentWatcher : Behaviour
+    {
+        public int Calls { get; private set; }
+
+        protected override void OnTransformParentChanged() => Calls++;
+    }
+
+    [Fact]
     public void DelayedDestroyWaitsForScaledTime()
     {
         using var w = new TestWorld();

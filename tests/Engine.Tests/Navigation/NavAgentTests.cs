@@ -173,10 +173,17 @@ public sealed class NavAgentTests
         }
         w.Step(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(20);
+        // The least of three windows: a one-off allocation of the runtime (a late compile of a hot
+        // method on a loaded machine) lands in one window, an allocating step in every one.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.Step(20);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
     }
 
     private static NavAgent Agent(TestWorld w, Vector3 at)

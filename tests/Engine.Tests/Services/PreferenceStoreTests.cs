@@ -48,4 +48,36 @@ public sealed class PreferenceStoreTests
         store.Save();
         Assert.Equal(5, new PreferenceStore(file).GetInt("a"));
     }
+
+    /// <summary>Every damaged file is kept under its own numbered name; an earlier kept copy is never overwritten.</summary>
+    [Fact]
+    public void EachDamagedFileIsKeptAsideUnderAFreshNumberedName()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "harbolin-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "prefs.json");
+        string[] damages = ["{ first", "{ second", "{ third"];
+        foreach (string damage in damages)
+        {
+            File.WriteAllText(file, damage);
+            _ = new PreferenceStore(file);
+        }
+
+        Assert.Equal(damages, new[] { ".corrupt", ".corrupt.1", ".corrupt.2" }.Select(suffix => File.ReadAllText(file + suffix)));
+    }
+
+    /// <summary>A world whose preferences file is damaged reports it in its own log file, not on the console only.</summary>
+    [Fact]
+    public void ADamagedFileIsReportedInTheWorldsLogFile()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "harbolin-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{ damaged");
+
+        using (new World(new WorldOptions { DataPath = dir, Clock = new ManualClock() }))
+        {
+        }
+
+        Assert.Contains("prefs.json is unreadable", File.ReadAllText(Path.Combine(dir, "log.txt")), StringComparison.Ordinal);
+    }
 }

@@ -371,6 +371,43 @@ public sealed class BuildingViewTests
         Assert.Equal(cost, attack.upgradeCost);
     }
 
+    [Theory]
+    [InlineData(BusStation)]
+    [InlineData("10000202")]
+    [InlineData("10000401")]
+    public void TheAreaCostFollowsEachAreaLevelsRowUpToTheMaximum(string id)
+    {
+        using GameFixture f = Started();
+        AreaDataHandler handler = Built(id);
+        SetCoins(1e300);
+        BuildingView view = OpenView(f, handler);
+        AreaSheetTemplate sheet = handler.Sheet!;
+        float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
+        int n = handler.PointHandlerArry.Length;
+        var seen = new List<double>();
+        for (int lv = 0; lv <= sheet.AreaMaxlevel; lv++)
+        {
+            Assert.Equal(lv, handler.Lv);
+            IAreaUpgradeSheet row = handler.TemUpgradeSheet(lv)!;
+            float cost = (float)Math.Pow(sheet.LevelRate, (row.PointLevelsSum / n) - 1) * 8f * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m * row.AreaCostMultiple;
+            Assert.Equal((double)cost, view.upgradeBuildCost);
+            seen.Add(view.upgradeBuildCost);
+            if (lv == sheet.AreaMaxlevel)
+            {
+                break;
+            }
+            while (handler.TotalPointLv < row.PointLevelsSum)
+            {
+                AreaPointDataHandler? p = handler.PointHandlerArry.FirstOrDefault(p => p.CanUpgrade && p.SheetUpgrade!.AreaLevel <= handler.Lv);
+                Assert.NotNull(p);
+                p.DoUpgrade();
+            }
+            view.OnClickBuilding();
+        }
+        Assert.Equal(sheet.AreaMaxlevel + 1, seen.Count);
+        Assert.True(FindObject(view, "LevelMax").ActiveSelf);
+    }
+
     [Fact]
     public void ARefreshOfUnchangedValuesFormatsNoTextAgainAndAChangedValueIsShown()
     {

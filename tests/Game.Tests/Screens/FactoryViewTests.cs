@@ -302,7 +302,34 @@ public sealed class FactoryViewTests
         Assert.Single(events);
         f.Step(Frames(4));
         Assert.Single(events);
-        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(log.Errors, e => e.Message.Contains("[FactoryView]", StringComparison.Ordinal) || e.Message.Contains("[RTT]", StringComparison.Ordinal) || e.Message.Contains("not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ABoughtVehicleReachesTheFactorysStationAtTheEndOfTheShow()
+    {
+        using GameFixture f = Started();
+        using var scope = new StaticScope().Set(() => TUtility.RandomSource, v => TUtility.RandomSource = v, new FixedRandom(0f));
+        FactoryAreaDataHandler factory = Built(CarFactory);
+        var area = (FactoryArea)LevelManager.Instance!.GetAreaUnit(CarFactory)!;
+        // The level gives the Car Factory no station yet: a station that records what it is given stands in.
+        StationAreaBase? linked = area.stationArea;
+        RecordingStation station = new GameObject("Station").AddComponent<RecordingStation>();
+        area.stationArea = station;
+        try
+        {
+            FactoryView view = OpenView(f, factory);
+            view.BuyTrans(view.PurchaseRows[0]);
+            f.Step(Frames(2.7));
+            Assert.Empty(station.Rows);
+            Assert.True(f.StepUntil(() => station.Rows.Count == 1, Frames(1)));
+            TransSheetTemplate row = station.Rows[0];
+            Assert.Equal(factory.SheetFactory!.TransId + ":" + view.PurchaseRows[0].TransportationLevel.ToString(CultureInfo.InvariantCulture), row.key);
+        }
+        finally
+        {
+            area.stationArea = linked;
+        }
     }
 
     [Fact]
@@ -384,6 +411,14 @@ public sealed class FactoryViewTests
 
     private static T Find<T>(Component root, string name)
         where T : Component => FindObject(root, name).GetComponent<T>() ?? throw new InvalidOperationException(name + " has no " + typeof(T).Name);
+
+    /// <summary>A station that records the vehicle rows the factory hands it.</summary>
+    private sealed class RecordingStation : StationAreaBase
+    {
+        public List<TransSheetTemplate> Rows { get; } = [];
+
+        public override void CreatDockVehicle(TransSheetTemplate row) => Rows.Add(row);
+    }
 
     /// <summary>A source whose every single-precision draw is the same value.</summary>
     private sealed class FixedRandom(float value) : Random

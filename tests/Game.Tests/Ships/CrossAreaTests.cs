@@ -59,6 +59,31 @@ public sealed class CrossAreaTests
     }
 
     [Fact]
+    public void ABusOfTheRoadStationPaysTheTollForItsSeats()
+    {
+        using GameFixture f = ShipStationTests.Started();
+        using var rig = new ShipRig(world: f.World);
+        CrossAreaDataHandler handler = CrossHandler();
+        handler.dic_PointTypeValue[EAreaPoint.CrossPrice] = 10;
+        var gate = new GameObject("Toll");
+        gate.AddComponent<BoxCollider>().IsTrigger = true;
+        gate.AddComponent<CrossTicketTrigger>().crossArea = Cross(handler, []);
+        VehicleUnit bus = GameData.BundleUtility.CreatVehicle<VehicleUnit>("Bus_Lv1", null)!;
+        bus.attribute.capacity = 7;
+        bus.attribute.priceRatio = 2;
+        bus.Transform.Position = new Vector3(40, 0, 0);
+        f.Step(2);
+        UserDataHandler user = RuntimeArchitecture.Interface.GetModel<UserDataModel>()!.DataHander;
+        double before = user.Coin;
+
+        bus.Transform.Position = Vector3.Zero;
+        f.Step(2);
+
+        Assert.Equal(8, bus.GameObject.Layer);
+        Assert.Equal(10.0 * 2 * 7, user.Coin - before);
+    }
+
+    [Fact]
     public void AnUpgradeShowsItsLevelsModelSetAndHandsEachRouteItsResult()
     {
         using GameFixture f = ShipStationTests.Started();

@@ -7,7 +7,7 @@ namespace Game.Tests.Ships;
 public sealed class HarbourLevelTests
 {
     [Fact]
-    public void WithTheHarbourAndTheTollBridgeBuiltThreeMinutesBringFaresAndTollsThatMatchTheBoardingsAndCrossings()
+    public void WithTheHarbourAndTheTollBridgeBuiltTheShipyardsShipsBringFaresAndTollsThatMatchTheBoardingsAndCrossings()
     {
         using GameFixture f = ShipStationTests.Started();
         LevelDataHandler level = LevelManager.Instance!.DataHandler!;
@@ -24,10 +24,6 @@ public sealed class HarbourLevelTests
             harbourHandler.DoBuild();
             f.Step();
             TollCounter crossings = shipToll.GameObject.AddComponent<TollCounter>();
-            foreach (string row in new[] { "201:0", "201:0", "201:1" })
-            {
-                harbour.CreatDockVehicle(TransSheetTemplateByte.Instance!.Tem(row)!);
-            }
             double fare = harbourHandler.GetFinaAreaPrice(EAreaValue.StationTicketPrice, true);
             double toll = crossHandler.GetFinaAreaPrice(EAreaValue.CrossShipPrice, true);
             var guests = new Dictionary<ShipUnit, int>();
@@ -52,6 +48,8 @@ public sealed class HarbourLevelTests
             }
             expected += crossings.Sum * toll;
 
+            // The Shipyard delivered its three default ships once the Harbour was built.
+            Assert.Equal(3, harbour.shipList.Count(s => s.Capacity > 0 && s.key == "201:0"));
             Assert.True(boardings >= 30, $"only {boardings} boardings");
             Assert.True(crossings.Count >= 3, $"only {crossings.Count} passenger ships crossed");
             Assert.Equal(expected, user.Coin - before, 6);

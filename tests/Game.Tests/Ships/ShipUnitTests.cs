@@ -259,6 +259,25 @@ public sealed class ShipUnitTests
         Assert.Equal(rig.Docks[0].Transform.Position, ship.Transform.Position, new Vector3Comparer(1e-3f));
     }
 
+    [Fact]
+    public void AFactoryDisplayShipStaysAtItsParentsOriginWithItsAgentAndColliderOff()
+    {
+        using var rig = new ShipRig();
+        rig.Activate();
+        Transform stand = ShipRig.Place("Stand", new Vector3(5, 0, 5), 30);
+        ShipUnit ship = GameData.BundleUtility.CreatFactoryVehicle<ShipUnit>("Ship_Lv3", stand)!;
+        ship.Transform.LocalPosition = new Vector3(1, 2, 3);
+
+        ship.SetFactoryVehicle();
+        rig.StepSeconds(2);
+
+        Assert.Equal(Vector3.Zero, ship.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, ship.Transform.LocalRotation);
+        Assert.False(ship.agent!.Enabled);
+        Assert.False(ship.boxCollider!.Enabled);
+        Assert.Equal(-1, ship.RouteIndex);
+    }
+
     private static float DistanceToLine(Vector3 p, Vector3 a, Vector3 b)
     {
         Vector3 d = Vector3.Normalize(b - a);

@@ -30,6 +30,10 @@ internal sealed class StationRig : IDisposable
         BundleUtility.AssetLoader = LoadContent;
         _ownWorld = world is null;
         World = world ?? new Engine.World(WorldOptions.ForTests(Clock));
+        if (world is not null)
+        {
+            ClearLevelBusStation();
+        }
 
         Pool = new GameObject("HumanPool").AddComponent<HumanPool>();
         UI = MakeUI();
@@ -123,6 +127,22 @@ internal sealed class StationRig : IDisposable
         BundleUtility.AssetLoader = _loader;
         BundleUtility.ClearLoadedDictionary();
         TUtility.RandomSource = _random;
+    }
+
+    /// <summary>The level's own Bus Station, its factory, road and survivor pool, destroyed so that only the rig's run.</summary>
+    public static readonly string[] LevelBusStationObjects =
+        ["Area_10000201", "Area_10000101", "BusStation", "BusStation_Vehicles", "CarFactory_Door", "HumanPool", "Road", "VehicleScheduler"];
+
+    /// <summary>Destroys <see cref="LevelBusStationObjects"/> of a running level.</summary>
+    public static void ClearLevelBusStation()
+    {
+        foreach (string name in LevelBusStationObjects)
+        {
+            foreach (GameObject g in GameObject.FindObjectsOfType<Transform>(true).Where(t => t.Parent is null && t.Name == name).Select(t => t.GameObject).ToList())
+            {
+                EngineObject.Destroy(g);
+            }
+        }
     }
 
     private static object? LoadContent(string path, Type type)

@@ -92,6 +92,27 @@ public sealed class FactoryAreaTests
         Assert.Contains(log.Errors, e => RoadStationTests.Names(e, factory.Name));
     }
 
+    [Fact]
+    public void AVehicleLevelWithoutASheetRowIsLoggedOnceAndDeliversNothing()
+    {
+        using var f = Started();
+        using var rig = new StationRig(security: 1, tickets: 1, world: f.World);
+        FactoryAreaDataHandler handler = Handler<FactoryAreaDataHandler>("10000101");
+        StationAreaDataHandler station = Handler<StationAreaDataHandler>("10000201");
+        station.DoBuild();
+        Recording recording = Recorder(station);
+        FactoryArea factory = Factory(handler, recording);
+        factory.vehicleLvNum = [1, 0, 0, 0, 0, 0, 0, 2];
+        using LogCapture log = Log.Capture();
+        factory.GameObject.SetActive(true);
+        Step(f, 1);
+        RuntimeArchitecture.Interface.SendEvent(new FactoryCreatDockVehicleEvent(handler, 7));
+        Step(f, 8);
+
+        Assert.Equal("101:0", Assert.Single(recording.rows).key);
+        Assert.Single(log.Errors, e => e.Message.Contains("\"101:7\"", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, new[] { true, false, false })]
     [InlineData(1, new[] { false, true, false })]

@@ -10,7 +10,7 @@ namespace Game.Tests.Vehicles;
 /// scheduler, a route of <see cref="LaneCount"/> straight lanes (lane k at z = 24 + 4k) and a station
 /// lane at z = 20, the closest point at x = −25, and the station's two docks 5 m off the station lane
 /// at x = −5 and x = 10, facing +x. The station is bound to the level's Bus Station handler and live;
-/// vehicles come from the content's templates.
+/// vehicles come from the content's templates. The level's own Bus Station, factory and road are removed.
 /// </summary>
 internal sealed class RoadRig : IDisposable
 {
@@ -29,12 +29,8 @@ internal sealed class RoadRig : IDisposable
         Assert.True(_fixture.Begin());
         Assert.True(_fixture.StepUntil(() => LevelManager.Instance?.MainView is not null));
         _fixture.Step(2);
-        foreach (VehicleScheduler old in GameObject.FindObjectsOfType<VehicleScheduler>(true))
-        {
-            EngineObject.Destroy(old.GameObject);
-        }
-        _fixture.Step();
         Stations = new StationRig(security: 1, tickets: tickets, world: _fixture.World);
+        _fixture.Step();
         Scheduler = new GameObject("VehicleScheduler").AddComponent<VehicleScheduler>();
         Route = MakeRoute();
         VehicleStationArea station = Stations.Station;

@@ -11,9 +11,11 @@ public sealed class SettingAssetTests
         using var bed = new TrackingTestBed();
         string data = Path.Combine(bed.DataPath, "bare");
         using var bare = new World(new WorldOptions { Clock = new ManualClock(), DataPath = data, ResourcesPath = Path.Combine(data, "none"), WriteLogFile = false });
+        // Every access logs the line; the console and the log file show a repeated line once, with its count.
+        using LogCapture log = Log.Capture();
         Assert.Null(PellmoorSettingAsset.Instance);
         Assert.Null(PellmoorSettingAsset.Instance);
-        Assert.Equal(2, bed.Lines.Count(l => l.Level == LogLevel.Error && l.Message == "PellmoorSetting is invalid! Please create it in editor!"));
+        Assert.Equal(2, log.Errors.Count(l => l.Message == "PellmoorSetting is invalid! Please create it in editor!"));
 
         BuiltinResources.Register(PellmoorSettingAsset.ResourceName, TrackingTestBed.Settings("\"sendGapTime\": 0.5"));
         PellmoorSettingAsset setting = PellmoorSettingAsset.Instance!;

@@ -239,7 +239,7 @@ public sealed class VertexFrameTests
     }
 
     [Fact]
-    public void AnImageTakesItsCanvassReferencePixelsPerUnitWhenEnabled()
+    public void AnImageTakesItsCanvassReferencePixelsPerUnitWhenEnabledOrMoved()
     {
         using var f = new UIWorldFixture();
         f.Canvas.ReferencePixelsPerUnit = 32;
@@ -247,9 +247,12 @@ public sealed class VertexFrameTests
         Assert.Equal(32, img.m_CachedReferencePixelsPerUnit);
 
         img.Transform.SetParent(null, false);
-        img.Enabled = false;
-        img.Enabled = true;
         Assert.Equal(100, img.m_CachedReferencePixelsPerUnit);
+
+        var other = new GameObject("other").AddComponent<Canvas>();
+        other.ReferencePixelsPerUnit = 64;
+        img.Transform.SetParent(other.Transform, false);
+        Assert.Equal(64, img.m_CachedReferencePixelsPerUnit);
     }
 
     [Fact]
