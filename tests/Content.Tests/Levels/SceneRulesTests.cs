@@ -19,7 +19,7 @@ public sealed class SceneRulesTests
         { "a level manager of another level", d => d.Levels[0].Root("LevelManager").Component("LevelManager").Set("key", "10001"), "LevelManager.key: level of scene: level \"10001\" names the scene \"Level10001\"" },
         { "eleven routes", d => Repeat(11 - Count(d, "VehicleRoute"), i => d.Levels[0].Add($"Route{i}").Add("VehicleRoute")), "VehicleRoute.count: routes: 11 in the level; at most 10" },
         { "too many vehicles", d => Spawn(d, "Area_10000201", 1001), "VehicleStationArea.npcSpawnConfig.num: vehicles: 1001 in the level; at most 1000" },
-        { "too many ships", d => Spawn(d, "Area_10000202", 101), "ships: 101 in the level" },
+        { "too many ships", d => Spawn(d, "Area_10000202", 101), "ShipStationArea.npcSpawnConfig.num: ships: 101 in the level; at most 100" },
         { "too many zombies", d => Area(d, "Area_10000401").Set("creatZombieNum", 201), "zombies: 201 in the level; at most 200" },
         { "a spawn name of no template", d => Area(d, "Area_10000201").Set("npcSpawnConfig", Names("Nope")), "VehicleStationArea.npcSpawnConfig.nameConfig.assetsName[0]: spawn name: \"Nope\" names no template in Vehicle/" },
         { "a spawn name of a template", d => { d.Templates["Vehicle/Van"] = Template(8, "VehicleUnit", "101:0"); Area(d, "Area_10000201").Set("npcSpawnConfig", Names("Van")); }, null },
@@ -81,8 +81,8 @@ public sealed class SceneRulesTests
 
     private static SceneFields Names(params string[] names) => new() { ["nameConfig"] = new SceneFields { ["assetsName"] = names } };
 
-    /// <summary>How many components of <paramref name="type"/> the level already holds.</summary>
-    private static int Count(SceneDocumentSet d, string type) => d.Levels[0].AllObjects().Sum(o => o.Components.Count(c => c.Type == type));
+    /// <summary>The level's components of <paramref name="type"/>.</summary>
+    private static int Count(SceneDocumentSet d, string type) => d.Levels[0].AllObjects().SelectMany(o => o.Components).Count(c => c.Type == type);
 
     private static void Repeat(int times, Action<int> action)
     {
