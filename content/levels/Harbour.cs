@@ -73,8 +73,8 @@ public static class Harbour
             .Set("npcSpawnConfig", new SceneFields
             {
                 ["nameConfig"] = new SceneFields { ["assetsName"] = new[] { "Ship_Guest01", "Ship_Guest02" } },
-                ["num"] = 6,
-                ["interval"] = 5f,
+                ["num"] = 8,
+                ["interval"] = 4f,
             });
         return area;
     }

@@ -68,8 +68,9 @@ public static class TollBridge
         UnderUnlock(area, "ShipToll", new Vector3(River.BridgeX, 1, River.LaneZ)).Layer(2)
             .With("BoxCollider", ("IsTrigger", true), ("Size", new Vector3(1, 2, 4)))
             .Add("CrossTicketTrigger").Set("crossArea", cross);
-        UnderUnlock(area, "RoadToll", s_position + new Vector3(0, 1, 0)).Layer(2)
-            .With("BoxCollider", ("IsTrigger", true), ("Size", new Vector3(6, 2, 1)))
+        // Across the road's lanes on its Toll Bridge stretch, south of the booth.
+        UnderUnlock(area, "RoadToll", new Vector3(s_position.X, 1, Road.LaneZ(1))).Layer(2)
+            .With("BoxCollider", ("IsTrigger", true), ("Size", new Vector3(1, 2, (3 * Road.LaneCount) + 1)))
             .Add("CrossTicketTrigger").Set("crossArea", cross);
 
         Bridge(scene);

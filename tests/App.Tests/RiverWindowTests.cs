@@ -15,10 +15,13 @@ public sealed class RiverWindowTests
         using var data = new TempFolder();
         string shot = data.File("shots/river.png");
 
-        // From about 15 s after the level opens the through traffic keeps a ship under the bridge.
-        (int code, string output) = ChildProgram.Run(["--frames", "1500", "--screenshot", shot, "--data-dir", data.Path]);
+        // From about 15 s after the level opens the first through-traffic ships keep one under the bridge
+        // for half a minute; 1,100 frames end in that time from 60 down to 25 frames a second (a loaded
+        // machine), so the run is given three minutes.
+        using ChildProgram child = ChildProgram.Start(["--frames", "1100", "--screenshot", shot, "--data-dir", data.Path]);
+        int code = child.WaitForExit(180_000);
 
-        Assert.True(code == 0, output);
+        Assert.True(code == 0, child.Output);
         Assert.True(File.Exists(shot), $"no screenshot at {shot}");
         Texture2D image = Texture2D.LoadPng(File.ReadAllBytes(shot)) ?? throw new InvalidDataException($"{shot} is not a PNG image.");
         // The bridge stands at x = 20 of the river: 20 pixels a unit right of the middle, under the top bar.

@@ -562,10 +562,10 @@ public sealed class WindowTests
         string shot = data.File("road.png");
 
         // Two frames a second apart, once the through traffic is on its way.
-        (int code, string output) = ChildProgram.Run(["--frames", "900", "--screenshot-at", "840", "--screenshot", shot, "--data-dir", data.Path]);
+        (int code, string output) = ChildProgram.Run(["--frames", "600", "--screenshot-at", "540", "--screenshot", shot, "--data-dir", data.Path]);
 
         Assert.True(code == 0, output);
-        Texture2D early = LoadScreenshot(data.File("road-840.png"));
+        Texture2D early = LoadScreenshot(data.File("road-540.png"));
         Texture2D late = LoadScreenshot(shot);
         // The road's lane 0 runs across the bottom of the screen (y about 650 from the top); the sand of the
         // Bus Station and the Car Factory above it (y 420 to 540) holds no vehicle of an unbuilt station.

@@ -21,6 +21,12 @@ public sealed class RiverAreasTests
         Assert.Equal(upgradeRows, sets.Count);
         Assert.All(sets, s => Assert.Equal(routes.Count, ((IList<SceneFields>)s.Component("CrossLevelTemplate").Get("results")!).Count));
         Assert.Contains(routes, r => r is SceneRef { Id: River.RouteId });
+        int road = routes.ToList().FindIndex(r => r is SceneComponent { Type: "VehicleRoute" });
+        Assert.True(road >= 0, "the road route is not one of the crossing's routes");
+        // Ships pass at every level; the road takes its three-lane change step from level 2.
+        int[] steps = [.. sets.Select(s => (int)Nested(Result(s, road), "vehicleResult")["stepIndex"]!)];
+        Assert.Equal([0, 0, 1, 1, 1, 1], steps);
+        Assert.All(sets, s => Assert.Equal(true, Nested(Result(s, 1 - road), "shipResult")["isCanPass"]));
     }
 
     [Fact]
@@ -71,6 +77,11 @@ public sealed class RiverAreasTests
             Assert.Equal(row["key"], (string)components.Single(c => (string)c!["type"]! == "ShipUnit")!["fields"]!["key"]!);
         }
     }
+
+    private static SceneFields Result(SceneObject set, int route) =>
+        ((IList<SceneFields>)set.Component("CrossLevelTemplate").Get("results")!)[route];
+
+    private static SceneFields Nested(SceneFields fields, string name) => (SceneFields)fields[name]!;
 
     private static SceneComponent Component(SceneBuilder scene, string type) =>
         scene.AllObjects().SelectMany(o => o.Components).Single(c => c.Type == type);

@@ -17,7 +17,7 @@ public sealed class SceneRulesTests
         { "a key of another kind", d => d.Levels[0].Add("Extra").Add("CrossArea").Set("key", "10000101"), "Extra CrossArea.key: area kind" },
         { "a tap collider off layer 0", d => d.Levels[0].Root("Area_10000301").Layer(8), "Area_10000301 layer: layer: an object with a CrossArea is on layer 8; it must be on 0" },
         { "a level manager of another level", d => d.Levels[0].Root("LevelManager").Component("LevelManager").Set("key", "10001"), "LevelManager.key: level of scene: level \"10001\" names the scene \"Level10001\"" },
-        { "eleven routes", d => Repeat(11, i => d.Levels[0].Add($"Route{i}").Add("VehicleRoute")), "VehicleRoute.count: routes: 11 in the level; at most 10" },
+        { "eleven routes", d => Repeat(11 - Count(d, "VehicleRoute"), i => d.Levels[0].Add($"Route{i}").Add("VehicleRoute")), "VehicleRoute.count: routes: 11 in the level; at most 10" },
         { "too many vehicles", d => Spawn(d, "Area_10000201", 1001), "VehicleStationArea.npcSpawnConfig.num: vehicles: 1001 in the level; at most 1000" },
         { "too many ships", d => Spawn(d, "Area_10000202", 101), "ships: 101 in the level" },
         { "too many zombies", d => Area(d, "Area_10000401").Set("creatZombieNum", 201), "zombies: 201 in the level; at most 200" },
@@ -80,6 +80,9 @@ public sealed class SceneRulesTests
     private static void Spawn(SceneDocumentSet d, string root, int num) => Area(d, root).Set("npcSpawnConfig", new SceneFields { ["num"] = num });
 
     private static SceneFields Names(params string[] names) => new() { ["nameConfig"] = new SceneFields { ["assetsName"] = names } };
+
+    /// <summary>How many components of <paramref name="type"/> the level already holds.</summary>
+    private static int Count(SceneDocumentSet d, string type) => d.Levels[0].AllObjects().Sum(o => o.Components.Count(c => c.Type == type));
 
     private static void Repeat(int times, Action<int> action)
     {

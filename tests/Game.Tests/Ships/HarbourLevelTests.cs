@@ -60,6 +60,42 @@ public sealed class HarbourLevelTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyABuiltTollBridgeChargesABusCrossingItsRoadStretch(bool built)
+    {
+        using GameFixture f = ShipStationTests.Started();
+        var crossHandler = (CrossAreaDataHandler)LevelManager.Instance!.DataHandler!.GetAreaDataHandler("10000301")!;
+        UserDataHandler user = RuntimeArchitecture.Interface.GetModel<UserDataModel>()!.DataHander;
+        Func<int, int, int> random = AreaDataHandler.RandomNum;
+        AreaDataHandler.RandomNum = (_, _) => 99;
+        try
+        {
+            if (built)
+            {
+                crossHandler.DoBuild();
+            }
+            VehicleUnit bus = BundleUtility.CreatVehicle<VehicleUnit>("Bus_Lv1", null)!;
+            bus.attribute.capacity = 4;
+            bus.attribute.priceRatio = 1;
+            bus.Transform.Position = new System.Numerics.Vector3(4, 0, -23.5f);
+            f.Step(3);
+            double before = user.Coin;
+
+            bus.Transform.Position = new System.Numerics.Vector3(14, 0, -23.5f);
+            f.Step(3);
+
+            double toll = built ? crossHandler.GetFinaAreaPrice(EAreaValue.CrossVehiclePrice, true) * 4 : 0;
+            Assert.Equal(toll, user.Coin - before);
+            Assert.True(!built || toll > 0);
+        }
+        finally
+        {
+            AreaDataHandler.RandomNum = random;
+        }
+    }
+
     /// <summary>Counts the passenger ships entering its trigger and their ticket multiple × capacity.</summary>
     private sealed class TollCounter : Behaviour, ITriggerEnterReceiver
     {

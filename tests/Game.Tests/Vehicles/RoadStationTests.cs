@@ -106,6 +106,32 @@ public sealed class RoadStationTests
         Assert.Equal(7, replaced.Capacity);
     }
 
+    [Fact]
+    public void AGlideWhoseRecordHasNoLastSpeedTakesTheDefaultSpeed()
+    {
+        using var rig = new RoadRig();
+        rig.Go();
+        VehicleUnit bus = rig.Station.CreatVehicle("Bus_Lv1")!;
+        Assert.True(rig.StepUntil(() => bus.IsDocking, 20));
+        Vector3 start = bus.Transform.Position;
+        while (rig.Motion(bus).motionState != EMotion.Pause)
+        {
+            // The record the dock routine reads says the bus had no speed.
+            bus.inputData.lastSpeed = 0;
+            start = bus.Transform.Position;
+            rig.Step();
+        }
+        int frames = 1;
+        while (!bus.IsReadyToGuest && frames < 900)
+        {
+            rig.Step();
+            frames++;
+        }
+
+        float straight = Vector3.Distance(start, rig.Dock(0).Transform.Position);
+        Assert.InRange(frames, (int)(straight / bus.attribute.speed * 30), (int)(1.5f * straight / bus.attribute.speed * 30) + 2);
+    }
+
     [Theory]
     [InlineData(true, 3)]
     [InlineData(false, 1)]
