@@ -1,0 +1,131 @@
+using Content;
+using Engine;
+using Engine.Desktop;
+using GameData;
+using GameData.SaveBuffers;
+
+namespace App.Tests;
+
+/// <summary>Level "10000" in a real window from a save in which every area is built.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class BuiltLevelWindowTests
+{
+    [SkippableFact]
+    public void EveryBuiltAreaShowsItsColourAndTrafficMovesBetweenTwoFrames()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        using var data = new TempFolder();
+        WriteEveryAreaBuilt(data.Path);
+        string shot = data.File("shots/built.png");
+
+        // The level opens after about three seconds; the two frames are two seconds apart. A loaded machine
+        // may draw far fewer than 60 frames a second, so the run is given four minutes.
+        using ChildProgram child = ChildProgram.Start(["--frames", "480", "--screenshot", shot, "--screenshot-at", "360", "--data-dir", data.Path]);
+        int code = child.WaitForExit(240_000);
+
+        Assert.True(code == 0, child.Output);
+        Texture2D early = Load(data.File("shots/built-360.png"));
+        Texture2D late = Load(shot);
+        // The rig's camera looks down at 45 degrees: the near row (stations, factory, bridge) below the middle,
+        // the far row (harbour, shipyard, wall) above it, each area's built model in its kind's colour.
+        (string Area, int X, int Y, Func<Color32, bool> Shade)[] areas =
+        [
+            ("bus station", 360, 470, IsStationBlue), ("car factory", 640, 484, IsFactoryOrange), ("toll bridge", 920, 470, IsCrossPurple),
+            ("harbour", 360, 190, IsStationBlue), ("shipyard", 640, 160, IsFactoryOrange), ("defence wall", 920, 190, IsDefendRed),
+        ];
+        foreach ((string area, int x, int y, Func<Color32, bool> shade) in areas)
+        {
+            Color32 c = Pixel(late, x, y);
+            Assert.True(shade(c), $"the built {area} is not in its colour at ({x}, {y}): {c}");
+        }
+        // Vehicles drive the road along the bottom of the screen and ships the river under the top bar.
+        Assert.True(Differing(early, late, 0, 580, 1280, 720) > 2000, "nothing moved on the road");
+        Assert.True(Differing(early, late, 0, 0, 980, 75) > 300, "nothing moved on the river");
+    }
+
+    /// <summary>The built stations' blue (#3D7DD8), lit or in shade.</summary>
+    private static bool IsStationBlue(Color32 c) => c.B > c.R + 80 && c.B > c.G + 40;
+
+    /// <summary>The built factories' orange (#E0A030).</summary>
+    private static bool IsFactoryOrange(Color32 c) => c.R > c.G + 30 && c.G > c.B + 60;
+
+    /// <summary>The built crossing's purple (#8A5CC8).</summary>
+    private static bool IsCrossPurple(Color32 c) => c.B > c.G + 50 && c.R > c.G + 20;
+
+    /// <summary>The built defence's red (#C84A3C).</summary>
+    private static bool IsDefendRed(Color32 c) => c.R > c.G + 80 && c.R > c.B + 80;
+
+    /// <summary>How many pixels of the region (from the top, right and bottom ends excluded) differ between the images.</summary>
+    private static int Differing(Texture2D a, Texture2D b, int left, int top, int right, int bottom)
+    {
+        int count = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                Color32 p = Pixel(a, x, y);
+                Color32 q = Pixel(b, x, y);
+                count += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30 ? 1 : 0;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Writes the level's save file as the game stores it: the level's fresh record from the baked sheets, every
+    /// area marked built, serialised by the save tables into the save folder of <paramref name="dataDir"/>.
+    /// </summary>
+    private static void WriteEveryAreaBuilt(string dataDir)
+    {
+        foreach ((string name, byte[] bytes) in SheetBaker.EncodeAll(ContentFolder()))
+        {
+            object? table = name switch
+            {
+                nameof(LevelSheetTemplateByte) => LevelSheetTemplateByte.ReloadByBytes(bytes),
+                nameof(AreaPointSheetTemplateByte) => AreaPointSheetTemplateByte.ReloadByBytes(bytes),
+                _ => name,
+            };
+            Assert.NotNull(table);
+        }
+        LevelT level = LevelDataHandler.CreatLevelData(LevelDataModel.FirstLevelId);
+        AreaT[] areas =
+        [
+            .. level.StationAreaList.Select(a => a.BaseData), .. level.CrossAreaList.Select(a => a.BaseData),
+            .. level.DefendAreaList.Select(a => a.BaseData), .. level.FactoryAreaList.Select(a => a.BaseData),
+        ];
+        Assert.Equal(6, areas.Length);
+        foreach (AreaT area in areas)
+        {
+            area.IsBuild = true;
+        }
+        string folder = Path.Combine(dataDir, new ArchiveDataSetting().archiveRoot);
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, new LevelDataModel().FileName + ".dat"), level.SerializeToBinary());
+    }
+
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Harbolin.slnx")))
+            {
+                return Path.Combine(dir.FullName, "content");
+            }
+        }
+        throw new DirectoryNotFoundException("The content folder was not found above the test's folder.");
+    }
+
+    private static Texture2D Load(string path)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        return Texture2D.LoadPng(File.ReadAllBytes(path)) ?? throw new InvalidDataException($"{path} is not a PNG image.");
+    }
+
+    /// <summary>The pixel at (<paramref name="x"/>, <paramref name="yFromTop"/>).</summary>
+    private static Color32 Pixel(Texture2D image, int x, int yFromTop)
+    {
+        Assert.InRange(x, 0, image.Width - 1);
+        Assert.InRange(yFromTop, 0, image.Height - 1);
+        return image.GetPixel(x, image.Height - 1 - yFromTop);
+    }
+}
