@@ -29,10 +29,7 @@ public class FeatureSetBenchmarks
         ] }
         """;
 
-    private World _world = null!;
-    private RenderPipeline _plain = null!;
-    private RenderPipeline _features = null!;
-    private readonly RecordingExecutor _executor = new() { Recording = false };
+    private PipelineScene _scene = null!;
 
     /// <summary>Which features and how many renderers.</summary>
     [Params("GrabThicknessReflections@2000", "Scattering@200")]
@@ -41,37 +38,17 @@ public class FeatureSetBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.Enabled = false;
-        RenderFeatures.Install();
         string[] parts = Case.Split('@');
         int renderers = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
-        _world = new World(WorldOptions.ForTests());
-        var cam = new GameObject("Camera");
-        cam.Transform.Position = new Vector3(0, 5, -20);
-        cam.AddComponent<Camera>();
-        for (int i = 0; i < renderers; i++)
-        {
-            var g = new GameObject("R") { Layer = i % 5 };
-            g.Transform.Position = new Vector3(i % 40, 0, i / 40);
-            MeshRenderer r = g.AddComponent<MeshRenderer>();
-            r.Color = i % 3 == 0 ? Color.Red : Color.Blue;
-        }
-        _plain = new RenderPipeline(RenderPipelineAsset.Parse("""{ "features": [] }"""));
-        _features = new RenderPipeline(RenderPipelineAsset.Parse(parts[0] == "Scattering" ? Scattering : GrabThicknessReflections));
-        _world.Step();
-        for (int i = 0; i < 3; i++)
-        {
-            _plain.Render(_world, _executor);
-            _features.Render(_world, _executor);
-        }
+        _scene = new PipelineScene(renderers, 40, parts[0] == "Scattering" ? Scattering : GrabThicknessReflections);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Cleanup() => _scene.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void CameraWithoutFeatures() => _plain.Render(_world, _executor);
+    public void CameraWithoutFeatures() => _scene.RenderPlain();
 
     [Benchmark]
-    public void CameraWithFeatures() => _features.Render(_world, _executor);
+    public void CameraWithFeatures() => _scene.RenderWithFeatures();
 }

@@ -25,46 +25,20 @@ public class PipelineBenchmarks
         ] }
         """;
 
-    private World _world = null!;
-    private RenderPipeline _plain = null!;
-    private RenderPipeline _features = null!;
-    private readonly RecordingExecutor _executor = new() { Recording = false };
+    private PipelineScene _scene = null!;
 
     [Params(200)]
     public int Renderers { get; set; }
 
     [GlobalSetup]
-    public void Setup()
-    {
-        Log.Enabled = false;
-        RenderFeatures.Install();
-        _world = new World(WorldOptions.ForTests());
-        var cam = new GameObject("Camera");
-        cam.Transform.Position = new Vector3(0, 5, -20);
-        cam.AddComponent<Camera>();
-        for (int i = 0; i < Renderers; i++)
-        {
-            var g = new GameObject("R") { Layer = i % 5 };
-            g.Transform.Position = new Vector3(i % 20, 0, i / 20);
-            MeshRenderer r = g.AddComponent<MeshRenderer>();
-            r.Color = i % 3 == 0 ? Color.Red : Color.Blue;
-        }
-        _plain = new RenderPipeline(RenderPipelineAsset.Parse("""{ "features": [] }"""));
-        _features = new RenderPipeline(RenderPipelineAsset.Parse(AllFeatures));
-        _world.Step();
-        for (int i = 0; i < 3; i++)
-        {
-            _plain.Render(_world, _executor);
-            _features.Render(_world, _executor);
-        }
-    }
+    public void Setup() => _scene = new PipelineScene(Renderers, 20, AllFeatures);
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Cleanup() => _scene.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void CameraWithoutFeatures() => _plain.Render(_world, _executor);
+    public void CameraWithoutFeatures() => _scene.RenderPlain();
 
     [Benchmark]
-    public void CameraWithAllFeatures() => _features.Render(_world, _executor);
+    public void CameraWithAllFeatures() => _scene.RenderWithFeatures();
 }

@@ -4,55 +4,6 @@ namespace Foundation;
 /// The base of models: state with an initialise and a reset step. A model may reach utilities and
 /// send events; it cannot reach systems or other models.
 /// </summary>
-public abstract class AbstractModel : AbstractLogger, IModel
+public abstract class AbstractModel : ContainerMemberBase, IModel
 {
-    private IArchitecture? mArchitecture;
-
-    /// <inheritdoc/>
-    public virtual Status InitStatus { get; protected set; } = Status.NotDo;
-
-    /// <inheritdoc/>
-    public virtual bool LazyInit => false;
-
-    /// <inheritdoc/>
-    public override IArchitecture? GetArchitecture() => mArchitecture;
-
-    /// <inheritdoc/>
-    public virtual void SetArchitecture(IArchitecture architecture) => mArchitecture = architecture;
-
-    /// <summary>Sets <see cref="Status.Doing"/>, runs <see cref="OnInit"/>, sets <see cref="Status.Did"/>; an error in <see cref="OnInit"/> leaves <see cref="Status.Doing"/>.</summary>
-    public virtual void Init()
-    {
-        InitStatus = Status.Doing;
-        OnInit();
-        InitStatus = Status.Did;
-    }
-
-    /// <summary>Runs <see cref="OnReset"/>, then returns to <see cref="Status.NotDo"/>.</summary>
-    public virtual void Reset()
-    {
-        OnReset();
-        InitStatus = Status.NotDo;
-    }
-
-    /// <summary>The model's initialisation.</summary>
-    protected abstract void OnInit();
-
-    /// <summary>The model's reset hook; does nothing by default.</summary>
-    protected virtual void OnReset()
-    {
-    }
-
-    /// <summary>The utility of type U, or null.</summary>
-    protected U? GetUtility<U>()
-        where U : class, IUtility
-        => CanGetUtilityExtension.GetUtility<U>(this);
-
-    /// <summary>Delivers a default-constructed E.</summary>
-    protected void SendEvent<E>()
-        where E : new()
-        => CanSendEventExtension.SendEvent<E>(this);
-
-    /// <summary>Delivers the event.</summary>
-    protected void SendEvent<E>(E e) => CanSendEventExtension.SendEvent(this, e);
 }

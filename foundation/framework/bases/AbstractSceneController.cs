@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace Foundation;
@@ -17,13 +16,13 @@ public abstract class AbstractSceneController : Behaviour, IController
     public abstract IArchitecture? GetArchitecture();
 
     /// <inheritdoc/>
-    public virtual void Log(object? message, EngineObject? context = null) => FrameworkLog.Info(Format(message), context);
+    public virtual void Log(object? message, EngineObject? context = null) => FrameworkLog.Info(AbstractLogger.Format(logTag, message), context);
 
     /// <inheritdoc/>
-    public virtual void LogWarning(object? message, EngineObject? context = null) => FrameworkLog.Warning(Format(message), context);
+    public virtual void LogWarning(object? message, EngineObject? context = null) => FrameworkLog.Warning(AbstractLogger.Format(logTag, message), context);
 
     /// <inheritdoc/>
-    public virtual void LogError(object? message, EngineObject? context = null) => FrameworkLog.Error(Format(message), context);
+    public virtual void LogError(object? message, EngineObject? context = null) => FrameworkLog.Error(AbstractLogger.Format(logTag, message), context);
 
     /// <summary>The model of type M, or null.</summary>
     protected M? GetModel<M>()
@@ -61,6 +60,4 @@ public abstract class AbstractSceneController : Behaviour, IController
 
     /// <summary>Returns the query's answer.</summary>
     protected T SendQuery<T>(IQuery<T> query) => CanSendQueryExtension.SendQuery(this, query);
-
-    private string Format(object? message) => string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", logTag, message);
 }

@@ -27,21 +27,7 @@ public sealed class GameParameterElement : GameSyncsTreeElement
     public bool IsSame(string id) => string.Equals(_uniqueID, id, StringComparison.Ordinal);
 
     /// <summary>"Root_Icon", "VirtualFolder_Icon" or "RTPCs_Icon"; a state-like kind is an error and gives the empty text.</summary>
-    public string GetIconName()
-    {
-        switch (ElementType)
-        {
-            case GameSyncsElementType.Root:
-                return "Root_Icon";
-            case GameSyncsElementType.VirtualFolder:
-                return "VirtualFolder_Icon";
-            case GameSyncsElementType.Group:
-                return "RTPCs_Icon";
-            default:
-                SoundLog.LogError("GameParameterElement " + name + "的GameParameterType类型错误", LogTag.SystemLog);
-                return string.Empty;
-        }
-    }
+    public string GetIconName() => KindIconName("RTPCs_Icon", null, "GameParameterElement", "GameParameterType");
 
     /// <inheritdoc/>
     protected override GameSyncsTreeElement MakeClone() => new GameParameterElement(name, depth, ElementType);

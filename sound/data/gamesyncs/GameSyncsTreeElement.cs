@@ -42,4 +42,27 @@ public class GameSyncsTreeElement : TreeElement, INeedUniqueID, INeedGetUniqueID
 
     /// <summary>The new node of the clone, of the element's own kind.</summary>
     protected virtual GameSyncsTreeElement MakeClone() => new(name, depth, ElementType) { IconName = IconName };
+
+    /// <summary>
+    /// The icon of the element's kind: "Root_Icon", "VirtualFolder_Icon", <paramref name="groupIcon"/> for a group and
+    /// <paramref name="unitIcon"/> for a unit (a kind without an icon when null). A kind without an icon is logged as
+    /// "<paramref name="kindLabel"/> name的<paramref name="typeLabel"/>类型错误" and gives the empty text.
+    /// </summary>
+    protected string KindIconName(string groupIcon, string? unitIcon, string kindLabel, string typeLabel)
+    {
+        switch (ElementType)
+        {
+            case GameSyncsElementType.Root:
+                return "Root_Icon";
+            case GameSyncsElementType.VirtualFolder:
+                return "VirtualFolder_Icon";
+            case GameSyncsElementType.Group:
+                return groupIcon;
+            case GameSyncsElementType.MinUnit when unitIcon is not null:
+                return unitIcon;
+            default:
+                SoundLog.LogError(kindLabel + " " + name + "的" + typeLabel + "类型错误", LogTag.SystemLog);
+                return string.Empty;
+        }
+    }
 }

@@ -31,23 +31,7 @@ public sealed class StateElement : GameSyncsTreeElement
     }
 
     /// <summary>"Root_Icon", "VirtualFolder_Icon", "StateGroup_Icon" or "State_Icon"; another kind is an error and gives the empty text.</summary>
-    public string GetIconName()
-    {
-        switch (ElementType)
-        {
-            case GameSyncsElementType.Root:
-                return "Root_Icon";
-            case GameSyncsElementType.VirtualFolder:
-                return "VirtualFolder_Icon";
-            case GameSyncsElementType.Group:
-                return "StateGroup_Icon";
-            case GameSyncsElementType.MinUnit:
-                return "State_Icon";
-            default:
-                SoundLog.LogError("StatesElement " + name + "的StateType类型错误", LogTag.SystemLog);
-                return string.Empty;
-        }
-    }
+    public string GetIconName() => KindIconName("StateGroup_Icon", "State_Icon", "StatesElement", "StateType");
 
     /// <inheritdoc/>
     protected override GameSyncsTreeElement MakeClone() => new StateElement(name, depth, ElementType) { stateGroupTransition = stateGroupTransition };

@@ -32,23 +32,7 @@ public sealed class SwitchElement : GameSyncsTreeElement
     public List<SwitchUseGameParameterData> UseGameParameterData => useGameParameterData;
 
     /// <summary>"Root_Icon", "VirtualFolder_Icon", "SwitchGroup_Icon" or "Switch_Icon"; another kind is an error and gives the empty text.</summary>
-    public string GetIconName()
-    {
-        switch (ElementType)
-        {
-            case GameSyncsElementType.Root:
-                return "Root_Icon";
-            case GameSyncsElementType.VirtualFolder:
-                return "VirtualFolder_Icon";
-            case GameSyncsElementType.Group:
-                return "SwitchGroup_Icon";
-            case GameSyncsElementType.MinUnit:
-                return "Switch_Icon";
-            default:
-                SoundLog.LogError("SwitchElement " + name + "的SwitchType类型错误", LogTag.SystemLog);
-                return string.Empty;
-        }
-    }
+    public string GetIconName() => KindIconName("SwitchGroup_Icon", "Switch_Icon", "SwitchElement", "SwitchType");
 
     /// <inheritdoc/>
     protected override GameSyncsTreeElement MakeClone()

@@ -129,15 +129,7 @@ public sealed class AudioMixTests
     [Fact]
     public void ADisabledFilterFadesOutAndThenLetsEverythingThrough()
     {
-        using var a = new AudioWorld();
-        AudioSource s = AudioWorld.Source(AudioWorld.Clip(TestSignals.Sine(96000, 5000, 48000, 0.5f)));
-        AudioLowPassFilter low = s.GameObject.AddComponent<AudioLowPassFilter>();
-        low.CutoffFrequency = 500;
-        a.Step();
-        s.Play();
-        a.Step(20);
-        low.Enabled = false;
-        a.Step(20);
+        using AudioWorld a = ToneThroughAChangedLowPass(5000, 500, low => low.Enabled = false);
 
         long now = a.Audio.DspFrames;
         Assert.InRange(TestSignals.Rms(a.Capture.Channel(0, now - 9600, 9600), 0, 9600), 0.35, 0.36);
@@ -150,15 +142,7 @@ public sealed class AudioMixTests
     [Fact]
     public void ACutOffChangeGlidesWithoutAJump()
     {
-        using var a = new AudioWorld();
-        AudioSource s = AudioWorld.Source(AudioWorld.Clip(TestSignals.Sine(96000, 3000, 48000, 0.5f)));
-        AudioLowPassFilter low = s.GameObject.AddComponent<AudioLowPassFilter>();
-        low.CutoffFrequency = 300;
-        a.Step();
-        s.Play();
-        a.Step(20);
-        low.CutoffFrequency = 12000;
-        a.Step(20);
+        using AudioWorld a = ToneThroughAChangedLowPass(3000, 300, low => low.CutoffFrequency = 12000);
 
         long now = a.Audio.DspFrames;
         Assert.InRange(TestSignals.Rms(a.Capture.Channel(0, now - 9600, 9600), 0, 9600), 0.35, 0.36);
@@ -370,5 +354,23 @@ public sealed class AudioMixTests
         EngineObject.Destroy(go);
         a.Step(2);
         Assert.Equal(0f, a.Left(a.Audio.DspFrames - 1));
+    }
+
+    /// <summary>
+    /// A half-amplitude tone of <paramref name="hz"/> through a low-pass at <paramref name="cutoff"/>, played
+    /// for 20 frames, then <paramref name="change"/> made to the filter and 20 frames more.
+    /// </summary>
+    private static AudioWorld ToneThroughAChangedLowPass(float hz, float cutoff, Action<AudioLowPassFilter> change)
+    {
+        var a = new AudioWorld();
+        AudioSource s = AudioWorld.Source(AudioWorld.Clip(TestSignals.Sine(96000, hz, 48000, 0.5f)));
+        AudioLowPassFilter low = s.GameObject.AddComponent<AudioLowPassFilter>();
+        low.CutoffFrequency = cutoff;
+        a.Step();
+        s.Play();
+        a.Step(20);
+        change(low);
+        a.Step(20);
+        return a;
     }
 }

@@ -312,8 +312,11 @@ public sealed class FactoryViewTests
         using var scope = new StaticScope().Set(() => TUtility.RandomSource, v => TUtility.RandomSource = v, new FixedRandom(0f));
         FactoryAreaDataHandler factory = Built(CarFactory);
         var area = (FactoryArea)LevelManager.Instance!.GetAreaUnit(CarFactory)!;
-        // The level gives the Car Factory no station yet: a station that records what it is given stands in.
+        // A station that records what it is given stands in for the level's; the factory's default vehicles
+        // are switched off so that only the bought one reaches it.
         StationAreaBase? linked = area.stationArea;
+        int[] defaults = area.vehicleLvNum;
+        area.vehicleLvNum = [];
         RecordingStation station = new GameObject("Station").AddComponent<RecordingStation>();
         area.stationArea = station;
         try
@@ -322,13 +325,16 @@ public sealed class FactoryViewTests
             view.BuyTrans(view.PurchaseRows[0]);
             f.Step(Frames(2.7));
             Assert.Empty(station.Rows);
-            Assert.True(f.StepUntil(() => station.Rows.Count == 1, Frames(1)));
+            // The vehicle leaves the factory once the show has ended and the factory's build clip has played.
+            float build = area.creatRoot?.GetComponent<ClipPlayer>()?.Length ?? 0;
+            Assert.True(f.StepUntil(() => station.Rows.Count == 1, Frames(1 + build)));
             TransSheetTemplate row = station.Rows[0];
             Assert.Equal(factory.SheetFactory!.TransId + ":" + view.PurchaseRows[0].TransportationLevel.ToString(CultureInfo.InvariantCulture), row.key);
         }
         finally
         {
             area.stationArea = linked;
+            area.vehicleLvNum = defaults;
         }
     }
 

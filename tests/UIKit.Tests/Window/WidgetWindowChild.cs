@@ -54,9 +54,7 @@ public static class WidgetWindowChild
         ToggleImage toggle = BuildToggle(safe.Transform);
         (Image mask, RectTransform target) = BuildMask(safe.Transform);
 
-        string last = string.Empty;
-        bool ready = false;
-        bool shot2 = false;
+        var exchange = new TwoShotExchange(dir, world, backend);
         var loop = new GameLoop(world, backend)
         {
             FrameLimit = 60 * 60,
@@ -64,41 +62,15 @@ public static class WidgetWindowChild
             {
                 int selected = dots.children.FindIndex(d => ReferenceEquals(d.Sprite, dots.selectedState));
                 string state = string.Create(CultureInfo.InvariantCulture, $"page={pages.currentPage} gliding={pages.IsGliding} dot={selected} toggle={toggle.IsOn}");
-                if (state != last)
-                {
-                    last = state;
-                    File.AppendAllText(Path.Combine(dir, "state.txt"), state + "\n");
-                }
-                if (n == 5)
-                {
-                    backend.RequestScreenshot(Path.Combine(dir, "shot.png"));
-                }
-                if (!ready && n > 6 && backend.ScreenshotSaved)
-                {
-                    ready = true;
-                    WindowHost.WriteReady(dir, [
-                        WindowHost.Line("safe", safeRect.WorldBounds),
-                        WindowHost.Line("view", pages.ViewRect.WorldBounds),
-                        WindowHost.Line("dots", Bounds(dots.children.Select(d => d.RectTransform))),
-                        .. wrap.Transform.Children.Select((c, i) => WindowHost.Line("box" + i, c.GameObject.GetComponent<RectTransform>()!.WorldBounds)),
-                        WindowHost.Line("toggle", toggle.RectTransform.WorldBounds),
-                        WindowHost.Line("mask", mask.RectTransform.WorldBounds),
-                        WindowHost.Line("target", target.WorldBounds),
-                    ]);
-                }
-                if (ready && !shot2 && File.Exists(Path.Combine(dir, "shoot")))
-                {
-                    shot2 = true;
-                    backend.RequestScreenshot(Path.Combine(dir, "shot2.png"));
-                }
-                if (shot2 && backend.ScreenshotSaved && !File.Exists(Path.Combine(dir, "shot2.done")))
-                {
-                    File.WriteAllText(Path.Combine(dir, "shot2.done"), "");
-                }
-                if (File.Exists(Path.Combine(dir, "quit")))
-                {
-                    world.RequestQuit();
-                }
+                exchange.AfterFrame(n, state, () => [
+                    WindowHost.Line("safe", safeRect.WorldBounds),
+                    WindowHost.Line("view", pages.ViewRect.WorldBounds),
+                    WindowHost.Line("dots", Bounds(dots.children.Select(d => d.RectTransform))),
+                    .. wrap.Transform.Children.Select((c, i) => WindowHost.Line("box" + i, c.GameObject.GetComponent<RectTransform>()!.WorldBounds)),
+                    WindowHost.Line("toggle", toggle.RectTransform.WorldBounds),
+                    WindowHost.Line("mask", mask.RectTransform.WorldBounds),
+                    WindowHost.Line("target", target.WorldBounds),
+                ]);
             },
         };
         loop.Run();

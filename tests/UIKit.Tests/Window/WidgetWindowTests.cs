@@ -1,7 +1,7 @@
-using System.Globalization;
 using Engine;
 using Engine.UI;
 using TestSupport;
+using static UIKit.Tests.Window.TwoShotExchange;
 
 namespace UIKit.Tests.Window;
 
@@ -77,16 +77,4 @@ public sealed class WidgetWindowTests
         WindowHost.AssertColour(WidgetWindowChild.DotOn, after, dots.XMin + dotWidth + 12 + (dotWidth / 2), dots.Center.Y);
         WindowHost.AssertColour(WidgetWindowChild.DotOff, after, dots.XMin + (dotWidth / 2), dots.Center.Y);
     }
-
-    private static void WaitForFile(WindowHost host, string name)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!File.Exists(host.PathOf(name)))
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), $"{name} did not appear");
-            Thread.Sleep(50);
-        }
-    }
-
-    private static string Num(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
 }

@@ -56,9 +56,7 @@ public static class WorldWindowChild
         BuildPanel();
         BuildMesh();
 
-        string last = string.Empty;
-        bool ready = false;
-        bool shot2 = false;
+        var exchange = new TwoShotExchange(dir, world, backend);
         var loop = new GameLoop(world, backend)
         {
             FrameLimit = 60 * 60,
@@ -66,33 +64,7 @@ public static class WorldWindowChild
             {
                 Vector3 p = card.Transform.Position;
                 string state = string.Create(CultureInfo.InvariantCulture, $"slot={slot.Color.G > 0.9f && slot.Color.R < 0.5f} backs={backs} dragging={drag.isDragging} card={MathF.Round(p.X, 1)},{MathF.Round(p.Y, 1)}");
-                if (state != last)
-                {
-                    last = state;
-                    File.AppendAllText(Path.Combine(dir, "state.txt"), state + "\n");
-                }
-                if (n == 5)
-                {
-                    backend.RequestScreenshot(Path.Combine(dir, "shot.png"));
-                }
-                if (!ready && n > 6 && backend.ScreenshotSaved)
-                {
-                    ready = true;
-                    WindowHost.WriteReady(dir, []);
-                }
-                if (ready && !shot2 && File.Exists(Path.Combine(dir, "shoot")))
-                {
-                    shot2 = true;
-                    backend.RequestScreenshot(Path.Combine(dir, "shot2.png"));
-                }
-                if (shot2 && backend.ScreenshotSaved && !File.Exists(Path.Combine(dir, "shot2.done")))
-                {
-                    File.WriteAllText(Path.Combine(dir, "shot2.done"), "");
-                }
-                if (File.Exists(Path.Combine(dir, "quit")))
-                {
-                    world.RequestQuit();
-                }
+                exchange.AfterFrame(n, state, () => []);
             },
         };
         loop.Run();

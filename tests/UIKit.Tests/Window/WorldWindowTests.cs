@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using TestSupport;
+using static UIKit.Tests.Window.TwoShotExchange;
 
 namespace UIKit.Tests.Window;
 
@@ -45,16 +45,9 @@ public sealed class WorldWindowTests
         host.WaitForLine("state.txt", l => l.StartsWith("slot=True backs=1 dragging=False card=-3,1", StringComparison.Ordinal));
 
         File.WriteAllText(host.PathOf("shoot"), "");
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!File.Exists(host.PathOf("shot2.done")))
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "no second screenshot");
-            Thread.Sleep(50);
-        }
+        WaitForFile(host, "shot2.done");
         Texture2D after = host.Screenshot("shot2.png");
         WindowHost.AssertColour(new Color32(40, 200, 40), after, slot.X, H - slot.Y, 12);
         WindowHost.AssertColour(new Color32(220, 30, 30), after, card.X, H - card.Y, 12);
     }
-
-    private static string Num(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
 }
