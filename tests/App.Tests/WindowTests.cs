@@ -589,6 +589,32 @@ public sealed class WindowTests
         Assert.Equal(30 * 65, still);
     }
 
+    [SkippableFact]
+    public void FromANewSaveAClickOnTheBusStationAndOneOnItsBuildButtonBuildIt()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string shot = data.File("built-station.png");
+
+        using ChildProgram child = ChildProgram.Start(["--frames", "600", "--screenshot", shot, "--data-dir", data.Path]);
+        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        // The station's locked model, then the unlock panel's build button at the bottom middle once the camera has moved.
+        Xdotool.Run("mousemove", "--window", window, "360", "480", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+            "sleep", "2", "mousemove", "--window", window, "640", "600", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        int code = child.WaitForExit();
+
+        Assert.True(code == 0, child.Output);
+        Texture2D image = LoadScreenshot(shot);
+        // Built, the station opens its building view: its cream panel covers the middle, its three green upgrade buttons at the right.
+        AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f), "the building view's panel", c => Near(c, new Color32(232, 220, 192), 14));
+        foreach (int y in new[] { 280, 410, 540 })
+        {
+            AssertShade(image, new Vector2(960, y), "a green upgrade button", c => c.G > c.R + 60 && c.G > c.B + 60);
+        }
+    }
+
     /// <summary>The zombies' greens as lit: green well above red and blue.</summary>
     private static bool IsZombieGreen(Color32 c) => c.G > c.R + 12 && c.G > c.B + 25;
 
