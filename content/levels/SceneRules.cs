@@ -8,7 +8,8 @@ namespace Content.Levels;
 /// The rules that the game's code relies on in the level scenes and object templates, checked against the
 /// sheets: each scene area is an area of its level and of the kind its key names, each level area has one
 /// scene area, the level limits, the physics layers, template keys that name vehicle rows and spawn names
-/// that name templates. Each broken rule is reported with the document, the object, the field and the rule.
+/// that name templates, each factory's station of its vehicle kind, each vehicle model's templates, each
+/// crossing's model set per level and result per route and the station upgrade rows' point and lane counts. Each broken rule is reported with the document, the object, the field and the rule.
 /// </summary>
 public static class SceneRules
 {
