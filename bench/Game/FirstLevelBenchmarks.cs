@@ -24,56 +24,12 @@ public class FirstLevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _root = Path.Combine(Path.GetTempPath(), "harbolin-bench", "level-" + Guid.NewGuid().ToString("N"));
-        string content = Path.Combine(RepositoryRoot(), "content");
-        string packaged = Path.Combine(_root, "packaged");
-        string resources = Path.Combine(_root, "resources");
-        BundleBaker.Bake(content, packaged, global::Engine.Application.Version);
-        SheetBaker.WriteLaunchStrings(content, resources);
-        TextFonts.CopyTo(content, resources);
-        foreach (string file in Directory.GetFiles(Path.Combine(content, "resources"), "*.json"))
-        {
-            File.Copy(file, Path.Combine(resources, Path.GetFileName(file)), overwrite: true);
-        }
-        TUtility.RandomSource = new Random(7);
-        _world = new World(new WorldOptions
-        {
-            Clock = new ManualClock(),
-            DataPath = Path.Combine(_root, "data"),
-            PackagedPath = packaged,
-            ResourcesPath = resources,
-            WriteLogFile = false,
-            JobWorkerCount = 0,
-        });
-        _world.ScreenWidth = 1280;
-        _world.ScreenHeight = 720;
-        Log.Enabled = false;
-        NativePlatform.Install(new DesktopNativePlatform(_world.Options.DataPath, new DesktopNativeSettings(), new QueuedDialogService(), new NoOpener()));
-        GameStart.Begin(_world);
-        for (int i = 0; i < 100_000 && LevelManager.Instance?.MainView is null; i++)
-        {
-            _world.Step(1.0 / 60);
-        }
-        LevelDataHandler level = LevelManager.Instance?.DataHandler ?? throw new InvalidOperationException("the level did not open");
-        BuildEverything(level);
-        for (int i = 0; i < 2 * 60 * 60; i++)
-        {
-            _world.Step(1.0 / 60);
-        }
+        _root = NewRoot();
+        _world = OpenLevel(_root, _ => { });
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        GameArchitecture.Interface.ClearAll();
-        GroupBundleUtility.memoryBundleInfoDic.Clear();
-        AssetBundle.UnloadAll();
-        AddressableSettings.Instance = null;
-        ApplicationScene.onApplicationPause.Clear();
-        TimeRecordHelper.isInitialized = false;
-        _world?.Dispose();
-        Directory.Delete(_root, recursive: true);
-    }
+    public void Cleanup() => Close(_world, _root, null);
 
     /// <summary>One simulation frame of the built level.</summary>
     [Benchmark]
@@ -103,6 +59,69 @@ public class FirstLevelBenchmarks
                 }
             }
         }
+    }
+
+    /// <summary>A fresh folder under the temporary folder for one run's baked content and data.</summary>
+    internal static string NewRoot() => Path.Combine(Path.GetTempPath(), "harbolin-bench", "level-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>
+    /// Bakes the content under <paramref name="root"/>, makes a stepped 1280 x 720 world with every job inline,
+    /// calls <paramref name="beforeStart"/> (e.g. to open a window), opens the level, builds everything and
+    /// steps two simulated minutes.
+    /// </summary>
+    internal static World OpenLevel(string root, Action<World> beforeStart)
+    {
+        string content = Path.Combine(RepositoryRoot(), "content");
+        string packaged = Path.Combine(root, "packaged");
+        string resources = Path.Combine(root, "resources");
+        BundleBaker.Bake(content, packaged, global::Engine.Application.Version);
+        SheetBaker.WriteLaunchStrings(content, resources);
+        TextFonts.CopyTo(content, resources);
+        foreach (string file in Directory.GetFiles(Path.Combine(content, "resources"), "*.json"))
+        {
+            File.Copy(file, Path.Combine(resources, Path.GetFileName(file)), overwrite: true);
+        }
+        TUtility.RandomSource = new Random(7);
+        var world = new World(new WorldOptions
+        {
+            Clock = new ManualClock(),
+            DataPath = Path.Combine(root, "data"),
+            PackagedPath = packaged,
+            ResourcesPath = resources,
+            WriteLogFile = false,
+            JobWorkerCount = 0,
+        });
+        world.ScreenWidth = 1280;
+        world.ScreenHeight = 720;
+        Log.Enabled = false;
+        beforeStart(world);
+        NativePlatform.Install(new DesktopNativePlatform(world.Options.DataPath, new DesktopNativeSettings(), new QueuedDialogService(), new NoOpener()));
+        GameStart.Begin(world);
+        for (int i = 0; i < 100_000 && LevelManager.Instance?.MainView is null; i++)
+        {
+            world.Step(1.0 / 60);
+        }
+        LevelDataHandler level = LevelManager.Instance?.DataHandler ?? throw new InvalidOperationException("the level did not open");
+        BuildEverything(level);
+        for (int i = 0; i < 2 * 60 * 60; i++)
+        {
+            world.Step(1.0 / 60);
+        }
+        return world;
+    }
+
+    /// <summary>Clears the game's shared state, closes <paramref name="window"/> and <paramref name="world"/> and deletes <paramref name="root"/>.</summary>
+    internal static void Close(World? world, string root, IDisposable? window)
+    {
+        GameArchitecture.Interface.ClearAll();
+        GroupBundleUtility.memoryBundleInfoDic.Clear();
+        AssetBundle.UnloadAll();
+        AddressableSettings.Instance = null;
+        ApplicationScene.onApplicationPause.Clear();
+        TimeRecordHelper.isInitialized = false;
+        window?.Dispose();
+        world?.Dispose();
+        Directory.Delete(root, recursive: true);
     }
 
     private static string RepositoryRoot()
