@@ -20,12 +20,16 @@ public static class ProcessStateGuard
         "ComponentRegistry.",
     ];
 
-    /// <summary>The findings of <see cref="Unmarked"/> for the test project tests/<paramref name="testProject"/>, one per line; empty when there are none.</summary>
-    public static string Report(string testProject) =>
-        string.Join(Environment.NewLine, Unmarked(System.IO.Path.Combine(RepositoryRoot.Path, "tests", testProject)));
+    /// <summary>
+    /// The findings of <see cref="Unmarked"/> for the test project tests/<paramref name="testProject"/>, one per line;
+    /// empty when there are none. <paramref name="serialCollections"/> are the attributes of the project's other
+    /// collections that run alone (parallelization disabled), which serve as well.
+    /// </summary>
+    public static string Report(string testProject, params string[] serialCollections) =>
+        string.Join(Environment.NewLine, Unmarked(System.IO.Path.Combine(RepositoryRoot.Path, "tests", testProject), serialCollections));
 
     /// <summary>Each test file below <paramref name="projectFolder"/> that names a marker outside the collection, with the markers it names.</summary>
-    public static List<string> Unmarked(string projectFolder)
+    public static List<string> Unmarked(string projectFolder, params string[] serialCollections)
     {
         var found = new List<string>();
         foreach (string file in Directory.EnumerateFiles(projectFolder, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
@@ -38,7 +42,8 @@ public static class ProcessStateGuard
             string text = File.ReadAllText(file);
             bool hasTests = text.Contains("[Fact", StringComparison.Ordinal) || text.Contains("[Theory", StringComparison.Ordinal)
                 || text.Contains("[SkippableFact", StringComparison.Ordinal);
-            if (!hasTests || text.Contains(CollectionAttribute, StringComparison.Ordinal))
+            if (!hasTests || text.Contains(CollectionAttribute, StringComparison.Ordinal)
+                || serialCollections.Any(c => text.Contains(c, StringComparison.Ordinal)))
             {
                 continue;
             }
