@@ -8,7 +8,8 @@ namespace Content.Levels;
 /// The rules that the game's code relies on in the level scenes and object templates, checked against the
 /// sheets: each scene area is an area of its level and of the kind its key names, each level area has one
 /// scene area, the level limits, the physics layers, template keys that name vehicle rows and spawn names
-/// that name templates. Each broken rule is reported with the document, the object, the field and the rule.
+/// that name templates, each factory's station of its vehicle kind, each vehicle model's templates, each
+/// crossing's model set per level and result per route and the station upgrade rows' point and lane counts. Each broken rule is reported with the document, the object, the field and the rule.
 /// </summary>
 public static class SceneRules
 {
@@ -89,16 +90,18 @@ public static class SceneRules
             List<Found> components = Components(doc).ToList();
             Level(level.Name, components, documents, sheets, problems);
             Limit(level.Name, components, problems);
+            Areas(level.Name, components, sheets, problems);
             Common(level.Name, components, documents, sheets, problems);
         }
         foreach ((string name, JsonObject template) in documents.Templates.OrderBy(t => t.Key, StringComparer.Ordinal))
         {
             Common(name, Components(template).ToList(), documents, sheets, problems);
         }
+        Models(documents, sheets, problems);
         return problems;
     }
 
-    private readonly record struct Found(string Path, int Layer, string Type, JsonObject Fields);
+    private readonly record struct Found(string Path, int Layer, string Type, JsonObject Fields, string? Id, string? ObjectId);
 
     private static IEnumerable<Found> Components(JsonObject doc)
     {
@@ -117,12 +120,14 @@ public static class SceneRules
         string name = o["name"]?.GetValue<string>() ?? "GameObject";
         string path = parent is null ? name : $"{parent}/{name}";
         int layer = (int)(NumberOf(o["layer"]) ?? 0);
+        string? objectId = o["id"] is JsonValue oid && oid.TryGetValue(out string? oi) ? oi : null;
         if (o["components"] is JsonArray comps)
         {
             foreach (JsonObject c in comps.OfType<JsonObject>())
             {
                 string type = c["type"]?.GetValue<string>() ?? string.Empty;
-                yield return new Found(path, layer, type, c["fields"] as JsonObject ?? []);
+                string? id = c["id"] is JsonValue cid && cid.TryGetValue(out string? ci) ? ci : null;
+                yield return new Found(path, layer, type, c["fields"] as JsonObject ?? [], id, objectId);
             }
         }
         if (o["children"] is JsonArray children)
@@ -180,6 +185,126 @@ public static class SceneRules
             {
                 p.Add(new SceneProblem(scene, scene, "areas", "one scene area per level area",
                     count == 0 ? $"area \"{key}\" of level \"{levelKey}\" has no scene area" : $"area \"{key}\" has {count} scene areas"));
+            }
+        }
+    }
+
+    /// <summary>The template folder of each vehicle row's model in the level.</summary>
+    public const string VehicleFolder = "Vehicle/";
+
+    /// <summary>The template folder of the factory view's studio models: the model and its "_Fail" form.</summary>
+    public const string StudioFolder = "Prop/RttCars/";
+
+    /// <summary>The suffix of the studio model a failed build shows.</summary>
+    public const string FailSuffix = "_Fail";
+
+    /// <summary>The station area a factory of each Factory row Type supplies.</summary>
+    public static IReadOnlyDictionary<int, string> FactoryStations { get; } = new Dictionary<int, string>
+    {
+        [1] = "VehicleStationArea",
+        [2] = "ShipStationArea",
+    };
+
+    /// <summary>The components a reference node names: the component of that id, or those of the object of that id.</summary>
+    private static IEnumerable<Found> Resolve(JsonNode? node, List<Found> components)
+    {
+        string? id = node is JsonObject o && o["ref"] is JsonValue v && v.TryGetValue(out string? r) ? r : null;
+        if (id is null)
+        {
+            return [];
+        }
+        List<Found> own = components.Where(c => c.Id == id).ToList();
+        return own.Count > 0 ? own : components.Where(c => c.ObjectId == id);
+    }
+
+    private static int CountOf(JsonObject fields, string name) => fields[name] is JsonArray a ? a.Count : 0;
+
+    /// <summary>
+    /// The areas' links against the sheets: a factory's station serves the factory's vehicle kind; a crossing
+    /// has a model set for each area level with a result per route; no station upgrade row opens more ticket
+    /// points, security points or route lanes than the scene has.
+    /// </summary>
+    private static void Areas(string scene, List<Found> components, SheetSet sheets, List<SceneProblem> p)
+    {
+        foreach (Found c in components.Where(c => AreaTypes.ContainsKey(c.Type)))
+        {
+            string? key = Text(c.Fields, "key");
+            AreaSheetTemplate? area = key is null ? null : sheets.Area.Find(key);
+            if (area is null)
+            {
+                continue;
+            }
+            switch (c.Type)
+            {
+                case "FactoryArea":
+                    if (sheets.Factory.Find(area.key) is { } factory && FactoryStations.TryGetValue(factory.Type, out string? want))
+                    {
+                        List<Found> station = Resolve(c.Fields["stationArea"], components).Where(s => AreaTypes.ContainsKey(s.Type)).ToList();
+                        if (station.Count == 0 || station[0].Type != want)
+                        {
+                            p.Add(new SceneProblem(scene, c.Path, "FactoryArea.stationArea", "factory station",
+                                string.Create(CultureInfo.InvariantCulture, $"factory \"{key}\" of Type {factory.Type} supplies a {want}, not {(station.Count == 0 ? "nothing" : "a " + station[0].Type)}")));
+                        }
+                    }
+                    break;
+                case "CrossArea":
+                    int routes = CountOf(c.Fields, "routes");
+                    JsonArray sets = c.Fields["lvTemplates"] as JsonArray ?? [];
+                    if (sets.Count != area.AreaMaxlevel + 1)
+                    {
+                        p.Add(new SceneProblem(scene, c.Path, "CrossArea.lvTemplates", "crossing levels",
+                            string.Create(CultureInfo.InvariantCulture, $"{sets.Count} model sets; area \"{key}\" has levels 0 to {area.AreaMaxlevel}")));
+                    }
+                    for (int lv = 0; lv < sets.Count; lv++)
+                    {
+                        Found? set = Resolve(sets[lv], components).Where(s => s.Type == "CrossLevelTemplate").Cast<Found?>().FirstOrDefault();
+                        int results = set is { } t ? CountOf(t.Fields, "results") : 0;
+                        if (results != routes)
+                        {
+                            p.Add(new SceneProblem(scene, set?.Path ?? c.Path, string.Create(CultureInfo.InvariantCulture, $"CrossArea.lvTemplates[{lv}]"), "crossing results",
+                                string.Create(CultureInfo.InvariantCulture, $"{results} results for {routes} routes")));
+                        }
+                    }
+                    break;
+                case "VehicleStationArea" or "ShipStationArea":
+                    int lanes = Resolve(c.Fields["route"], components).Where(r => r.Type == "VehicleRoute").Select(r => CountOf(r.Fields, "rootLock")).FirstOrDefault();
+                    foreach (UpgradeStationSheetTemplate row in sheets.UpgradeStation.Rows.Where(r => r.GetKey().StartsWith(area.UpgradeId + ":", StringComparison.Ordinal)))
+                    {
+                        (string Field, int Has, int Opens)[] checks =
+                        [
+                            ("ticketPoints", CountOf(c.Fields, "ticketPoints"), row.CheckIn),
+                            ("securityPoints", CountOf(c.Fields, "securityPoints"), row.Security),
+                            .. c.Type == "VehicleStationArea" ? new[] { ("route.rootLock", lanes, row.Path) } : [],
+                        ];
+                        foreach ((string field, int has, int opens) in checks.Where(x => x.Opens > x.Has))
+                        {
+                            p.Add(new SceneProblem(scene, c.Path, $"{c.Type}.{field}", "station upgrade",
+                                string.Create(CultureInfo.InvariantCulture, $"UpgradeStation row \"{row.GetKey()}\" opens {opens}; the scene has {has}")));
+                        }
+                    }
+                    break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every vehicle row's model has its level template in <see cref="VehicleFolder"/>; the models the
+    /// factories show (their Factory row's vehicles) have their studio model and its failed form in
+    /// <see cref="StudioFolder"/>.
+    /// </summary>
+    private static void Models(SceneDocumentSet documents, SheetSet sheets, List<SceneProblem> p)
+    {
+        var factoryIds = sheets.Factory.Rows.Select(f => f.TransId).ToHashSet(StringComparer.Ordinal);
+        foreach (TransSheetTemplate row in sheets.Trans.Rows.Where(r => r.Model.Length > 0))
+        {
+            string key = row.GetKey();
+            string id = key.Split(':')[0];
+            IEnumerable<string> wanted = factoryIds.Contains(id) && key.Contains(':', StringComparison.Ordinal)
+                ? [VehicleFolder + row.Model, StudioFolder + row.Model, StudioFolder + row.Model + FailSuffix]
+                : [VehicleFolder + row.Model];
+            foreach (string name in wanted.Where(n => !documents.Templates.ContainsKey(n)))
+            {
+                p.Add(new SceneProblem("Trans", key, "Model", "vehicle model", $"\"{row.Model}\" has no template {name}"));
             }
         }
     }

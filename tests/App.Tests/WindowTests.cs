@@ -229,9 +229,11 @@ public sealed class WindowTests
     /// <summary>
     /// Every pixel of the panel <paramref name="panel"/> (left, top, width, height from the window's top left) that
     /// is not its plain colour lies inside one of the text boxes its layout gives (widened by a few pixels, as a
-    /// line of a large font is a little taller than a tight box), and each box holds glyphs.
+    /// line of a large font is a little taller than a tight box) or inside one of the panel's other parts
+    /// (<paramref name="others"/>: icons, bars and buttons, not looked at), and each text box holds glyphs.
     /// </summary>
-    private static void AssertOnlyTextsInTheirBoxes(Texture2D image, (int X, int Y, int W, int H) panel, Color32 colour, (int X, int Y, int W, int H)[] texts)
+    private static void AssertOnlyTextsInTheirBoxes(Texture2D image, (int X, int Y, int W, int H) panel, Color32 colour, (int X, int Y, int W, int H)[] texts,
+        params (int X, int Y, int W, int H)[] others)
     {
         const int Margin = 6;
         static bool Inside((int X, int Y, int W, int H) r, int x, int y) =>
@@ -248,7 +250,7 @@ public sealed class WindowTests
                 {
                     ink[box] += Near(c, colour, 40) ? 0 : 1;
                 }
-                else if (!Near(c, colour, 24) && stray.Count < 5)
+                else if (!others.Any(r => x >= r.X && x < r.X + r.W && y >= r.Y && y < r.Y + r.H) && !Near(c, colour, 24) && stray.Count < 5)
                 {
                     stray.Add($"({x}, {y}) {c}");
                 }
@@ -256,6 +258,78 @@ public sealed class WindowTests
         }
         Assert.True(stray.Count == 0, "panel pixels outside every text box: " + string.Join(", ", stray));
         Assert.All(ink, (n, i) => Assert.True(n > 40, $"text box {i} holds no glyphs ({n} pixels)"));
+    }
+
+    /// <summary>
+    /// The build panel of the first buildable area (a click on the bus station): the cost on the build button and the
+    /// area's name on its label each drawn on their line inside their boxes, and nothing else on the panel's plain
+    /// colour. Text boxes are one line of the text's font size, centred in its layout rectangle (window pixels).
+    /// </summary>
+    [SkippableFact]
+    public void TheBuildPanelDrawsEachTextInsideItsLayoutBox()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string shot = data.File("build-panel.png");
+
+        using ChildProgram child = ChildProgram.Start(["--frames", "500", "--screenshot", shot, "--data-dir", data.Path]);
+        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        Xdotool.Run("mousemove", "--window", window, "360", "480", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        int code = child.WaitForExit();
+        Assert.True(code == 0, child.Output);
+        Texture2D image = LoadScreenshot(shot);
+
+        // The panel (420 x 140 at the bottom centre) around its green build button.
+        (int X, int Y, int W, int H) button = (490, 555, 300, 90);
+        AssertOnlyTextsInTheirBoxes(image, (430, 530, 420, 140), new Color32(0xF4, 0xEB, 0xD0), [], button);
+        // The button: the cost's line beside the coin icon.
+        AssertOnlyTextsInTheirBoxes(image, button, new Color32(0x3F, 0xA3, 0x4D), [(490, 587, 300, 26)], (490, 580, 40, 40));
+        // The name's label (300 x 60) over the area, which the camera has brought to the middle.
+        AssertOnlyTextsInTheirBoxes(image, (490, 260, 300, 60), image.GetPixel(494, image.Height - 1 - 264), [(490, 275, 300, 30)]);
+    }
+
+    /// <summary>
+    /// The panel of a built area (the bus station built from its build panel, then clicked again): the title, the
+    /// level, each of the three items' name, level and income, and the costs on the green upgrade buttons each drawn
+    /// inside their boxes; icons, bars and buttons are left out of the panel's check. The panel is 880 x 640, its
+    /// centre 40 pixels above the window's; boxes as in the build panel's test.
+    /// </summary>
+    [SkippableFact]
+    public void TheBuildingPanelDrawsEachTextInsideItsLayoutBox()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        using var data = new TempFolder();
+        string shot = data.File("building-panel.png");
+
+        using ChildProgram child = ChildProgram.Start(["--frames", "1300", "--screenshot", shot, "--data-dir", data.Path]);
+        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
+        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        Xdotool.Run("mousemove", "--window", window, "360", "480", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "1.5");
+        Xdotool.Run("mousemove", "--window", window, "640", "600", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "4");
+        Xdotool.Run("mousemove", "--window", window, "640", "400", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        // 1300 frames: over 20 s of a paced window, more on a loaded machine.
+        int code = child.WaitForExit(180_000);
+        Assert.True(code == 0, child.Output);
+        Texture2D image = LoadScreenshot(shot);
+
+        var texts = new List<(int X, int Y, int W, int H)> { (340, 95, 600, 50), (490, 146, 300, 36) };
+        var others = new List<(int X, int Y, int W, int H)>
+        {
+            (210, 134, 60, 60), (1010, 134, 60, 60), (1015, 95, 50, 50), // previous, next, help
+            (265, 635, 70, 70), (390, 661, 300, 18), (700, 650, 40, 40), (820, 630, 220, 80), // the building's upgrade row
+        };
+        var green = new Color32(0x3F, 0xA3, 0x4D);
+        foreach (int y in (int[])[280, 410, 540])
+        {
+            texts.AddRange([(350, y - 50, 220, 36), (560, y - 50, 120, 36), (390, y + 10, 160, 36)]); // name, level, income
+            others.AddRange([(235, y - 45, 90, 90), (342, y + 10, 36, 36), (570, y + 10, 140, 36), (480, y - 7, 240, 14), (830, y - 40, 200, 80)]);
+            AssertOnlyTextsInTheirBoxes(image, (830, y - 40, 200, 80), green, [(830, y - 13, 200, 26)], (830, y - 20, 40, 40));
+        }
+        // The items' own background is a shade darker than the panel, within the plain colour's tolerance.
+        AssertOnlyTextsInTheirBoxes(image, (200, 80, 880, 640), new Color32(0xF4, 0xEB, 0xD0), [.. texts], [.. others]);
     }
 
     /// <summary>

@@ -27,6 +27,11 @@ public sealed class SceneRulesTests
         { "a template of no vehicle row", d => d.Templates["Vehicle/Fake"] = Template(8, "VehicleUnit", "999:9"), "Vehicle/Fake: Fake VehicleUnit.key: vehicle row: \"999:9\" names no row in Trans" },
         { "a ship template off layer 9", d => d.Templates["Vehicle/Fake"] = Template(0, "ShipUnit", "201:0"), "Vehicle/Fake: Fake layer: layer: an object with a ShipUnit is on layer 0; it must be on 9" },
         { "a zombie template off layer 6", d => d.Templates["Character/Fake"] = Template(8, "ZombieAttacker", null), "Character/Fake: Fake layer: layer" },
+        { "a factory supplying the harbour", d => Area(d, "Area_10000101").Ref("stationArea", "area10000202"), "Area_10000101 FactoryArea.stationArea: factory station: factory \"10000101\" of Type 1 supplies a VehicleStationArea, not a ShipStationArea" },
+        { "a factory model without its failed studio model", d => d.Templates.Remove("Prop/RttCars/Bus_Lv3_Fail"), "Trans: 101:2 Model: vehicle model: \"Bus_Lv3\" has no template Prop/RttCars/Bus_Lv3_Fail" },
+        { "a crossing level without a model set", d => { SceneComponent c = Area(d, "Area_10000301"); c.Set("lvTemplates", ((System.Collections.IList)c.Get("lvTemplates")!).Cast<object>().Take(5).ToList()); }, "Area_10000301 CrossArea.lvTemplates: crossing levels: 5 model sets; area \"10000301\" has levels 0 to 5" },
+        { "a crossing level without a road result", d => d.Levels[0].AllObjects().First(o => o.Name == "Cross_Lv3").Components.First(c => c.Type == "CrossLevelTemplate").Set("results", new[] { new SceneFields { ["resultType"] = "Ship" } }), "CrossArea.lvTemplates[3]: crossing results: 1 results for 2 routes" },
+        { "a station row opening a fifth ticket point", d => { SceneComponent c = Area(d, "Area_10000201"); c.Set("ticketPoints", ((System.Collections.IList)c.Get("ticketPoints")!).Cast<object>().Take(3).ToList()); }, "VehicleStationArea.ticketPoints: station upgrade: UpgradeStation row \"20001:3\" opens 4; the scene has 3" },
         { "a cursor prop missing", d => d.Templates.Remove("Prop/Cursor_Defend"), "cursor prop: area \"10000401\" shows the cursor \"Cursor_Defend\", which has no template in Prop/" },
     };
 

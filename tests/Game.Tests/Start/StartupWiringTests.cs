@@ -49,6 +49,57 @@ public sealed class StartupWiringTests : IDisposable
     }
 
     [Fact]
+    public void AGameStartRunsTheLoadHooksInTheirOrderComparersPoolsSingletonTableThenClock()
+    {
+        // Each hook leaves a mark the next ones can be checked against: the comparer replaced, the delay
+        // pool's factory called while it fills, a destroying mark forgotten, the clock's line logged.
+        Func<System.Numerics.Vector3, System.Numerics.Vector3, bool> sentinel = (a, b) => a == b;
+        using var scope = new StaticScope()
+            .Set(() => BindableProperty<System.Numerics.Vector3>.Comparer, v => BindableProperty<System.Numerics.Vector3>.Comparer = v, sentinel);
+        Foundation.Timing.DateTime.EnableCheatTime = true;
+        Initializer.SetToIsDestroying<HookProbe>();
+        var seen = new List<string>();
+        string State(string hook) => hook
+            + " comparers=" + !ReferenceEquals(BindableProperty<System.Numerics.Vector3>.Comparer, sentinel)
+            + " table=" + !Initializer.GetSingletonStatus<HookProbe>()
+            + " clock=" + !Foundation.Timing.DateTime.EnableCheatTime;
+        var pool = SafeObjectPool<DelayAction>.Instance;
+        while (pool.CurCount > 0)
+        {
+            pool.Allocate();
+        }
+        pool.SetFactory(() =>
+        {
+            if (seen.Count == 0)
+            {
+                seen.Add(State("pools"));
+            }
+            return new DelayAction();
+        });
+        var sink = new ProbeSink(message =>
+        {
+            if (message.StartsWith("[Time]", StringComparison.Ordinal))
+            {
+                seen.Add(State("clock"));
+            }
+        });
+        Engine.Log.AddSink(sink);
+        try
+        {
+            Assert.True(_f.Begin());
+        }
+        finally
+        {
+            Engine.Log.RemoveSink(sink);
+            pool.SetFactory(() => new DelayAction());
+        }
+
+        Assert.Equal(
+            ["pools comparers=True table=False clock=False", "clock comparers=True table=True clock=True"],
+            seen);
+    }
+
+    [Fact]
     public void TheLaunchFillsThePlatformSeamsOfTheLowerLayers()
     {
         StartupWiring.AtLaunch(disk: null);
@@ -74,5 +125,12 @@ public sealed class StartupWiringTests : IDisposable
         SaveSystem.Scheduler = own;
         StartupWiring.BeforeSave();
         Assert.Same(own, SaveSystem.Scheduler);
+    }
+
+    private sealed class HookProbe;
+
+    private sealed class ProbeSink(Action<string> onMessage) : Engine.ILogSink
+    {
+        public void Write(in Engine.LogEntry entry) => onMessage(entry.Message);
     }
 }

@@ -35,9 +35,10 @@ public sealed class VehicleTriggerTests
             Assert.Empty(log.Errors);
         }
 
+        // More vehicles may have come meanwhile (their lanes are drawn at random), but only the station's.
         List<VehicleUnit> held = [.. pause.vehicleList];
-        Assert.Equal(count, held.Count);
-        Assert.InRange(held.Count, 2, 3);
+        Assert.InRange(held.Count, count, rig.Station.vehicleList.Count);
+        Assert.All(held, v => Assert.Contains(v, rig.Station.vehicleList));
         Assert.All(held, v => Assert.Equal(EMotion.Pause, rig.Motion(v).motionState));
         Assert.All(held, v => Assert.False(rig.Motion(v).isOvertakeOn));
 
