@@ -82,6 +82,7 @@ public sealed class FirstLevelPlayTests
                 Assert.InRange(watch.MostShips, 1, 100);
                 Assert.InRange(watch.MostVehicles, 1, 1000);
                 Assert.True(watch.PopUps.GetValueOrDefault("ShipToll") > 0, Describe(watch));
+                Assert.True(watch.PopUps.GetValueOrDefault("RoadToll") > 0, Describe(watch));
                 Assert.True(watch.PopUps.GetValueOrDefault(Harbour) > 0, Describe(watch));
                 Assert.True(watch.PopUps.GetValueOrDefault(BusStation) > 0, Describe(watch));
                 int objects = watch.MostObjects;
