@@ -32,12 +32,12 @@ public abstract class SendEventBase : ICanSendEvent
     /// <summary>Sets the tag text (kept for the authoring tool).</summary>
     protected void SetLogTag(string tag) => _logTag = tag;
 
-    /// <summary>Logging is not this type's: a call is a programming error and raises <see cref="NotImplementedException"/>.</summary>
-    public void Log(object? message, EngineObject? context = null) => throw new NotImplementedException();
+    /// <summary>Refused: a call is a programming error and raises <see cref="NotSupportedException"/> (log through <see cref="SoundLog"/>).</summary>
+    public void Log(object? message, EngineObject? context = null) => throw BaseLoggingRefusal.For(GetType());
 
-    /// <summary>Logging is not this type's: a call is a programming error and raises <see cref="NotImplementedException"/>.</summary>
-    public void LogWarning(object? message, EngineObject? context = null) => throw new NotImplementedException();
+    /// <summary>Refused: a call is a programming error and raises <see cref="NotSupportedException"/> (log through <see cref="SoundLog"/>).</summary>
+    public void LogWarning(object? message, EngineObject? context = null) => throw BaseLoggingRefusal.For(GetType());
 
-    /// <summary>Logging is not this type's: a call is a programming error and raises <see cref="NotImplementedException"/>.</summary>
-    public void LogError(object? message, EngineObject? context = null) => throw new NotImplementedException();
+    /// <summary>Refused: a call is a programming error and raises <see cref="NotSupportedException"/> (log through <see cref="SoundLog"/>).</summary>
+    public void LogError(object? message, EngineObject? context = null) => throw BaseLoggingRefusal.For(GetType());
 }

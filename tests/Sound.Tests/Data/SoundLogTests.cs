@@ -87,8 +87,8 @@ public sealed class SoundLogTests
         var element = new TreeElement("e", 0);
         var model = new ModelReader();
 
-        Assert.Throws<NotImplementedException>(() => element.Log("x"));
-        Assert.Throws<NotImplementedException>(() => model.LogError("x"));
+        Assert.Contains(nameof(SoundLog), Assert.Throws<NotSupportedException>(() => element.Log("x")).Message, StringComparison.Ordinal);
+        Assert.Contains(nameof(SoundLog), Assert.Throws<NotSupportedException>(() => model.LogError("x")).Message, StringComparison.Ordinal);
         Assert.Same(KSSoundArchitecture.Interface, element.GetArchitecture());
         Assert.Null(model.MyEditorGetModel<IModel>());
         Assert.NotNull(KSSoundSystem.Instance);
