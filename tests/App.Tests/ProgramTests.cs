@@ -20,7 +20,10 @@ public sealed class ProgramTests
     public void AHeadlessRunGoesThroughTheLaunchToTheFirstLevel()
     {
         using var data = new TempFolder();
-        (int code, string output) = ChildProgram.Run(["--headless", "--unpaced", "--frames", "30000", "--data-dir", data.Path]);
+        // Most of the 30,000 frames run the level's whole world: give them more than the default minute.
+        using ChildProgram child = ChildProgram.Start(["--headless", "--unpaced", "--frames", "30000", "--data-dir", data.Path]);
+        int code = child.WaitForExit(240_000);
+        string output = child.Output;
 
         Assert.True(code == 0, output);
         Assert.Contains("[ApplicationScene] OnLaunchSucceed:Start", output);
