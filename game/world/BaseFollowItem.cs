@@ -59,6 +59,15 @@ public abstract class BaseFollowItem : Behaviour, IPoolItem
         {
             worldPos = world;
             Transform.Position = world;
+            if (GameObject.GetComponent<RectTransform>() is { } rect)
+            {
+                // The canvas's layout places a rect from its anchored position: keep that at the point, or the
+                // next layout pass puts the element back at its anchor.
+                Vector3 local = Transform.LocalPosition;
+                Rect pr = parentRect.Rect;
+                Vector2 anchor = rect.AnchorMin + ((rect.AnchorMax - rect.AnchorMin) * rect.Pivot);
+                rect.AnchoredPosition = new Vector2(local.X, local.Y) - (pr.Min + (pr.Size * anchor));
+            }
         }
     }
 

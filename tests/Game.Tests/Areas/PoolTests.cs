@@ -78,6 +78,60 @@ public sealed class PoolTests
         Assert.Equal(1, manager.progressFillPool!.Pool.CountInactive);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void PopUpsAndFillsStayOverTheirPointsThroughTheCanvasLayoutAsTheCameraMoves(int width, int height)
+    {
+        using var w = new Engine.World(WorldOptions.ForTests());
+        w.ScreenWidth = width;
+        w.ScreenHeight = height;
+        SceneUIManager manager = Scene(out Camera camera);
+        // The level's canvas scales its design size to the window; the window lays it out before drawing.
+        Canvas canvas = manager.moneyAddPool!.template!.Transform.Parent!.GameObject.AddComponent<Canvas>();
+        canvas.DesignResolution = new Vector2(1280, 720);
+        canvas.WidthHeightBlend = 0.5f;
+        UIWorld.For(w).Refresh();
+        var popAt = new Vector3(3, 0, 2);
+        var fillAt = new Vector3(-4, 1, -1);
+        MoneyAddFloat pop = manager.CreatMoneyAddFloat()!;
+        pop.Init("5", popAt);
+        ProgressFill fill = manager.CreatProgressFill()!;
+        fill.Init(new Source { ProgressValue = 0.3f }, fillAt);
+
+        foreach (Vector3 eye in new[] { new Vector3(0, 10, -10), new Vector3(2, 12, -9) })
+        {
+            camera.Transform.Position = eye;
+            camera.Transform.LookAt(Vector3.Zero);
+            w.Step(1.0 / 60);
+            UIWorld.For(w).Refresh();
+
+            Assert.Equal(OnCanvas(camera, popAt), Centre(pop), new Vector2Comparer());
+            Assert.Equal(OnCanvas(camera, fillAt), Centre(fill), new Vector2Comparer());
+        }
+    }
+
+    private static Vector2 OnCanvas(Camera camera, Vector3 point)
+    {
+        Vector3 screen = camera.WorldToScreenPoint(point);
+        return CanvasUtility.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+    }
+
+    private static Vector2 Centre(Behaviour item)
+    {
+        Rect r = item.GetComponent<RectTransform>()!.WorldBounds;
+        return new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+    }
+
+    /// <summary>Equal within a hundredth of a pixel.</summary>
+    private sealed class Vector2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
+
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
     private static SceneUIManager Scene(out Camera camera)
     {
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
