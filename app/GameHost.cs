@@ -116,6 +116,7 @@ internal static class GameHost
     {
         WindowPlatform.EnsureHost();
         string? screenshot = options.Screenshot;
+        var earlyFrames = new HashSet<int>(options.ScreenshotAt);
         if (screenshot is not null && window is not null && options.Frames == 1)
         {
             window.RequestScreenshot(screenshot);
@@ -133,7 +134,7 @@ internal static class GameHost
                 {
                     window.RequestScreenshot(screenshot);
                 }
-                else if (options.EarlyScreenshot is { } early && window is not null && n == options.ScreenshotAt - 1)
+                else if (window is not null && earlyFrames.Contains(n + 1) && options.EarlyScreenshot(n + 1) is { } early)
                 {
                     window.RequestScreenshot(early);
                 }

@@ -12,12 +12,12 @@ internal sealed record ProgramOptions
     /// <summary>Save the last frame as a PNG file here (window only).</summary>
     public string? Screenshot { get; init; }
 
-    /// <summary>Also save this frame (1 and up; 0: none) beside <see cref="Screenshot"/>, its name with "-N" before ".png".</summary>
-    public int ScreenshotAt { get; init; }
+    /// <summary>Also save these frames (each 1 and up, ascending; empty: none) beside <see cref="Screenshot"/>, each named with "-N" before ".png".</summary>
+    public IReadOnlyList<int> ScreenshotAt { get; init; } = [];
 
-    /// <summary>The file of the <see cref="ScreenshotAt"/> frame: <see cref="Screenshot"/> with "-N" before its extension.</summary>
-    public string? EarlyScreenshot => Screenshot is null || ScreenshotAt <= 0 ? null
-        : Path.Combine(Path.GetDirectoryName(Screenshot) ?? string.Empty, Path.GetFileNameWithoutExtension(Screenshot) + "-" + ScreenshotAt.ToString(System.Globalization.CultureInfo.InvariantCulture) + Path.GetExtension(Screenshot));
+    /// <summary>The file of frame <paramref name="frame"/> of <see cref="ScreenshotAt"/>: <see cref="Screenshot"/> with "-N" before its extension; null without <see cref="Screenshot"/>.</summary>
+    public string? EarlyScreenshot(int frame) => Screenshot is null ? null
+        : Path.Combine(Path.GetDirectoryName(Screenshot) ?? string.Empty, Path.GetFileNameWithoutExtension(Screenshot) + "-" + frame.ToString(System.Globalization.CultureInfo.InvariantCulture) + Path.GetExtension(Screenshot));
 
     /// <summary>The data folder (saves, preferences, log); null for the platform's per-user folder.</summary>
     public string? DataDir { get; init; }

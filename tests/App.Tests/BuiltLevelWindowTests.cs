@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Numerics;
 using Content;
+using Content.Levels;
 using Engine;
 using Engine.Desktop;
 using GameData;
@@ -43,6 +46,97 @@ public sealed class BuiltLevelWindowTests
         Assert.True(Differing(early, late, 0, 0, 980, 75) > 300, "nothing moved on the river");
     }
 
+    [SkippableFact]
+    public void ACoinPopUpRisesOverATicketPointOfTheBuiltBusStation()
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        using var data = new TempFolder();
+        // The Bus Station at level 3 opens four ticket points and three security points; the Car Factory owns two
+        // buses beside the two it starts with, so most ticket points have a bus to board.
+        WriteEveryAreaBuilt(data.Path, level =>
+        {
+            level.StationAreaList.Single(a => a.BaseData.Id == BusStation.Key).BaseData.Lv = 3;
+            level.FactoryAreaList.Single(a => a.BaseData.Id == CarFactory.Key).VehicleList = [2];
+        });
+        string shot = data.File("shots/pop.png");
+        int[] frames = [.. Enumerable.Range(0, PopUpShots).Select(i => FirstPopUpShot + (i * PopUpShotStep))];
+        int last = frames[^1] + PopUpShotStep;
+
+        // The frames as two comma lists, the option given twice.
+        using ChildProgram child = ChildProgram.Start(["--frames", last.ToString(CultureInfo.InvariantCulture), "--screenshot", shot,
+            "--screenshot-at", string.Join(',', frames[..(frames.Length / 2)]), "--screenshot-at", string.Join(',', frames[(frames.Length / 2)..]),
+            "--data-dir", data.Path]);
+        int code = child.WaitForExit(240_000);
+
+        Assert.True(code == 0, child.Output);
+        // A boarding survivor's fare rises as "+N" in the pop-up's gold, centred 7 m above the ticket point's
+        // first place, for a second; the booths beside the places share its hue but stand lower.
+        Vector2[] tickets =
+        [
+            .. BusStation.DockX.Select((_, i) => LevelOnScreen.Of($"BusStation/Ticket{i}/Place0", 7 * Vector3.UnitY))
+                .Where(p => p.X >= PopUpHalfWidth && p.X < 1280 - PopUpHalfWidth && p.Y >= PopUpHalfHeight && p.Y < 720 - PopUpHalfHeight),
+        ];
+        Assert.NotEmpty(tickets);
+        var seen = new System.Text.StringBuilder();
+        int[] most = new int[tickets.Length];
+        int[] least = [.. tickets.Select(_ => int.MaxValue)];
+        foreach (int frame in frames)
+        {
+            Texture2D image = Load(data.File($"shots/pop-{frame}.png"));
+            for (int t = 0; t < tickets.Length; t++)
+            {
+                int gold = Count(image, tickets[t], PopUpHalfWidth, PopUpHalfHeight, IsPopUpGold);
+                seen.Append(CultureInfo.InvariantCulture, $"{frame}/{t}:{gold} ");
+                most[t] = Math.Max(most[t], gold);
+                least[t] = Math.Min(least[t], gold);
+            }
+        }
+        // Shown in some frame, and gone in another: a pop-up, not something of the scene in its colour.
+        Assert.True(Enumerable.Range(0, tickets.Length).Any(t => most[t] >= PopUpGoldPixels && least[t] < PopUpGoldPixels),
+            $"no pop-up rose over a ticket point at {string.Join(", ", tickets)} (gold pixels per frame/ticket: {seen})");
+    }
+
+    /// <summary>The first frame looked at: the level opens after about three seconds and survivors need a few more to reach a bus.</summary>
+    private const int FirstPopUpShot = 300;
+
+    /// <summary>
+    /// Frames between two looks: a pop-up shows for a second, which a loaded machine draws in 20 frames or
+    /// fewer, so each is seen at least once.
+    /// </summary>
+    private const int PopUpShotStep = 10;
+
+    /// <summary>
+    /// How many frames are looked at: about twelve seconds of play, through the stretches in which every bus
+    /// has left full and the next is still on its way.
+    /// </summary>
+    private const int PopUpShots = 70;
+
+    /// <summary>Half the size of the box looked at around a pop-up's centre: a "+N.NK" label at its largest scale.</summary>
+    private const int PopUpHalfWidth = 60, PopUpHalfHeight = 30;
+
+    /// <summary>Gold pixels a "+N" label puts in its box even at its smallest scale (about 20 seen then).</summary>
+    private const int PopUpGoldPixels = 15;
+
+    /// <summary>
+    /// The pop-up label's gold (#FFD54A), drawn unlit; the yellow survivors (#E3C948) and the ticket booths
+    /// (#F2C14E) nearby are darker in red.
+    /// </summary>
+    private static bool IsPopUpGold(Color32 c) => c.R >= 248 && c.G is >= 200 and <= 226 && c.B is >= 50 and <= 100;
+
+    /// <summary>How many pixels of the box of half sizes (<paramref name="halfWidth"/>, <paramref name="halfHeight"/>) around <paramref name="centre"/> match.</summary>
+    private static int Count(Texture2D image, Vector2 centre, int halfWidth, int halfHeight, Func<Color32, bool> match)
+    {
+        int count = 0;
+        for (int y = (int)centre.Y - halfHeight; y <= (int)centre.Y + halfHeight; y++)
+        {
+            for (int x = (int)centre.X - halfWidth; x <= (int)centre.X + halfWidth; x++)
+            {
+                count += match(Pixel(image, x, y)) ? 1 : 0;
+            }
+        }
+        return count;
+    }
+
     /// <summary>The built stations' blue (#3D7DD8), lit or in shade.</summary>
     private static bool IsStationBlue(Color32 c) => c.B > c.R + 80 && c.B > c.G + 40;
 
@@ -75,7 +169,7 @@ public sealed class BuiltLevelWindowTests
     /// Writes the level's save file as the game stores it: the level's fresh record from the baked sheets, every
     /// area marked built, serialised by the save tables into the save folder of <paramref name="dataDir"/>.
     /// </summary>
-    private static void WriteEveryAreaBuilt(string dataDir)
+    private static void WriteEveryAreaBuilt(string dataDir, Action<LevelT>? change = null)
     {
         foreach ((string name, byte[] bytes) in SheetBaker.EncodeAll(ContentFolder()))
         {
@@ -98,6 +192,7 @@ public sealed class BuiltLevelWindowTests
         {
             area.IsBuild = true;
         }
+        change?.Invoke(level);
         string folder = Path.Combine(dataDir, new ArchiveDataSetting().archiveRoot);
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(Path.Combine(folder, new LevelDataModel().FileName + ".dat"), level.SerializeToBinary());

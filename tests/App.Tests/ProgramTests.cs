@@ -51,7 +51,7 @@ public sealed class ProgramTests
         (int code, string output) = ChildProgram.Run(["--help"]);
 
         Assert.Equal(0, code);
-        foreach (string option in new[] { "--headless", "--frames", "--unpaced", "--screenshot", "--data-dir", "--help" })
+        foreach (string option in new[] { "--headless", "--frames", "--unpaced", "--screenshot", "--screenshot-at", "--data-dir", "--help" })
         {
             Assert.Contains(option, output);
         }
@@ -67,6 +67,22 @@ public sealed class ProgramTests
         (int code, string output) = ChildProgram.Run(["--headless", option, value, "--data-dir", data.Path]);
 
         Assert.True(code == 2, output);
+        Assert.DoesNotContain(" starting ", output);
+    }
+
+    [Theory]
+    [InlineData("--screenshot-at 2,x --screenshot S")]
+    [InlineData("--screenshot-at 3")]
+    [InlineData("--screenshot-at 4,0 --screenshot S")]
+    [InlineData("--frames 5 --screenshot-at 2 --screenshot-at 5 --screenshot S")]
+    public void ScreenshotFramesThatCannotAllBeSavedAreRefusedWithExitCodeTwo(string line)
+    {
+        using var data = new TempFolder();
+        string[] args = [.. line.Split(' ').Select(a => a == "S" ? data.File("shot.png") : a), "--data-dir", data.Path];
+        (int code, string output) = ChildProgram.Run(["--headless", .. args]);
+
+        Assert.True(code == 2, output);
+        Assert.Contains("--screenshot-at", output);
         Assert.DoesNotContain(" starting ", output);
     }
 
