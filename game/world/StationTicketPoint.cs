@@ -14,6 +14,16 @@ public sealed class StationTicketPoint : StationQueueBase
     public StationDock? dock;
     public float timeToDock = 0.2f;
 
+    /// <summary>
+    /// A walk to the dock may take this many times the straight walk at the survivor's speed, plus
+    /// <see cref="WalkSpareSeconds"/>; one held up longer (jammed among standing survivors) boards from where
+    /// he stands, so the seat reserved for him never holds the vehicle and the queue for good.
+    /// </summary>
+    public const float WalkTimeFactor = 3;
+
+    /// <summary>Seconds a walk to the dock may take beyond <see cref="WalkTimeFactor"/> straight walks.</summary>
+    public const float WalkSpareSeconds = 2;
+
     private readonly List<Boarder> _boarders = [];
     private Routine? _boardingLoop;
     private bool _warnedNoDock;
@@ -86,9 +96,10 @@ public sealed class StationTicketPoint : StationQueueBase
             case 0:
                 b.unit.SetDestination(b.dock.Transform.Position, 1);
                 b.stage = 1;
+                b.walkUntil = Time.TimeAsDouble + WalkLimit(b.unit, b.dock.Transform.Position);
                 return true;
             case 1:
-                if (b.unit.IsMoving)
+                if (b.unit.IsMoving && Time.TimeAsDouble < b.walkUntil)
                 {
                     return true;
                 }
@@ -105,6 +116,14 @@ public sealed class StationTicketPoint : StationQueueBase
                 b.dock.CheckFinish();
                 return false;
         }
+    }
+
+    /// <summary>Seconds the survivor may take to reach <paramref name="to"/> before he boards from where he stands.</summary>
+    private static double WalkLimit(HumanUnit unit, Vector3 to)
+    {
+        float speed = unit.agent is { Speed: > 0 } a ? a.Speed : 1;
+        Vector3 d = to - unit.Transform.Position;
+        return WalkSpareSeconds + (WalkTimeFactor * MathF.Sqrt((d.X * d.X) + (d.Z * d.Z)) / speed);
     }
 
     /// <summary>The point's one boarding routine: each frame after the updates, every boarding's next step when it is due.</summary>
@@ -137,5 +156,6 @@ public sealed class StationTicketPoint : StationQueueBase
         public int stage;
         public int frame;
         public double resumeAt;
+        public double walkUntil;
     }
 }

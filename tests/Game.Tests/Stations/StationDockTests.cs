@@ -93,6 +93,35 @@ public sealed class StationDockTests
     }
 
     [Fact]
+    public void ASurvivorHeldUpOnHisWayToTheDockBoardsWithinHisWalkLimitSoTheFullVehicleLeaves()
+    {
+        using var rig = new StationRig(security: 0, tickets: 1);
+        rig.Station.ticketPassTime = 0.2f;
+        rig.OpenAll();
+        StationTicketPoint point = rig.Station.ticketPoints[0];
+        StationDock dock = point.Dock!;
+        rig.Step();
+        TestVehicle vehicle = Vehicle(rig, capacity: 1, returnTime: 5);
+        vehicle.Arrive();
+        HumanUnit walker = rig.Pool.GetHuman()!;
+        rig.Station.ticketWaitRegion!.AddHumanToQueue(walker);
+        Assert.True(rig.StepUntil(() => dock.ReservedSeats == 1 && !point.humanList.Contains(walker), 30));
+
+        // Stands still with somewhere to go, as one jammed among standing survivors does.
+        float speed = walker.agent!.Speed;
+        walker.agent.Speed = 0;
+        Vector3 d = dock.Transform.Position - walker.Transform.Position;
+        float limit = StationTicketPoint.WalkSpareSeconds + (StationTicketPoint.WalkTimeFactor * new Vector2(d.X, d.Z).Length() / speed);
+        rig.StepSeconds(limit - 0.5f);
+        Assert.Equal(0, vehicle.Guests);
+        Assert.Equal(1, dock.ReservedSeats);
+
+        Assert.True(rig.StepUntil(() => vehicle.Trips == 1, 2), $"guests {vehicle.Guests}, reserved {dock.ReservedSeats}");
+        Assert.Equal(1, vehicle.TotalGuests);
+        Assert.Equal(0, vehicle.Faults);
+    }
+
+    [Fact]
     public void ASurvivorReachingADockWithoutAReadyVehiclePaysNothingAndIsLogged()
     {
         using var rig = new StationRig(security: 0, tickets: 1);
