@@ -20,6 +20,29 @@ public sealed class FirstLevelPlayTests
     private const string Shipyard = "10000102";
     private const string DefenceWall = "10000401";
 
+    /// <summary>
+    /// Most survivors at once. Per station: its first survivors (8 and 12), a full ticket wait region (100, and
+    /// up to three checks that finish into it), four full ticket queues (28 each) and a few walking to a dock;
+    /// the security side only replaces the ones it passes on. About 310 are seen once the regions fill.
+    /// </summary>
+    private const int SurvivorBound = 8 + 12 + (2 * (100 + 3 + (4 * 28) + 4));
+
+    /// <summary>
+    /// Most scene objects at once: about 930 besides the survivors (the level, its units and the pools' items)
+    /// and two per survivor, up to <see cref="SurvivorBound"/>, with room for the vehicles and ships that come
+    /// and go. About 1,550 are seen.
+    /// </summary>
+    private const int ObjectBound = 930 + (2 * SurvivorBound) + 150;
+
+    /// <summary>Most coin pop-ups made: each lives a second, so the fares and tolls of one busy second (4 seen).</summary>
+    private const int PopUpBound = 24;
+
+    /// <summary>Most progress bars made: one per check under way, at most every point of the two stations (7 each; 5 seen).</summary>
+    private const int FillBound = 14;
+
+    /// <summary>Most effects of one kind made: one per shot fired or zombie hit, each living well under a second (4 and 7 seen).</summary>
+    private const int EffectBound = 60;
+
     [Fact]
     public void ThePlayerBuildsTheWholeLevelThroughItsPanelsTheLevelEarnsAndASecondStartRestoresIt()
     {
@@ -85,6 +108,24 @@ public sealed class FirstLevelPlayTests
                 Assert.True(watch.PopUps.GetValueOrDefault("RoadToll") > 0, Describe(watch));
                 Assert.True(watch.PopUps.GetValueOrDefault(Harbour) > 0, Describe(watch));
                 Assert.True(watch.PopUps.GetValueOrDefault(BusStation) > 0, Describe(watch));
+                // After the first minute, when the pools have filled: the survivors, the scene's objects and
+                // every pool stay within the level's bounds.
+                Assert.InRange(watch.MostHumans, 1, SurvivorBound);
+                Assert.InRange(watch.MostObjects, 1, ObjectBound);
+                Assert.Equal(["BulletPool", "HumanPool", "MoneyAddPool", "ParticlePool", "ProgressFillPool"],
+                    watch.MostPooled.Keys.Select(k => k.Split(' ')[0]).Distinct().Order(StringComparer.Ordinal));
+                foreach ((string pool, int most) in watch.MostPooled)
+                {
+                    int bound = pool.Split(' ')[0] switch
+                    {
+                        "HumanPool" => SurvivorBound,
+                        "BulletPool" => DefendArea.BULLET_MAX_COUNT,
+                        "MoneyAddPool" => PopUpBound,
+                        "ProgressFillPool" => FillBound,
+                        _ => EffectBound,
+                    };
+                    Assert.True(most <= bound, $"{pool} made {most} items, more than {bound}");
+                }
                 int objects = watch.MostObjects;
 
                 // 3. The quit save.
@@ -111,12 +152,14 @@ public sealed class FirstLevelPlayTests
 
     private static string Describe(PlayWatch watch) => string.Join(", ", watch.PopUps.Select(p => $"{p.Key}: {p.Value}"));
 
-    /// <summary>Steps whole minutes at 60 frames a second, sampling; the coins rise in every minute.</summary>
+    /// <summary>Steps whole minutes at 60 frames a second, sampling; the coins rise and both stations board in every minute.</summary>
     private static void Play(GameFixture f, PlayWatch watch, int minutes, bool resetAfterFirst)
     {
         for (int minute = 0; minute < minutes; minute++)
         {
             double before = Player.Coins;
+            int busBoardings = watch.Boardings.GetValueOrDefault(BusStation);
+            int harbourBoardings = watch.Boardings.GetValueOrDefault(Harbour);
             for (int frame = 0; frame < 3600; frame++)
             {
                 f.World.Step(1.0 / 60);
@@ -126,6 +169,8 @@ public sealed class FirstLevelPlayTests
                 }
             }
             Assert.True(Player.Coins > before, $"the coins did not rise in minute {minute + 1}: {Describe(watch)}; vehicles {watch.MostVehicles}, ships {watch.MostShips}, zombies {watch.MostZombies}, humans {watch.MostHumans}");
+            Assert.True(watch.Boardings.GetValueOrDefault(BusStation) > busBoardings && watch.Boardings.GetValueOrDefault(Harbour) > harbourBoardings,
+                $"the boardings did not grow in minute {minute + 1}: {string.Join(", ", watch.Boardings.Select(b => $"{b.Key}: {b.Value}"))}");
             if (minute == 0 && resetAfterFirst)
             {
                 watch.ResetMaxima();

@@ -5,9 +5,9 @@ namespace Game.Tests.Play;
 
 /// <summary>
 /// What a long stretch of play did, sampled every few frames: the coin pop-ups by where they rose (a
-/// toll trigger of the road or the river, else the nearest station), zombie deaths and returns, bullets,
-/// and the bounds that must hold throughout (counts of units, pooled items and scene objects, finite
-/// positions, trips that end).
+/// toll trigger of the road or the river, else the nearest station), boardings by station, zombie deaths
+/// and returns, bullets, and the bounds that must hold throughout (counts of units, pooled items and scene
+/// objects, finite positions, trips that end, survivors that move on).
 /// </summary>
 internal sealed class PlayWatch
 {
@@ -16,6 +16,17 @@ internal sealed class PlayWatch
 
     /// <summary>Longest time a passenger vehicle or ship may go without docking, in seconds.</summary>
     public const double TripBound = 240;
+
+    /// <summary>
+    /// Longest time a survivor may go without moving on (to the next region or queue, or up his queue as the
+    /// one ahead leaves), in seconds. The longest seen in the built level is about 25 s, a ticket queue waiting
+    /// for the next bus to dock; a survivor past this is stuck.
+    /// </summary>
+    public const double WaitBound = 90;
+
+    private readonly Dictionary<HumanUnit, Stay> _waiting = [];
+    private readonly Dictionary<StationDock, (IDockVehicle? Vehicle, int Guests)> _docks = [];
+    private readonly Dictionary<string, int> _mostPooled = new(StringComparer.Ordinal);
 
     private readonly Dictionary<MoneyAddFloat, Vector3> _seen = [];
     private readonly Dictionary<Behaviour, double> _lastDock = [];
@@ -38,6 +49,15 @@ internal sealed class PlayWatch
     public int MostVehicles { get; private set; }
 
     public int MostShips { get; private set; }
+
+    /// <summary>The longest time a survivor went without moving on, in seconds, and where he stood.</summary>
+    public (double Seconds, string Where) LongestWait { get; private set; }
+
+    /// <summary>Survivors who boarded, by station key, counted from the docks' guests.</summary>
+    public Dictionary<string, int> Boardings { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The most items each pool (by its object's name) held at once, taken and kept together.</summary>
+    public IReadOnlyDictionary<string, int> MostPooled => _mostPooled;
 
     public List<string> Faults { get; } = [];
 
@@ -122,12 +142,103 @@ internal sealed class PlayWatch
             Finite(h.Transform.Position, "a survivor");
         }
         MostObjects = Math.Max(MostObjects, World.Current.Scenes.AllObjects().Count());
+        Waits(now);
+        Board();
+        Pools();
     }
 
     /// <summary>Forgets the maxima (after the first minute, when the pools have filled).</summary>
     public void ResetMaxima()
     {
         MostBullets = MostZombies = MostObjects = MostHumans = MostVehicles = MostShips = 0;
+        _mostPooled.Clear();
+    }
+
+    /// <summary>
+    /// Where each survivor stands now (a wait region or a queue, and his place in its order) and since when
+    /// he last moved on: to another region or queue, or up its order as the one ahead left. One who has not
+    /// moved on for <see cref="WaitBound"/> is a fault; one in none (walking to a dock, aboard, back in the
+    /// pool) is forgotten.
+    /// </summary>
+    private void Waits(double now)
+    {
+        var holders = new Dictionary<HumanUnit, (Behaviour Holder, int Index)>();
+        foreach (StationWaitRegion region in GameObject.FindObjectsOfType<StationWaitRegion>())
+        {
+            for (int i = 0; i < region.waitHumanList.Count; i++)
+            {
+                holders[region.waitHumanList[i]] = (region, i);
+            }
+        }
+        foreach (StationQueueBase queue in GameObject.FindObjectsOfType<StationQueueBase>())
+        {
+            for (int i = 0; i < queue.humanList.Count; i++)
+            {
+                holders[queue.humanList[i]] = (queue, i);
+            }
+        }
+        foreach (HumanUnit gone in _waiting.Keys.Where(h => !holders.ContainsKey(h)).ToList())
+        {
+            _waiting.Remove(gone);
+        }
+        foreach ((HumanUnit h, (Behaviour holder, int index)) in holders)
+        {
+            if (!_waiting.TryGetValue(h, out Stay stay) || !ReferenceEquals(stay.Holder, holder) || index < stay.Index)
+            {
+                _waiting[h] = new Stay(holder, index, now);
+                continue;
+            }
+            double waited = now - stay.Since;
+            if (waited > LongestWait.Seconds)
+            {
+                LongestWait = (waited, Where(holder));
+            }
+            if (waited > WaitBound)
+            {
+                Faults.Add($"{h.GameObject.Name} has not moved on for {waited:0} s in {Where(holder)}, place {index} of {Count(holder)}");
+                _waiting[h] = new Stay(holder, index, now);
+            }
+        }
+    }
+
+    private static int Count(Behaviour holder) => holder is StationQueueBase q ? q.Count : ((StationWaitRegion)holder).WaitCount;
+
+    private static string Where(Behaviour holder) => holder.Transform.Parent?.GameObject.Name + "/" + holder.GameObject.Name;
+
+    /// <summary>Adds the guests each dock's vehicle took since the last sample to its station's boardings.</summary>
+    private void Board()
+    {
+        foreach (StationDock dock in GameObject.FindObjectsOfType<StationDock>())
+        {
+            IDockVehicle? vehicle = dock.dockVehicle;
+            int guests = vehicle is null ? 0 : dock.GuestCount;
+            int before = _docks.TryGetValue(dock, out (IDockVehicle? Vehicle, int Guests) last) && ReferenceEquals(last.Vehicle, vehicle) ? last.Guests : 0;
+            _docks[dock] = (vehicle, guests);
+            if (guests > before && dock.StationArea is { } station)
+            {
+                Boardings[station.key] = Boardings.GetValueOrDefault(station.key) + guests - before;
+            }
+        }
+    }
+
+    private void Pools()
+    {
+        Pool<HumanPool, HumanUnit>();
+        Pool<BulletPool, BulletUnit>();
+        Pool<MoneyAddPool, MoneyAddFloat>();
+        Pool<ProgressFillPool, ProgressFill>();
+        Pool<ParticlePool, ParticlePoolItem>();
+    }
+
+    private void Pool<TPool, TItem>()
+        where TPool : BasePool<TItem>
+        where TItem : class, IPoolItem
+    {
+        foreach (TPool pool in GameObject.FindObjectsOfType<TPool>())
+        {
+            string name = typeof(TPool).Name + " " + pool.GameObject.Name;
+            _mostPooled[name] = Math.Max(_mostPooled.GetValueOrDefault(name), pool.Pool.CountAll);
+        }
     }
 
     private void Trip(Behaviour unit, bool docking, double now)
@@ -174,4 +285,7 @@ internal sealed class PlayWatch
         }
         return nearest;
     }
+
+    /// <summary>A survivor's region or queue, his place in its order and when he took it.</summary>
+    private readonly record struct Stay(Behaviour Holder, int Index, double Since);
 }
