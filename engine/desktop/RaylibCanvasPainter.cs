@@ -97,6 +97,26 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         }
         """;
 
+    private const string AlphaSplitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D _AlphaTex;
+        uniform vec4 colDiffuse;
+        uniform float _Grey;
+        out vec4 finalColor;
+        void main()
+        {
+            // Colour from the main texture; alpha from the split texture's red channel (same coordinates).
+            vec4 tint = colDiffuse * fragColor;
+            vec3 rgb = texture(texture0, fragTexCoord).rgb * tint.rgb;
+            float a = texture(_AlphaTex, fragTexCoord).r * tint.a;
+            float l = dot(rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(mix(rgb, vec3(l), _Grey), a);
+        }
+        """;
+
     private static readonly Dictionary<string, string> s_fragments = new(StringComparer.Ordinal)
     {
         [UIShaders.ShapeMask] = ShapeMaskFragment,
@@ -116,6 +136,11 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
     private byte[] _utf8 = new byte[256];
     private Shader _grey;
     private bool _greyTried;
+    private Shader _alphaSplit;
+    private bool _alphaSplitTried;
+    private int _alphaTexLocation = -1;
+    private int _alphaGreyLocation = -1;
+    private Texture2D? _alphaTexture;
     private bool _disposed;
     private RaylibBackend? _backend;
 
@@ -167,7 +192,8 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                 }
                 bool shaded = cmd.Material is { } material && BeginMaterial(material);
                 bool blended = cmd.Material is { } m && BeginBlend(m);
-                bool grey = !shaded && cmd.Grey && BeginGrey();
+                bool split = !shaded && cmd.Kind == DrawCommandKind.Mesh && cmd.AlphaTexture is { } alpha && BeginAlphaSplit(alpha, cmd.Grey);
+                bool grey = !shaded && !split && cmd.Grey && BeginGrey();
                 if (cmd.Kind == DrawCommandKind.Mesh)
                 {
                     DrawMesh(batch, cmd, height);
@@ -177,9 +203,10 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                     DrawTexts(batch, cmd, height);
                     DrawCalls += cmd.Count > 0 ? 1 : 0;
                 }
-                if (grey || shaded)
+                if (grey || shaded || split)
                 {
                     Raylib.EndShaderMode();
+                    _alphaTexture = null;
                 }
                 if (blended)
                 {
@@ -219,6 +246,10 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         if (_greyTried && Raylib.IsShaderValid(_grey))
         {
             Raylib.UnloadShader(_grey);
+        }
+        if (_alphaSplitTried && Raylib.IsShaderValid(_alphaSplit))
+        {
+            Raylib.UnloadShader(_alphaSplit);
         }
         foreach (Shader s in _shaders.Values)
         {
@@ -338,6 +369,45 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Starts drawing a command whose alpha comes from <paramref name="alpha"/>: the split shader, greying when
+    /// <paramref name="grey"/>. A shader that does not build is logged once and the command drawn plainly.
+    /// </summary>
+    private bool BeginAlphaSplit(Texture2D alpha, bool grey)
+    {
+        if (!_alphaSplitTried)
+        {
+            _alphaSplitTried = true;
+            _alphaSplit = Raylib.LoadShaderFromMemory((string?)null!, AlphaSplitFragment);
+            if (Raylib.IsShaderValid(_alphaSplit))
+            {
+                _alphaTexLocation = Raylib.GetShaderLocation(_alphaSplit, "_AlphaTex");
+                _alphaGreyLocation = Raylib.GetShaderLocation(_alphaSplit, "_Grey");
+            }
+            else
+            {
+                Log.Warning("The alpha-split UI shader did not build; such graphics are drawn with their own alpha.");
+            }
+        }
+        if (!Raylib.IsShaderValid(_alphaSplit))
+        {
+            return false;
+        }
+        Raylib.BeginShaderMode(_alphaSplit);
+        Raylib.SetShaderValue(_alphaSplit, _alphaGreyLocation, grey ? 1f : 0f, ShaderUniformDataType.Float);
+        _alphaTexture = alpha;
+        return true;
+    }
+
+    /// <summary>Binds the split alpha texture for the next draw (the window library unbinds extra textures after each one).</summary>
+    private void BindAlphaTexture()
+    {
+        if (_alphaTexture is { } alpha && _alphaTexLocation >= 0)
+        {
+            Raylib.SetShaderValueTexture(_alphaSplit, _alphaTexLocation, TextureFor(alpha));
+        }
+    }
+
     private void DrawMesh(CanvasBatch batch, in DrawCommand cmd, int height)
     {
         if (cmd.Texture is null)
@@ -362,6 +432,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         {
             int n = Math.Min(TrianglesPerChunk * 3, idx.Length - start);
             Rlgl.CheckRenderBatchLimit(n);
+            BindAlphaTexture();
             // Begin first: a change of draw mode opens a new draw call with the default (white) texture,
             // so the texture is set on the triangle call itself.
             Rlgl.Begin(DrawMode.Triangles);

@@ -98,17 +98,18 @@ public sealed class CanvasBatch
         }
         Texture2D tex = g.MainTexture;
         UIMaterial? own = g.RenderMaterial.ShaderName is null ? null : g.RenderMaterial;
+        Texture2D? alpha = g.AlphaTexture;
         if (_commands.Count > 0)
         {
             DrawCommand last = _commands[^1];
             if (last.Kind == DrawCommandKind.Mesh && ReferenceEquals(last.Texture, tex) && last.Grey == grey && last.HasClip == e.HasClip && last.Clip == e.Clip
-                && ReferenceEquals(last.Material, own))
+                && ReferenceEquals(last.Material, own) && ReferenceEquals(last.AlphaTexture, alpha))
             {
                 _commands[^1] = last with { Count = last.Count + idx.Length };
                 return;
             }
         }
-        _commands.Add(new DrawCommand(DrawCommandKind.Mesh, tex, null, grey, start, idx.Length, e.Clip, e.HasClip, own));
+        _commands.Add(new DrawCommand(DrawCommandKind.Mesh, tex, null, grey, start, idx.Length, e.Clip, e.HasClip, own, alpha));
     }
 
     private void AddText(Text text, Matrix4x4 m, in DrawEntry e, bool grey)
