@@ -130,6 +130,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
     private readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<(uint Shader, int Property), int> _locations = [];
     private readonly CanvasBatch _batch = new();
+    private readonly CanvasBatch _cameraBatch = new();
     private readonly Dictionary<Texture2D, (RlTexture Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<UIFont, FontAtlas> _fonts = new(ReferenceEqualityComparer.Instance);
     private byte[] _pixels = [];
@@ -141,6 +142,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
     private int _alphaTexLocation = -1;
     private int _alphaGreyLocation = -1;
     private Texture2D? _alphaTexture;
+    private bool _intoCameraImage;
     private bool _disposed;
     private RaylibBackend? _backend;
 
@@ -175,6 +177,33 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         Paint(_batch);
     }
 
+    /// <summary>
+    /// Builds the frame of the canvases <paramref name="camera"/> draws and paints it into the bound camera
+    /// image (set up by the render executor: its pixels, y down); nothing when the camera draws none.
+    /// </summary>
+    public void DrawCamera(World world, Camera camera)
+    {
+        if (_disposed || !UIWorld.For(world).HasCameraCanvases(camera))
+        {
+            return;
+        }
+        FontFor(UIFont.Fallback);
+        _cameraBatch.Build(world, camera);
+        if (ReloadFontsInNeed())
+        {
+            _cameraBatch.Build(world, camera);
+        }
+        _intoCameraImage = true;
+        try
+        {
+            Paint(_cameraBatch);
+        }
+        finally
+        {
+            _intoCameraImage = false;
+        }
+    }
+
     /// <inheritdoc />
     public void Paint(CanvasBatch batch)
     {
@@ -187,8 +216,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
             {
                 if (cmd.HasClip)
                 {
-                    Rect c = cmd.Clip;
-                    Raylib.BeginScissorMode((int)MathF.Floor(c.XMin), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                    BeginClip(cmd.Clip, height);
                 }
                 bool shaded = cmd.Material is { } material && BeginMaterial(material);
                 bool blended = cmd.Material is { } m && BeginBlend(m);
@@ -367,6 +395,23 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         }
         Raylib.BeginShaderMode(_grey);
         return true;
+    }
+
+    /// <summary>
+    /// Clips to a rectangle in canvas space. The window library's scissor counts from the window's height, so
+    /// a camera image (bound by the executor, of its own height) gets its scissor set directly: canvas space
+    /// and the framebuffer both count rows up from the bottom.
+    /// </summary>
+    private void BeginClip(Rect c, int height)
+    {
+        if (_intoCameraImage)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)MathF.Floor(c.XMin), (int)MathF.Floor(c.YMin), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            return;
+        }
+        Raylib.BeginScissorMode((int)MathF.Floor(c.XMin), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
     }
 
     /// <summary>
