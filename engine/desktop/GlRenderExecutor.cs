@@ -361,9 +361,9 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, _targetWidth, _targetHeight, 0, -1, 1);
+        Rlgl.Ortho(0, _targetWidth, _targetHeight, 0, 0, 1);
+        // Pushed in model-view mode, the window library would only stack a transform on the camera's view.
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         try
         {
@@ -376,10 +376,9 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         finally
         {
             Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.PopMatrix();
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
             Gl.DepthMask(1);
             Gl.Enable(Gl.CullFaceCap);
         }
