@@ -19,9 +19,9 @@ public static class TestProgram
         {
             return WidgetWindowChild.Run(args[1]);
         }
-        if (args.Length >= 2 && args[0] == AlphaSplitWindowChild.ModeArgument)
+        if (args.Length >= 2 && args[0] == CanvasReadbackWindowChild.ModeArgument)
         {
-            return AlphaSplitWindowChild.Run(args[1]);
+            return CanvasReadbackWindowChild.Run(args[1]);
         }
         return 0;
     }

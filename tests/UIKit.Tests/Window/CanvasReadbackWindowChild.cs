@@ -7,13 +7,16 @@ using TestSupport;
 namespace UIKit.Tests.Window;
 
 /// <summary>
-/// The child of the alpha-split window test: on a white backdrop, two images of the same opaque red texture,
-/// the left one's sprite with an alpha-split texture that is opaque on its left half and clear on its right,
-/// the right one's without. It saves "shot.png", writes "ready.txt" and quits when "quit" appears.
+/// The child of the canvas read-back tests. The window: on a white backdrop, two images of the same opaque
+/// red texture, the left one's sprite with an alpha-split texture that is opaque on its left half and clear
+/// on its right, the right one's without; saved as "shot.png". A camera with a blue background draws into a
+/// 64 x 32 texture a canvas of its own: a red image clipped by a mask to the texture's left half, and a
+/// yellow one in its top-left corner; read back on demand, a few of its pixels go into "ready.txt". Quits
+/// when "quit" appears.
 /// </summary>
-public static class AlphaSplitWindowChild
+public static class CanvasReadbackWindowChild
 {
-    public const string ModeArgument = "--alpha-split-window";
+    public const string ModeArgument = "--canvas-readback-window";
     public const int Width = 320;
     public const int Height = 180;
 
@@ -24,7 +27,7 @@ public static class AlphaSplitWindowChild
     public static int Run(string dir)
     {
         using var world = new World(new WorldOptions { DataPath = Path.Combine(dir, "data"), WriteLogFile = false });
-        using var backend = new RaylibBackend(world, "AlphaSplitWindowTest", Width, Height);
+        using var backend = new RaylibBackend(world, "CanvasReadbackWindowTest", Width, Height);
         Canvas canvas = new GameObject("Canvas").AddComponent<Canvas>();
         Image backdrop = Place<Image>(canvas, new Vector2(Width / 2f, Height / 2f), new Vector2(Width, Height));
         backdrop.Color = Color.White;
@@ -44,6 +47,22 @@ public static class AlphaSplitWindowChild
             Sprite.Create(red, new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f), alphaSplitTexture: alpha);
         Place<UniversalSimpleImage>(canvas, PlainAt, new Vector2(100, 100)).sprite = Sprite.FromTexture(red);
 
+        Camera camera = new GameObject("Target Camera").AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0, 0, 1);
+        camera.TargetTexture = new RenderTexture(64, 32, 24);
+        Canvas onCamera = new GameObject("Camera Canvas").AddComponent<Canvas>();
+        onCamera.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        onCamera.WorldCamera = camera;
+        Place<RectMask>(onCamera, new Vector2(16, 16), new Vector2(32, 32));
+        RectMask mask = onCamera.GetComponentInChildren<RectMask>()!;
+        var clipped = new GameObject("Clipped");
+        clipped.Transform.SetParent(mask.Transform, false);
+        RectTransform crt = clipped.AddComponent<RectTransform>();
+        crt.SizeDelta = new Vector2(40, 20);
+        crt.AnchoredPosition = new Vector2(16, 0);
+        clipped.AddComponent<Image>().Color = new Color(1, 0, 0);
+        Place<Image>(onCamera, new Vector2(8, 27), new Vector2(8, 6)).Color = new Color(1, 1, 0);
+
         string shot = Path.Combine(dir, "shot.png");
         bool ready = false;
         var loop = new GameLoop(world, backend)
@@ -58,7 +77,18 @@ public static class AlphaSplitWindowChild
                 if (!ready && n > 4 && backend.ScreenshotSaved)
                 {
                     ready = true;
-                    WindowHost.WriteReady(dir, []);
+                    bool rendered = camera.Render();
+                    var read = new Texture2D(64, 32);
+                    bool readBack = camera.TargetTexture.ReadPixels(read, 0, 0);
+                    WindowHost.WriteReady(dir,
+                    [
+                        $"rendered={rendered}",
+                        $"read={readBack}",
+                        "inside=" + Text(read.GetPixel(24, 16)),
+                        "clipped=" + Text(read.GetPixel(40, 16)),
+                        "corner=" + Text(read.GetPixel(8, 27)),
+                        "belowCorner=" + Text(read.GetPixel(8, 4)),
+                    ]);
                 }
                 if (File.Exists(Path.Combine(dir, "quit")))
                 {
@@ -69,6 +99,8 @@ public static class AlphaSplitWindowChild
         loop.Run();
         return 0;
     }
+
+    private static string Text(Color32 c) => $"{c.R},{c.G},{c.B},{c.A}";
 
     private static T Place<T>(Canvas canvas, Vector2 centre, Vector2 size)
         where T : Component, new()
