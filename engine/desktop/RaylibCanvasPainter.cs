@@ -17,7 +17,9 @@ namespace Engine.Desktop;
 /// window has y down. A font file's atlas holds exactly the code points the laid-out texts asked for, at
 /// the largest size drawn with it; a text with a new code point or a larger size loads the atlas again
 /// before the frame is painted. A code point the file has no glyph for is logged once and drawn as the
-/// font's missing glyph. Without a file, the built-in font.
+/// font's missing glyph. Without a file, the built-in font. A command with an alpha texture takes its colour
+/// from its texture and its alpha from the alpha texture's red channel. The canvases a camera draws are
+/// painted by <see cref="DrawCamera"/> into that camera's image, when the render executor asks.
 /// </summary>
 public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
 {
