@@ -145,6 +145,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
     private int _alphaGreyLocation = -1;
     private Texture2D? _alphaTexture;
     private bool _intoCameraImage;
+    private int _cameraDrawCalls;
     private bool _disposed;
     private RaylibBackend? _backend;
 
@@ -156,13 +157,17 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         return painter;
     }
 
-    /// <summary>Draw calls of the last painted frame: one per mesh command chunk and one per text command.</summary>
+    /// <summary>
+    /// Draw calls of the last painted frame: one per mesh command chunk and one per text command, the canvases
+    /// its cameras drew included.
+    /// </summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Builds <paramref name="world"/>'s canvas frame and paints it.</summary>
     public void Draw(World world)
     {
-        DrawCalls = 0;
+        DrawCalls = _cameraDrawCalls;
+        _cameraDrawCalls = 0;
         if (_disposed || UIWorld.For(world).Canvases.Count == 0)
         {
             return;
@@ -196,6 +201,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
             _cameraBatch.Build(world, camera);
         }
         _intoCameraImage = true;
+        int before = DrawCalls;
         try
         {
             Paint(_cameraBatch);
@@ -203,6 +209,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         finally
         {
             _intoCameraImage = false;
+            _cameraDrawCalls += DrawCalls - before;
         }
     }
 

@@ -35,7 +35,7 @@ public sealed class Sprite
     public Texture2D Texture { get; }
 
     /// <summary>
-    /// The texture whose alpha the sprite is drawn with, for a texture stored without its own alpha (same
+    /// The texture whose red channel is the sprite's alpha, for a texture stored without its own alpha (same
     /// layout as <see cref="Texture"/>), or null when the texture's own alpha is used.
     /// </summary>
     public Texture2D? AssociatedAlphaSplitTexture { get; }

@@ -77,11 +77,13 @@ public static class CanvasReadbackWindowChild
                 if (!ready && n > 4 && backend.ScreenshotSaved)
                 {
                     ready = true;
+                    int canvasDraws = backend.CanvasDrawCalls;
                     bool rendered = camera.Render();
                     var read = new Texture2D(64, 32);
                     bool readBack = camera.TargetTexture.ReadPixels(read, 0, 0);
                     WindowHost.WriteReady(dir,
                     [
+                        $"canvasDraws={canvasDraws}",
                         $"rendered={rendered}",
                         $"read={readBack}",
                         "inside=" + Text(read.GetPixel(24, 16)),

@@ -39,6 +39,8 @@ public sealed class CanvasReadbackWindowTests
         int[] Pixel(string name) => [.. ready[name].Split(',').Select(int.Parse)];
 
         Assert.Equal(("True", "True"), (ready["rendered"], ready["read"]));
+        // A window frame's canvas draws: the camera's two (the clipped image and the corner) and the overlay's three.
+        Assert.Equal("5", ready["canvasDraws"]);
         Assert.Equal([255, 0, 0, 255], Pixel("inside"));
         Assert.Equal([0, 0, 255, 255], Pixel("clipped"));
         Assert.Equal([255, 255, 0, 255], Pixel("corner"));
