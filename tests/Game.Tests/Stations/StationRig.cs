@@ -180,34 +180,6 @@ internal sealed class StationRig : IDisposable
         return q;
     }
 
-    internal static SceneUIManager MakeUI()
-    {
-        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0, 30, -30);
-        cam.Transform.LookAt(Vector3.Zero);
-        cam.AddComponent<Camera>();
-        var canvas = new GameObject("SceneCanvas");
-        canvas.AddComponent<RectTransform>();
-        var root = new GameObject("SceneUIManager");
-        SceneUIManager manager = root.AddComponent<SceneUIManager>();
-        var popTemplate = new GameObject("MoneyAdd");
-        popTemplate.Transform.SetParent(canvas.Transform);
-        popTemplate.AddComponent<RectTransform>();
-        MoneyAddFloat pop = popTemplate.AddComponent<MoneyAddFloat>();
-        pop.Label_Num = popTemplate.AddComponent<Text>();
-        popTemplate.SetActive(false);
-        MoneyAddPool moneyPool = root.AddComponent<MoneyAddPool>();
-        moneyPool.template = pop;
-        var fillTemplate = new GameObject("Fill");
-        fillTemplate.Transform.SetParent(canvas.Transform);
-        fillTemplate.AddComponent<RectTransform>();
-        ProgressFill fill = fillTemplate.AddComponent<ProgressFill>();
-        fill.Im_Fill = fillTemplate.AddComponent<Image>();
-        fillTemplate.SetActive(false);
-        ProgressFillPool fillPool = root.AddComponent<ProgressFillPool>();
-        fillPool.template = fill;
-        manager.moneyAddPool = moneyPool;
-        manager.progressFillPool = fillPool;
-        return manager;
-    }
+    /// <summary>The scene UI seen from a camera high over the station, its pop-ups without their animation.</summary>
+    internal static SceneUIManager MakeUI() => SceneUIRig.Make(new Vector3(0, 30, -30), popUpsAnimate: false, out _);
 }
