@@ -173,31 +173,13 @@ public sealed class BuildingView : ViewBase
     }
 
     /// <summary>The level manager moved to another area: this panel closes.</summary>
-    public void OnAreaSimulateClickResult(AreaSimulateClickResult e)
-    {
-        if (e.Success)
-        {
-            Close();
-        }
-    }
+    public void OnAreaSimulateClickResult(AreaSimulateClickResult e) => CloseWhenMoved(e);
 
     /// <summary>Asks the level manager for the previous built area.</summary>
-    public void OnClickPrevious()
-    {
-        if (data is not null)
-        {
-            SendCommand(new AreaSequenceClickCommand(data, false));
-        }
-    }
+    public void OnClickPrevious() => AskForBuiltArea(data, next: false);
 
     /// <summary>Asks the level manager for the next built area.</summary>
-    public void OnClickNext()
-    {
-        if (data is not null)
-        {
-            SendCommand(new AreaSequenceClickCommand(data, true));
-        }
-    }
+    public void OnClickNext() => AskForBuiltArea(data, next: true);
 
     /// <summary>
     /// Upgrades the area for its cost. Refused without spending while the points are short of the target

@@ -29,6 +29,24 @@ public abstract class ViewBase : AbstractBasePanel
     {
     }
 
+    /// <summary>Closes the panel once the level manager has moved to another area (<paramref name="e"/> succeeded).</summary>
+    protected void CloseWhenMoved(AreaSimulateClickResult e)
+    {
+        if (e.Success)
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Asks the level manager for the built area after (<paramref name="next"/>) or before <paramref name="area"/>; nothing without an area.</summary>
+    protected void AskForBuiltArea(AreaDataHandler? area, bool next)
+    {
+        if (area is not null)
+        {
+            SendCommand(new AreaSequenceClickCommand(area, next));
+        }
+    }
+
     /// <inheritdoc/>
     public override void InitWithPanelData(BasePanelData? data)
     {
