@@ -51,7 +51,6 @@ public sealed class FactoryView : ViewBase
     public const float MachineSwapSeconds = 0.3f;
 
     private readonly FactoryViewNode node = new();
-    private readonly List<IUnRegister> _dataListeners = [];
     private readonly List<Delivery> _pending = [];
     private FactoryItem?[] items = new FactoryItem?[5];
     private List<TransSheetTemplate> list_transDatas = [];
@@ -121,18 +120,14 @@ public sealed class FactoryView : ViewBase
     public override void InitData(IDataHandler handler)
     {
         EnsureCreated();
-        foreach (IUnRegister old in _dataListeners)
-        {
-            old.UnRegister();
-        }
-        _dataListeners.Clear();
+        ForgetDataListeners();
         data = handler as FactoryAreaDataHandler;
         if (data is null)
         {
             LogError("the factory view needs a factory handler");
             return;
         }
-        _dataListeners.Add(RegisterEvent<AreaSimulateClickResult>(OnAreaSimulateClickResult).UnRegisterWhenObjectDestroyed(GameObject));
+        ListenForData(RegisterEvent<AreaSimulateClickResult>(OnAreaSimulateClickResult));
         ShowParts(PartsFill());
         if (node.machineRoot is not null)
         {

@@ -16,6 +16,7 @@ public abstract class ViewBase : AbstractBasePanel
     public UiSequence? CloseAniController;
     public bool isFinishPlayCloseEff;
 
+    private readonly List<IUnRegister> _dataListeners = [];
     private bool _created;
 
     /// <summary>The registered panel manager.</summary>
@@ -28,6 +29,19 @@ public abstract class ViewBase : AbstractBasePanel
     public virtual void InitData(IDataHandler handler)
     {
     }
+
+    /// <summary>Drops the registrations <see cref="ListenForData"/> made for the previous data handler.</summary>
+    protected void ForgetDataListeners()
+    {
+        foreach (IUnRegister old in _dataListeners)
+        {
+            old.UnRegister();
+        }
+        _dataListeners.Clear();
+    }
+
+    /// <summary>Keeps <paramref name="registration"/> until <see cref="ForgetDataListeners"/> or the panel's object is destroyed.</summary>
+    protected void ListenForData(IUnRegister registration) => _dataListeners.Add(registration.UnRegisterWhenObjectDestroyed(GameObject));
 
     /// <summary>Closes the panel once the level manager has moved to another area (<paramref name="e"/> succeeded).</summary>
     protected void CloseWhenMoved(AreaSimulateClickResult e)
