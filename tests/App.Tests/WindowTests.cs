@@ -133,8 +133,7 @@ public sealed class WindowTests
         // the output drops the frames of slow game frames that its ring cannot hold, so part of the click may be lost.
         Assert.InRange(sound.Length, 1000, 3 * 3840);
         Assert.InRange(sound.Max(Math.Abs), 0.05f, 1.01f);
-        double inBand = Power(sound, 1000) + Power(sound, 1500) + Power(sound, 2000);
-        Assert.True(inBand > 20 * (Power(sound, 400) + Power(sound, 3000) + Power(sound, 6000)), "the sound is not the click's band");
+        Assert.True(SoundBands.InClickBand(sound, 48000), "the sound is not the click's band");
     }
 
     /// <summary>
@@ -177,21 +176,6 @@ public sealed class WindowTests
                 sound.Add(s[i]);
             }
         }
-    }
-
-    /// <summary>The power of <paramref name="hz"/> in <paramref name="s"/> at 48 kHz (Goertzel).</summary>
-    private static double Power(ReadOnlySpan<float> s, double hz)
-    {
-        double k = 2 * Math.Cos(2 * Math.PI * hz / 48000);
-        double a = 0;
-        double b = 0;
-        foreach (float x in s)
-        {
-            double n = x + (k * a) - b;
-            b = a;
-            a = n;
-        }
-        return (a * a) + (b * b) - (k * a * b);
     }
 
     /// <summary>
