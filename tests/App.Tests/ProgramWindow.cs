@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Desktop;
 using TestSupport;
 
 namespace App.Tests;
@@ -26,6 +27,16 @@ internal sealed class ProgramWindow : IDisposable
 
     /// <summary>Everything the program wrote so far.</summary>
     public string Output => Child.Output;
+
+    /// <summary>Skips the test without a display and, when <paramref name="withInput"/>, without xdotool to send input.</summary>
+    public static void SkipUnlessShown(bool withInput)
+    {
+        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        if (withInput)
+        {
+            Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        }
+    }
 
     /// <summary>
     /// Starts the program with <paramref name="args"/> (and <paramref name="environment"/>, <paramref name="home"/> as

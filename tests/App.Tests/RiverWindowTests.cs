@@ -12,7 +12,7 @@ public sealed class RiverWindowTests
     [SkippableFact]
     public void ShipsPassingTheTollBridgeRaiseItsLeavesAndShowItsWarningLights()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        ProgramWindow.SkipUnlessShown(withInput: false);
         using var data = new TempFolder();
         string shot = data.File("shots/river.png");
 

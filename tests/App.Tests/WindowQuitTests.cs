@@ -18,8 +18,7 @@ public sealed class WindowQuitTests
     [SkippableFact]
     public void EscapeShowsTheQuitConfirmationAndClickingYesEndsTheProgramThroughAction16()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        ProgramWindow.SkipUnlessShown(withInput: true);
         using var data = new TempFolder();
         Vector2 yes = QuitDialogLayout.ButtonOnScreen(0);
 
@@ -36,8 +35,7 @@ public sealed class WindowQuitTests
     [SkippableFact]
     public void TheQuitConfirmationIsDrawnOverTheSceneAndShadesIt()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        ProgramWindow.SkipUnlessShown(withInput: true);
         using var data = new TempFolder();
         string shot = data.File("quit-box.png");
         Vector2 yes = QuitDialogLayout.ButtonOnScreen(0);
@@ -62,8 +60,7 @@ public sealed class WindowQuitTests
     [SkippableFact]
     public void TheQuitConfirmationsChineseTextIsDrawnAsGlyphs()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        ProgramWindow.SkipUnlessShown(withInput: true);
         (Texture2D chinese, string output) = QuitBoxIn("zh_CN.UTF-8", "是, 否");
         (Texture2D english, _) = QuitBoxIn("en_US.UTF-8", "Yes, No");
 
@@ -89,8 +86,7 @@ public sealed class WindowQuitTests
     [SkippableFact]
     public void ACharacterNoShippedFontHasIsLoggedOnceWhileItIsDrawn()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        ProgramWindow.SkipUnlessShown(withInput: true);
 
         (_, string output) = QuitBoxIn("en_US.UTF-8", "Yes, No", "{ \"QuitTitle\": \"\uA66C Quit\" }");
 

@@ -18,7 +18,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void TheFirstFrameShowsTheLaunchWindow()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        ProgramWindow.SkipUnlessShown(withInput: false);
         using var data = new TempFolder();
         string shot = data.File("shots/launch.png");
 
@@ -33,7 +33,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void AWindowRunWithoutASoundDevicePlaysOnAndSaysSoOnce()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        ProgramWindow.SkipUnlessShown(withInput: false);
         using var data = new TempFolder();
         // A HOME whose ALSA default names a sound card that does not exist: the device cannot open.
         Directory.CreateDirectory(data.File("home"));
@@ -52,7 +52,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void TheWindowGoesThroughTheLaunchToTheLevelWithTheMainView()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        ProgramWindow.SkipUnlessShown(withInput: false);
         using var data = new TempFolder();
         string shot = data.File("shots/level.png");
 
@@ -72,8 +72,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void AClickOnTheSettingsButtonOpensTheSettingsPanel()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        ProgramWindow.SkipUnlessShown(withInput: true);
         using var data = new TempFolder();
         string shot = data.File("after-click.png");
 
@@ -94,8 +93,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void AClickOnTheSettingsButtonIsHeardThroughTheSoundDevice()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        ProgramWindow.SkipUnlessShown(withInput: true);
         using var data = new TempFolder();
         string home = data.File("home");
         // The device writes into a pipe that this test drains: a plain file would grow without bound, as the file
@@ -135,8 +133,7 @@ public sealed class WindowTests
         // the output drops the frames of slow game frames that its ring cannot hold, so part of the click may be lost.
         Assert.InRange(sound.Length, 1000, 3 * 3840);
         Assert.InRange(sound.Max(Math.Abs), 0.05f, 1.01f);
-        double inBand = Power(sound, 1000) + Power(sound, 1500) + Power(sound, 2000);
-        Assert.True(inBand > 20 * (Power(sound, 400) + Power(sound, 3000) + Power(sound, 6000)), "the sound is not the click's band");
+        Assert.True(SoundBands.InClickBand(sound, 48000), "the sound is not the click's band");
     }
 
     /// <summary>
@@ -181,21 +178,6 @@ public sealed class WindowTests
         }
     }
 
-    /// <summary>The power of <paramref name="hz"/> in <paramref name="s"/> at 48 kHz (Goertzel).</summary>
-    private static double Power(ReadOnlySpan<float> s, double hz)
-    {
-        double k = 2 * Math.Cos(2 * Math.PI * hz / 48000);
-        double a = 0;
-        double b = 0;
-        foreach (float x in s)
-        {
-            double n = x + (k * a) - b;
-            b = a;
-            a = n;
-        }
-        return (a * a) + (b * b) - (k * a * b);
-    }
-
     /// <summary>
     /// A click whose press and release reach the window between two frames (xdotool sends both at once, as a
     /// short touchpad tap does) still opens the panel: the backend sees the press the window library's state loses.
@@ -203,8 +185,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void AClickPressedAndReleasedWithinOneFrameOpensTheSettingsPanel()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        ProgramWindow.SkipUnlessShown(withInput: true);
         using var data = new TempFolder();
         string shot = data.File("after-tap.png");
 
@@ -261,8 +242,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void TheBuildPanelDrawsEachTextInsideItsLayoutBox()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        ProgramWindow.SkipUnlessShown(withInput: true);
         using var data = new TempFolder();
         string shot = data.File("build-panel.png");
 
@@ -289,8 +269,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void TheBuildingPanelDrawsEachTextInsideItsLayoutBox()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        ProgramWindow.SkipUnlessShown(withInput: true);
         using var data = new TempFolder();
         string shot = data.File("building-panel.png");
 
@@ -330,8 +309,7 @@ public sealed class WindowTests
     [InlineData("zh_CN.UTF-8")]
     public void TheLevelPanelDrawsEachTextInsideItsLayoutBox(string language)
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        ProgramWindow.SkipUnlessShown(withInput: true);
         using var data = new TempFolder();
         string shot = data.File("level-panel.png");
 
@@ -443,7 +421,7 @@ public sealed class WindowTests
     [InlineData(240, 53, 1100, 1260, -1)]
     public void ChineseTextsAreDrawnAsGlyphsWhereTheEnglishOnesAre(int frames, int textRow, int fromX, int toX, int plainRow)
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        ProgramWindow.SkipUnlessShown(withInput: false);
         Texture2D chinese = ShotIn("zh_CN.UTF-8", frames, out string chineseOutput);
         Texture2D english = ShotIn("en_US.UTF-8", frames, out _);
 
@@ -481,7 +459,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void TheLevelShowsItsSixLockedAreasAndTheArrowOverTheBuildableOne()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        ProgramWindow.SkipUnlessShown(withInput: false);
         using var data = new TempFolder();
         string shot = data.File("level.png");
 
@@ -508,8 +486,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void TheLevelShowsItsAreasAndAClickOnTheBuildableOneBlendsToItsUnbuiltCamera()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        ProgramWindow.SkipUnlessShown(withInput: true);
         using var data = new TempFolder();
         string shot = data.File("after-area-click.png");
 
@@ -532,8 +509,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void ADragPansTheLevelAndWheelStepsZoomIn()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        ProgramWindow.SkipUnlessShown(withInput: true);
         using var data = new TempFolder();
         string dragged = data.File("dragged.png");
         string zoomed = data.File("zoomed.png");
@@ -564,7 +540,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void TheDefenceWallMovesZombiesWalkTheTurretsShootAndBulletsFly()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        ProgramWindow.SkipUnlessShown(withInput: false);
         using var data = new TempFolder();
         string shot = data.File("defence.png");
 
@@ -602,7 +578,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void ThroughTrafficDrivesTheRoadAlongTheStationsWhileTheRestOfTheLevelStandsStill()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        ProgramWindow.SkipUnlessShown(withInput: false);
         using var data = new TempFolder();
         string shot = data.File("road.png");
 
@@ -623,8 +599,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void FromANewSaveAClickOnTheBusStationAndOneOnItsBuildButtonBuildIt()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
-        Skip.IfNot(Xdotool.IsAvailable(), "xdotool is not installed.");
+        ProgramWindow.SkipUnlessShown(withInput: true);
         using var data = new TempFolder();
         string shot = data.File("built-station.png");
 

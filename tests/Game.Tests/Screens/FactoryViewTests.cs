@@ -356,6 +356,20 @@ public sealed class FactoryViewTests
         Assert.True(Ui().UiRootRaycaster!.Enabled);
     }
 
+    [Fact]
+    public void PreviousAndNextAskForTheBuiltAreaBeforeAndAfterTheFactory()
+    {
+        using GameFixture f = Started();
+        Built("10000201");
+        FactoryAreaDataHandler factory = Built<FactoryAreaDataHandler>(CarFactory);
+        FactoryView view = OpenView<FactoryView>(f, factory);
+        var asked = new List<(AreaDataHandler Area, bool Next)>();
+        using var probe = new Unhook(GameArchitecture.Interface.RegisterEvent<AreaSequenceClickEvent>(e => asked.Add((e.Handler, e.SequenceNext))));
+        view.OnClickPrevious();
+        view.OnClickNext();
+        Assert.Equal(new List<(AreaDataHandler, bool)> { (factory, false), (factory, true) }, asked);
+    }
+
     private static int Frames(double seconds) => (int)Math.Ceiling(seconds * 60);
 
     private static IEnumerable<GameObject> Descendants(GameObject root)
