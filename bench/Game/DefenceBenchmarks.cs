@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Game;
 using GameData;
+using static Bench.Game.ContentTemplates;
 
 namespace Bench.Game;
 
@@ -26,15 +27,7 @@ public class DefenceBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        ComponentRegistry.RegisterAssembly(typeof(DefendArea).Assembly);
-        string content = Path.Combine(RepositoryRoot(), "content", "game");
-        BundleUtility.ClearLoadedDictionary();
-        BundleUtility.AssetLoader = (path, type) =>
-        {
-            string file = Path.Combine(content, path + ".template.json");
-            return type == typeof(ObjectTemplate) && File.Exists(file) ? ObjectTemplate.Parse(File.ReadAllText(file), path) : null;
-        };
-        TUtility.RandomSource = new Random(7);
+        ContentTemplates.Use();
         _world = new World(new WorldOptions
         {
             Clock = new ManualClock(),
@@ -131,24 +124,5 @@ public class DefenceBenchmarks
         // Slow bullets stay in flight for over a second, so the twenty turrets keep the list near its 200.
         turret.bulletSpeed = 6;
         g.SetActive(true);
-    }
-
-    private static Transform Place(Vector3 position)
-    {
-        var g = new GameObject("Point");
-        g.Transform.Position = position;
-        return g.Transform;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Harbolin.slnx")))
-            {
-                return d.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("The repository root (Harbolin.slnx) was not found above " + AppContext.BaseDirectory);
     }
 }

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Game;
 using GameData;
+using static Bench.Game.ContentTemplates;
 
 namespace Bench.Game;
 
@@ -21,15 +22,7 @@ public class ShipBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        ComponentRegistry.RegisterAssembly(typeof(ShipUnit).Assembly);
-        string content = Path.Combine(RepositoryRoot(), "content", "game");
-        BundleUtility.ClearLoadedDictionary();
-        BundleUtility.AssetLoader = (path, type) =>
-        {
-            string file = Path.Combine(content, path + ".template.json");
-            return type == typeof(ObjectTemplate) && File.Exists(file) ? ObjectTemplate.Parse(File.ReadAllText(file), path) : null;
-        };
-        TUtility.RandomSource = new Random(7);
+        ContentTemplates.Use();
         _world = new World(new WorldOptions
         {
             Clock = new ManualClock(),
@@ -78,25 +71,5 @@ public class ShipBenchmarks
     {
         _world!.Step(1.0 / 60);
         return _scheduler!.ShipNum;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Harbolin.slnx")))
-            {
-                return d.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("The repository root (Harbolin.slnx) was not found above " + AppContext.BaseDirectory);
-    }
-
-    private static Transform Place(Vector3 position, float yawDegrees)
-    {
-        var g = new GameObject("Point");
-        g.Transform.Position = position;
-        g.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180);
-        return g.Transform;
     }
 }

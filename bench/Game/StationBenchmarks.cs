@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Game;
 using GameData;
+using static Bench.Game.ContentTemplates;
 
 namespace Bench.Game;
 
@@ -21,15 +22,7 @@ public class StationBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        ComponentRegistry.RegisterAssembly(typeof(HumanUnit).Assembly);
-        string characters = Path.Combine(RepositoryRoot(), "content", "game");
-        BundleUtility.ClearLoadedDictionary();
-        BundleUtility.AssetLoader = (path, type) =>
-        {
-            string file = Path.Combine(characters, path + ".template.json");
-            return type == typeof(ObjectTemplate) && File.Exists(file) ? ObjectTemplate.Parse(File.ReadAllText(file), path) : null;
-        };
-        TUtility.RandomSource = new Random(7);
+        ContentTemplates.Use();
         _world = new World(WorldOptions.ForTests(new ManualClock()));
         Log.Enabled = false;
         new GameObject("HumanPool").AddComponent<HumanPool>();
@@ -90,25 +83,6 @@ public class StationBenchmarks
     {
         _world!.Step(1.0 / 60);
         return _station!.securityWaitRegion!.WaitCount;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Harbolin.slnx")))
-            {
-                return d.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("The repository root (Harbolin.slnx) was not found above " + AppContext.BaseDirectory);
-    }
-
-    private static Transform Place(Vector3 position)
-    {
-        var g = new GameObject("Point");
-        g.Transform.Position = position;
-        return g.Transform;
     }
 
     private static StationWaitRegion Region(Vector3 centre)

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game;
+using Game.Tests.Jobs;
 
 namespace Bench.Game;
 
@@ -39,18 +40,9 @@ public class VehicleSchedulerBenchmarks
         var random = new Random(5);
         for (int i = 0; i < VehicleScheduler.VEHICLE_MAX_COUNT; i++)
         {
-            var root = new GameObject($"Vehicle{i}") { Layer = 8 };
-            BoxCollider box = root.AddComponent<BoxCollider>();
-            box.Size = new Vector3(2, 2, 4);
-            box.Center = new Vector3(0, 1, 0);
-            var model = new GameObject("Model");
-            model.Transform.SetParent(root.Transform, false);
-            var body = new GameObject("Shake");
-            body.Transform.SetParent(model.Transform, false);
             float speed = 8 + (random.NextSingle() * 6);
             var record = new MotionInputData
             {
-                instanceID = box.InstanceId,
                 roadNativeIndex = i % VehicleScheduler.ROAD_MAX_COUNT,
                 roadIndex = random.Next(0, 3),
                 speed = speed,
@@ -62,8 +54,7 @@ public class VehicleSchedulerBenchmarks
                 isOvertaken = true,
                 restartTime = i / VehicleScheduler.ROAD_MAX_COUNT * 0.3f,
             };
-            var ray = new RayInputData { localCenter = new Vector3(0, 1, 0), colliderLength = 4, forwardRayOffset = 6, rightRayLength = 3 };
-            _scheduler.AddVehicleData(box.InstanceId, root.Transform, model.Transform, body.Transform, ray, record, new ShakeData { range = 5, ratio = 3, timeOffset = i });
+            ScheduledVehicle.Add(_scheduler, $"Vehicle{i}", record, new ShakeData { range = 5, ratio = 3, timeOffset = i });
         }
         for (int f = 0; f < 3600; f++)
         {

@@ -16,38 +16,16 @@ namespace Bench.UI;
 [MemoryDiagnoser]
 public class BuildingViewBenchmarks
 {
-    private string _root = string.Empty;
+    private BakedLevel? _baked;
     private World? _world;
     private BuildingView? _view;
 
     [GlobalSetup]
     public void Setup()
     {
-        _root = Path.Combine(Path.GetTempPath(), "harbolin-bench", "building-" + Guid.NewGuid().ToString("N"));
-        string content = Path.Combine(RepositoryRoot(), "content");
-        string packaged = Path.Combine(_root, "packaged");
-        string resources = Path.Combine(_root, "resources");
-        BundleBaker.Bake(content, packaged, global::Engine.Application.Version);
-        SheetBaker.WriteLaunchStrings(content, resources);
-        foreach (string file in Directory.GetFiles(Path.Combine(content, "resources"), "*.json"))
-        {
-            File.Copy(file, Path.Combine(resources, Path.GetFileName(file)), overwrite: true);
-        }
-        _world = new World(new WorldOptions
-        {
-            Clock = new ManualClock(),
-            DataPath = Path.Combine(_root, "data"),
-            PackagedPath = packaged,
-            ResourcesPath = resources,
-            WriteLogFile = false,
-        });
-        Log.Enabled = false;
-        NativePlatform.Install(new DesktopNativePlatform(_world.Options.DataPath, new DesktopNativeSettings(), new QueuedDialogService(), new NoOpener()));
-        GameStart.Begin(_world);
-        for (int frames = 0; LevelManager.Instance?.MainView is null && frames < 100_000; frames++)
-        {
-            _world.Step(1.0 / 60);
-        }
+        _baked = new BakedLevel("building-", withFonts: false);
+        _world = _baked.Begin(Path.Combine(_baked.Root, "data"));
+        BakedLevel.StepToMainView(_world);
         AreaDataHandler station = LevelManager.Instance!.DataHandler!.GetAreaDataHandler("10000201")!;
         station.DoBuild();
         GameArchitecture.Interface.GetModel<UserDataModel>()!.DataHander.AddCoin(1e12);
@@ -59,34 +37,12 @@ public class BuildingViewBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameArchitecture.Interface.ClearAll();
-        GroupBundleUtility.memoryBundleInfoDic.Clear();
-        AssetBundle.UnloadAll();
-        AddressableSettings.Instance = null;
-        ApplicationScene.onApplicationPause.Clear();
-        TimeRecordHelper.isInitialized = false;
+        BakedLevel.ForgetLevel();
         _world?.Dispose();
-        Directory.Delete(_root, recursive: true);
+        _baked?.Dispose();
     }
 
     /// <summary>One refresh of the panel and its three rows.</summary>
     [Benchmark]
     public void Refresh() => _view!.Refresh();
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Harbolin.slnx")))
-            {
-                return d.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("The repository root (Harbolin.slnx) was not found above " + AppContext.BaseDirectory);
-    }
-
-    private sealed class NoOpener : IUrlOpener
-    {
-        public void Open(Uri uri) => _ = uri;
-    }
 }

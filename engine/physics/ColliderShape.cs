@@ -4,8 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// A collider placed in world space, as the queries and the trigger step see it: an oriented box
-/// (centre, unit axes, half sizes), a sphere (centre, radius) or a capsule (segment A to B, radius),
-/// with its world bounds. Plain data, read by jobs.
+/// (centre, unit axes, half sizes), a sphere (centre, radius), a capsule (segment A to B, radius) or a
+/// mesh (a tree over its triangles in its own space and the matrix into that space, with its world box
+/// also as the box fields), with its world bounds. Plain data, read by jobs; mesh trees never change.
 /// </summary>
 internal struct ColliderShape
 {
@@ -28,6 +29,8 @@ internal struct ColliderShape
     public Vector3 A;
     public Vector3 B;
     public Bounds Bounds;
+    public MeshTree? Tree;
+    public Matrix4x4 WorldToMesh;
 
     /// <summary>
     /// The first point where a ray (unit <paramref name="direction"/>) meets the surface within
@@ -42,6 +45,7 @@ internal struct ColliderShape
         {
             ShapeKind.Box => RayBox(origin, direction, out distance, out normal),
             ShapeKind.Sphere => RaySphere(Center, Radius, origin, direction, out distance, out normal),
+            ShapeKind.Mesh => RayMesh(origin, direction, maxDistance, out distance, out normal),
             _ => RayCapsule(origin, direction, out distance, out normal),
         };
         return hit && distance <= maxDistance;
@@ -197,6 +201,24 @@ internal struct ColliderShape
         distance = best;
         Vector3 p = origin + (direction * best);
         Vector3 n = p - Vector3.Lerp(A, B, ClosestOnSegment(A, B, p));
+        normal = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : -direction;
+        return true;
+    }
+
+    /// <summary>
+    /// The ray taken into the mesh's space unnormalised, so its parameter stays the world distance; the face normal
+    /// comes back by the inverse transpose, which keeps a mirrored mesh's outside outside.
+    /// </summary>
+    private readonly bool RayMesh(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        normal = default;
+        Vector3 o = Vector3.Transform(origin, WorldToMesh);
+        Vector3 d = Vector3.TransformNormal(direction, WorldToMesh);
+        if (!Tree!.Raycast(o, d, SurfaceTolerance, maxDistance, out distance, out Vector3 local))
+        {
+            return false;
+        }
+        Vector3 n = Vector3.TransformNormal(Vector3.Normalize(local), Matrix4x4.Transpose(WorldToMesh));
         normal = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : -direction;
         return true;
     }

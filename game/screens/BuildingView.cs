@@ -15,7 +15,6 @@ public sealed class BuildingView : ViewBase
     public BuildingViewItem?[] items = [];
 
     private readonly BuildingViewNode node = new();
-    private readonly List<IUnRegister> _dataListeners = [];
     private float _fill;
     private ShownNumber _shownLv;
 
@@ -53,20 +52,16 @@ public sealed class BuildingView : ViewBase
     public override void InitData(IDataHandler handler)
     {
         EnsureCreated();
-        foreach (IUnRegister old in _dataListeners)
-        {
-            old.UnRegister();
-        }
-        _dataListeners.Clear();
+        ForgetDataListeners();
         data = handler as AreaDataHandler;
         if (data is null)
         {
             LogError("the building view needs an area handler");
             return;
         }
-        _dataListeners.Add(data.RegisterEvent<AreaPointUpgradeEvent>(OnAreaPointUpgrade).UnRegisterWhenObjectDestroyed(GameObject));
-        _dataListeners.Add(data.RegisterEvent<AreaUpgradeEvent>(OnAreaUpgrade).UnRegisterWhenObjectDestroyed(GameObject));
-        _dataListeners.Add(RegisterEvent<AreaSimulateClickResult>(OnAreaSimulateClickResult).UnRegisterWhenObjectDestroyed(GameObject));
+        ListenForData(data.RegisterEvent<AreaPointUpgradeEvent>(OnAreaPointUpgrade));
+        ListenForData(data.RegisterEvent<AreaUpgradeEvent>(OnAreaUpgrade));
+        ListenForData(RegisterEvent<AreaSimulateClickResult>(OnAreaSimulateClickResult));
         levelSheet = LevelManager.Instance?.DataHandler?.Sheet;
         Refresh();
     }
@@ -173,31 +168,13 @@ public sealed class BuildingView : ViewBase
     }
 
     /// <summary>The level manager moved to another area: this panel closes.</summary>
-    public void OnAreaSimulateClickResult(AreaSimulateClickResult e)
-    {
-        if (e.Success)
-        {
-            Close();
-        }
-    }
+    public void OnAreaSimulateClickResult(AreaSimulateClickResult e) => CloseWhenMoved(e);
 
     /// <summary>Asks the level manager for the previous built area.</summary>
-    public void OnClickPrevious()
-    {
-        if (data is not null)
-        {
-            SendCommand(new AreaSequenceClickCommand(data, false));
-        }
-    }
+    public void OnClickPrevious() => AskForBuiltArea(data, next: false);
 
     /// <summary>Asks the level manager for the next built area.</summary>
-    public void OnClickNext()
-    {
-        if (data is not null)
-        {
-            SendCommand(new AreaSequenceClickCommand(data, true));
-        }
-    }
+    public void OnClickNext() => AskForBuiltArea(data, next: true);
 
     /// <summary>
     /// Upgrades the area for its cost. Refused without spending while the points are short of the target

@@ -51,7 +51,6 @@ public sealed class FactoryView : ViewBase
     public const float MachineSwapSeconds = 0.3f;
 
     private readonly FactoryViewNode node = new();
-    private readonly List<IUnRegister> _dataListeners = [];
     private readonly List<Delivery> _pending = [];
     private FactoryItem?[] items = new FactoryItem?[5];
     private List<TransSheetTemplate> list_transDatas = [];
@@ -121,18 +120,14 @@ public sealed class FactoryView : ViewBase
     public override void InitData(IDataHandler handler)
     {
         EnsureCreated();
-        foreach (IUnRegister old in _dataListeners)
-        {
-            old.UnRegister();
-        }
-        _dataListeners.Clear();
+        ForgetDataListeners();
         data = handler as FactoryAreaDataHandler;
         if (data is null)
         {
             LogError("the factory view needs a factory handler");
             return;
         }
-        _dataListeners.Add(RegisterEvent<AreaSimulateClickResult>(OnAreaSimulateClickResult).UnRegisterWhenObjectDestroyed(GameObject));
+        ListenForData(RegisterEvent<AreaSimulateClickResult>(OnAreaSimulateClickResult));
         ShowParts(PartsFill());
         if (node.machineRoot is not null)
         {
@@ -422,31 +417,13 @@ public sealed class FactoryView : ViewBase
     }
 
     /// <summary>The level manager moved to another area: this panel closes.</summary>
-    public void OnAreaSimulateClickResult(AreaSimulateClickResult e)
-    {
-        if (e.Success)
-        {
-            Close();
-        }
-    }
+    public void OnAreaSimulateClickResult(AreaSimulateClickResult e) => CloseWhenMoved(e);
 
     /// <summary>Asks the level manager for the previous built area.</summary>
-    public void OnClickPrevious()
-    {
-        if (data is not null)
-        {
-            SendCommand(new AreaSequenceClickCommand(data, false));
-        }
-    }
+    public void OnClickPrevious() => AskForBuiltArea(data, next: false);
 
     /// <summary>Asks the level manager for the next built area.</summary>
-    public void OnClickNext()
-    {
-        if (data is not null)
-        {
-            SendCommand(new AreaSequenceClickCommand(data, true));
-        }
-    }
+    public void OnClickNext() => AskForBuiltArea(data, next: true);
 
     /// <summary>Hides the model view; a purchase show cut short gives the taps back and delivers its vehicles at once.</summary>
     public override void NoticeClose()

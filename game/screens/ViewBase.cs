@@ -16,6 +16,7 @@ public abstract class ViewBase : AbstractBasePanel
     public UiSequence? CloseAniController;
     public bool isFinishPlayCloseEff;
 
+    private readonly List<IUnRegister> _dataListeners = [];
     private bool _created;
 
     /// <summary>The registered panel manager.</summary>
@@ -27,6 +28,37 @@ public abstract class ViewBase : AbstractBasePanel
     /// <summary>Takes the opening area's data handler; nothing in the base.</summary>
     public virtual void InitData(IDataHandler handler)
     {
+    }
+
+    /// <summary>Drops the registrations <see cref="ListenForData"/> made for the previous data handler.</summary>
+    protected void ForgetDataListeners()
+    {
+        foreach (IUnRegister old in _dataListeners)
+        {
+            old.UnRegister();
+        }
+        _dataListeners.Clear();
+    }
+
+    /// <summary>Keeps <paramref name="registration"/> until <see cref="ForgetDataListeners"/> or the panel's object is destroyed.</summary>
+    protected void ListenForData(IUnRegister registration) => _dataListeners.Add(registration.UnRegisterWhenObjectDestroyed(GameObject));
+
+    /// <summary>Closes the panel once the level manager has moved to another area (<paramref name="e"/> succeeded).</summary>
+    protected void CloseWhenMoved(AreaSimulateClickResult e)
+    {
+        if (e.Success)
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Asks the level manager for the built area after (<paramref name="next"/>) or before <paramref name="area"/>; nothing without an area.</summary>
+    protected void AskForBuiltArea(AreaDataHandler? area, bool next)
+    {
+        if (area is not null)
+        {
+            SendCommand(new AreaSequenceClickCommand(area, next));
+        }
     }
 
     /// <inheritdoc/>

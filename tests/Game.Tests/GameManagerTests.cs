@@ -1,5 +1,3 @@
-using System.IO.Compression;
-using System.Text.Json.Nodes;
 using Assets;
 using Engine;
 using Foundation;
@@ -25,7 +23,7 @@ public sealed class GameManagerTests
     [Fact]
     public void ASheetThatFailsToLoadStopsTheStartBeforeTheSavedGame()
     {
-        using var f = new GameFixture(editPackaged: dir => ReplaceInBundle(dir, "config_assets", "LevelSheetTemplateByte", [1, 2, 3]));
+        using var f = new GameFixture(editPackaged: dir => PackagedBundleEdit.Replace(dir, "config_assets", "/LevelSheetTemplateByte", [1, 2, 3]));
         using LogCapture log = Log.Capture();
         Assert.True(f.Begin());
 
@@ -75,35 +73,5 @@ public sealed class GameManagerTests
         _ = RuntimeArchitecture.Interface;
         Assert.Same(RedMarkManager.Ins, GameArchitecture.Interface.GetSystem<RedMarkManager>(false));
         Assert.Equal(Status.Did, RedMarkManager.Ins.InitStatus);
-    }
-
-    /// <summary>Rewrites the stored file of one asset of a packaged bundle and the manifest's record of the bundle.</summary>
-    private static void ReplaceInBundle(string bundleDir, string groupName, string assetName, byte[] bytes)
-    {
-        string manifestPath = Path.Combine(bundleDir, Constants.MAIN_MANIFEST_NAME);
-        MainManifest manifest = MainManifest.Parse(File.ReadAllBytes(manifestPath));
-        GroupManifest group = manifest.ManifestTree!.manifests.Single(g => g.name == groupName);
-        string oldFile = Path.Combine(bundleDir, $"{groupName}_{group.crc}");
-        using var stream = new MemoryStream();
-        stream.Write(File.ReadAllBytes(oldFile));
-        using (var zip = new ZipArchive(stream, ZipArchiveMode.Update, leaveOpen: true))
-        {
-            JsonObject index;
-            using (var reader = new StreamReader(zip.GetEntry(AssetBundle.IndexName)!.Open()))
-            {
-                index = JsonNode.Parse(reader.ReadToEnd())!.AsObject();
-            }
-            string entry = index["assets"]!.AsArray().Select(a => a!.AsObject())
-                .Single(a => a["path"]!.GetValue<string>().EndsWith("/" + assetName, StringComparison.OrdinalIgnoreCase))["file"]!.GetValue<string>();
-            zip.GetEntry(entry)!.Delete();
-            using Stream s = zip.CreateEntry(entry).Open();
-            s.Write(bytes);
-        }
-        byte[] bundle = stream.ToArray();
-        File.Delete(oldFile);
-        group.crc = System.IO.Hashing.Crc32.HashToUInt32(bundle);
-        group.size = bundle.Length;
-        File.WriteAllBytes(Path.Combine(bundleDir, $"{groupName}_{group.crc}"), bundle);
-        File.WriteAllBytes(manifestPath, manifest.ToBytes());
     }
 }

@@ -153,6 +153,20 @@ public sealed class WindowHost : IDisposable
         File.Move(Path.Combine(dir, "ready.txt.tmp"), Path.Combine(dir, "ready.txt"));
     }
 
+    /// <summary>The world of a window child: its data in "data" under <paramref name="dir"/>, no log file.</summary>
+    public static World ChildWorld(string dir) => new(new WorldOptions { DataPath = Path.Combine(dir, "data"), WriteLogFile = false });
+
+    /// <summary>In a window child: asks <paramref name="world"/> to quit once "quit" appears in <paramref name="dir"/>; answers whether it did.</summary>
+    public static bool QuitWhenAsked(string dir, World world)
+    {
+        if (!File.Exists(Path.Combine(dir, "quit")))
+        {
+            return false;
+        }
+        world.RequestQuit();
+        return true;
+    }
+
     public static void AssertColour(Color32 expected, Texture2D shot, float x, float y, int tolerance = 8)
     {
         Color32 c = shot.GetPixel((int)x, (int)y);

@@ -132,40 +132,7 @@ public sealed class PoolTests
         public int GetHashCode(Vector2 v) => 0;
     }
 
-    private static SceneUIManager Scene(out Camera camera)
-    {
-        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0, 10, -10);
-        cam.Transform.LookAt(Vector3.Zero);
-        camera = cam.AddComponent<Camera>();
-        var canvas = new GameObject("SceneCanvas");
-        canvas.AddComponent<RectTransform>();
-        var root = new GameObject("SceneUIManager");
-        SceneUIManager manager = root.AddComponent<SceneUIManager>();
-
-        var popTemplate = new GameObject("MoneyAdd");
-        popTemplate.Transform.SetParent(canvas.Transform);
-        popTemplate.AddComponent<RectTransform>();
-        MoneyAddFloat pop = popTemplate.AddComponent<MoneyAddFloat>();
-        pop.Label_Num = popTemplate.AddComponent<Text>();
-        pop.ani = popTemplate.AddComponent<UiSequence>();
-        popTemplate.SetActive(false);
-        MoneyAddPool moneyPool = root.AddComponent<MoneyAddPool>();
-        moneyPool.template = pop;
-
-        var fillTemplate = new GameObject("Fill");
-        fillTemplate.Transform.SetParent(canvas.Transform);
-        fillTemplate.AddComponent<RectTransform>();
-        ProgressFill fill = fillTemplate.AddComponent<ProgressFill>();
-        fill.Im_Fill = fillTemplate.AddComponent<Image>();
-        fillTemplate.SetActive(false);
-        ProgressFillPool fillPool = root.AddComponent<ProgressFillPool>();
-        fillPool.template = fill;
-
-        manager.moneyAddPool = moneyPool;
-        manager.progressFillPool = fillPool;
-        return manager;
-    }
+    private static SceneUIManager Scene(out Camera camera) => SceneUIRig.Make(new Vector3(0, 10, -10), popUpsAnimate: true, out camera);
 
     private sealed class Source : IProgressFill
     {

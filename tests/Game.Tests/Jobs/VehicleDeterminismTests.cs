@@ -50,18 +50,9 @@ public sealed class VehicleDeterminismTests
         var random = new Random(5);
         for (int i = 0; i < Vehicles; i++)
         {
-            var root = new GameObject($"Vehicle{i}") { Layer = 8 };
-            BoxCollider box = root.AddComponent<BoxCollider>();
-            box.Size = new Vector3(2, 2, 4);
-            box.Center = new Vector3(0, 1, 0);
-            var model = new GameObject("Model");
-            model.Transform.SetParent(root.Transform, false);
-            var body = new GameObject("Shake");
-            body.Transform.SetParent(model.Transform, false);
             float speed = 6 + (random.NextSingle() * 10);
             var record = new MotionInputData
             {
-                instanceID = box.InstanceId,
                 roadNativeIndex = i % Routes,
                 roadIndex = random.Next(0, 2),
                 speed = speed,
@@ -74,8 +65,7 @@ public sealed class VehicleDeterminismTests
                 isEnterDock = i % 7 == 0,
                 restartTime = i * 0.4f,
             };
-            var ray = new RayInputData { localCenter = new Vector3(0, 1, 0), colliderLength = 4, forwardRayOffset = 6, rightRayLength = 3 };
-            scheduler.AddVehicleData(box.InstanceId, root.Transform, model.Transform, body.Transform, ray, record, new ShakeData { range = 5, ratio = 3, timeOffset = i });
+            ScheduledVehicle.Add(scheduler, $"Vehicle{i}", record, new ShakeData { range = 5, ratio = 3, timeOffset = i });
         }
 
         var activity = new Activity();

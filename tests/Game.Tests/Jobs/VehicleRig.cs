@@ -69,20 +69,9 @@ internal sealed class VehicleRig : IDisposable
     /// <summary>Registers a vehicle and answers its slot.</summary>
     public int Add(MotionInputData record, ShakeData shake = default)
     {
-        var root = new GameObject($"Vehicle{Roots.Count}") { Layer = 8 };
-        BoxCollider box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2, 2, 4);
-        box.Center = new Vector3(0, 1, 0);
-        var model = new GameObject("Model");
-        model.Transform.SetParent(root.Transform, false);
-        var body = new GameObject("Shake");
-        body.Transform.SetParent(model.Transform, false);
-        record.instanceID = box.InstanceId;
         record.roadNativeIndex = Road;
-        var ray = new RayInputData { localCenter = new Vector3(0, 1, 0), colliderLength = 4, forwardRayOffset = 6, rightRayLength = 3 };
         int slot = Scheduler.VehicleNum;
-        Scheduler.AddVehicleData(box.InstanceId, root.Transform, model.Transform, body.Transform, ray, record, shake);
-        Roots.Add(root.Transform);
+        Roots.Add(ScheduledVehicle.Add(Scheduler, $"Vehicle{Roots.Count}", record, shake));
         return slot;
     }
 

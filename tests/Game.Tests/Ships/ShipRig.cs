@@ -14,28 +14,17 @@ namespace Game.Tests.Ships;
 /// until <see cref="Activate"/>; in a world of its own it has no data handler (built, no fares). In a
 /// world with a level it shares the level's ship scheduler.
 /// </summary>
-internal sealed class ShipRig : IDisposable
+internal sealed class ShipRig : ContentWorldRig
 {
     public static readonly Vector3 Spawn = new(-60, 0, 40);
     public static readonly float[] WayPointX = [-20, 10, 40, 70];
     public static readonly Vector3 WaitCentre = new(-40, 0, 20);
 
-    private readonly Func<string, Type, object?> _loader;
-    private readonly Random _random;
-    private readonly bool _ownWorld;
     private readonly Dictionary<string, string> _extra = [];
 
     public ShipRig(int docks = 1, int seed = 7, Engine.World? world = null, float spawnYaw = 90)
+        : base(seed, world)
     {
-        _loader = BundleUtility.AssetLoader;
-        _random = TUtility.RandomSource;
-        TUtility.RandomSource = new Random(seed);
-        ComponentRegistry.RegisterAssembly(typeof(ShipUnit).Assembly);
-        BundleUtility.ClearLoadedDictionary();
-        BundleUtility.AssetLoader = LoadContent;
-        _ownWorld = world is null;
-        World = world ?? new Engine.World(WorldOptions.ForTests(Clock));
-
         Scheduler = ShipScheduler.Instance ?? new GameObject("ShipScheduler").AddComponent<ShipScheduler>();
         Route = new GameObject("ShipRoute").AddComponent<ShipRoute>();
         Route.spawnPoint = new PointRadius { point = Place("Spawn", Spawn, spawnYaw) };
@@ -58,10 +47,6 @@ internal sealed class ShipRig : IDisposable
         })];
         Station.docks = [.. Docks];
     }
-
-    public ManualClock Clock { get; } = new();
-
-    public Engine.World World { get; }
 
     public ShipScheduler Scheduler { get; }
 
@@ -90,24 +75,6 @@ internal sealed class ShipRig : IDisposable
         Station.GameObject.SetActive(true);
     }
 
-    public void Step(int frames = 1) => World.Step(frames, 1.0 / 60);
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60));
-
-    /// <summary>Steps until <paramref name="done"/> holds; false after <paramref name="maxSeconds"/>.</summary>
-    public bool StepUntil(Func<bool> done, float maxSeconds)
-    {
-        for (int i = 0; i < maxSeconds * 60; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-            Step();
-        }
-        return done();
-    }
-
     /// <summary>Fills a docked ship: a guest at a time boards and ends his wait, as the ticket point does.</summary>
     public static void Board(StationDock dock, int guests)
     {
@@ -126,28 +93,7 @@ internal sealed class ShipRig : IDisposable
         return g.Transform;
     }
 
-    public void Dispose()
-    {
-        if (_ownWorld)
-        {
-            // The docks reach the game container, which a bare world makes without a start-up: forget it.
-            GameArchitecture.Interface.ClearAll();
-            AddressableSettings.Instance = null;
-            Constants.ResetCaches();
-            World.Dispose();
-        }
-        BundleUtility.AssetLoader = _loader;
-        BundleUtility.ClearLoadedDictionary();
-        TUtility.RandomSource = _random;
-    }
-
-    private object? LoadContent(string path, Type type)
-    {
-        if (type == typeof(ObjectTemplate) && _extra.TryGetValue(path, out string? text))
-        {
-            return ObjectTemplate.Parse(text, path);
-        }
-        string file = Path.Combine(TestSupport.RepositoryRoot.Path, "content", "game", path + ".template.json");
-        return type == typeof(ObjectTemplate) && File.Exists(file) ? ObjectTemplate.Parse(File.ReadAllText(file), path) : null;
-    }
+    /// <summary>A template added by <see cref="AddTemplate"/>, else the one from content/game.</summary>
+    protected override object? LoadContent(string path, Type type) =>
+        type == typeof(ObjectTemplate) && _extra.TryGetValue(path, out string? text) ? ObjectTemplate.Parse(text, path) : base.LoadContent(path, type);
 }

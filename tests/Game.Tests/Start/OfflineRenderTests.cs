@@ -1,6 +1,8 @@
 using Engine;
 using Foundation;
 using Sound;
+using TestSupport;
+using static Game.Tests.LevelRig;
 
 namespace Game.Tests.Start;
 
@@ -12,15 +14,6 @@ public sealed class OfflineRenderTests
     private static PlayContainerCacheModel Cache => KSSoundArchitecture.Interface.GetModel<PlayContainerCacheModel>()!;
 
     private static AudioObjectPoolModel Pool => KSSoundArchitecture.Interface.GetModel<AudioObjectPoolModel>()!;
-
-    private static GameFixture Started()
-    {
-        var f = new GameFixture();
-        Assert.True(f.Begin());
-        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null));
-        f.Step(2);
-        return f;
-    }
 
     private static float[] ClickClip()
     {
@@ -55,21 +48,6 @@ public sealed class OfflineRenderTests
     }
 
     private static GameObject Node(EngineObject view, string name) => NodeBinder.FindDeep(((Component)view).Transform, name)!.GameObject;
-
-    /// <summary>The power of <paramref name="hz"/> in <paramref name="s"/> (Goertzel).</summary>
-    private static double Power(ReadOnlySpan<float> s, double hz)
-    {
-        double k = 2 * Math.Cos(2 * Math.PI * hz / Rate);
-        double a = 0;
-        double b = 0;
-        foreach (float x in s)
-        {
-            double n = x + (k * a) - b;
-            b = a;
-            a = n;
-        }
-        return (a * a) + (b * b) - (k * a * b);
-    }
 
     [Fact]
     public void EveryClickIsTheClipAtOneLevelInItsBandThroughTheEffectsGroupWithSilenceBetween()
@@ -141,8 +119,7 @@ public sealed class OfflineRenderTests
                 Assert.Equal(clip[i] * gain, left[at + i], 4);
             }
             ReadOnlySpan<float> stretch = left.AsSpan((int)at, clip.Length);
-            double inBand = Power(stretch, 1000) + Power(stretch, 1500) + Power(stretch, 2000);
-            Assert.True(inBand > 20 * (Power(stretch, 400) + Power(stretch, 3000) + Power(stretch, 6000)));
+            Assert.True(SoundBands.InClickBand(stretch, Rate));
             previousEnd = at + clip.Length;
         }
         for (long i = silentFrom - origin; i < silentTo - origin; i++)

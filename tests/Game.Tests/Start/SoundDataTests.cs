@@ -1,5 +1,3 @@
-using System.IO.Compression;
-using System.Text.Json.Nodes;
 using Assets;
 using Engine;
 using Sound;
@@ -88,32 +86,7 @@ public sealed class SoundDataTests
         Assert.Single(log.Errors, e => e.Message.Contains("soundmixer.mixer", StringComparison.OrdinalIgnoreCase));
     }
 
-    /// <summary>Rewrites one stored file of the sound bundle and the manifest's record of the bundle.</summary>
-    private static void ReplaceInSoundBundle(string bundleDir, string assetFile, string bytes)
-    {
-        string manifestPath = Path.Combine(bundleDir, Constants.MAIN_MANIFEST_NAME);
-        MainManifest manifest = MainManifest.Parse(File.ReadAllBytes(manifestPath));
-        GroupManifest group = manifest.ManifestTree!.manifests.Single(g => g.name == "sound_assets");
-        string oldFile = Path.Combine(bundleDir, $"sound_assets_{group.crc}");
-        using var stream = new MemoryStream();
-        stream.Write(File.ReadAllBytes(oldFile));
-        using (var zip = new ZipArchive(stream, ZipArchiveMode.Update, leaveOpen: true))
-        {
-            JsonObject index;
-            using (var reader = new StreamReader(zip.GetEntry(AssetBundle.IndexName)!.Open()))
-            {
-                index = JsonNode.Parse(reader.ReadToEnd())!.AsObject();
-            }
-            string entry = index["assets"]!.AsArray().Select(a => a!.AsObject()).Single(a => a["path"]!.GetValue<string>().EndsWith(assetFile, StringComparison.OrdinalIgnoreCase))["file"]!.GetValue<string>();
-            zip.GetEntry(entry)!.Delete();
-            using Stream s = zip.CreateEntry(entry).Open();
-            s.Write(System.Text.Encoding.UTF8.GetBytes(bytes));
-        }
-        byte[] bundle = stream.ToArray();
-        File.Delete(oldFile);
-        group.crc = System.IO.Hashing.Crc32.HashToUInt32(bundle);
-        group.size = bundle.Length;
-        File.WriteAllBytes(Path.Combine(bundleDir, $"sound_assets_{group.crc}"), bundle);
-        File.WriteAllBytes(manifestPath, manifest.ToBytes());
-    }
+    /// <summary>Rewrites one stored file of the sound bundle as the UTF-8 text <paramref name="text"/>.</summary>
+    private static void ReplaceInSoundBundle(string bundleDir, string assetFile, string text) =>
+        PackagedBundleEdit.Replace(bundleDir, "sound_assets", assetFile, System.Text.Encoding.UTF8.GetBytes(text));
 }

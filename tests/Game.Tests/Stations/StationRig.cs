@@ -13,23 +13,11 @@ namespace Game.Tests.Stations;
 /// world-following UI pools. The station object stays inactive (no area start-up); tests open points
 /// and create survivors themselves.
 /// </summary>
-internal sealed class StationRig : IDisposable
+internal sealed class StationRig : ContentWorldRig
 {
-    private readonly Func<string, Type, object?> _loader;
-    private readonly Random _random;
-
-    private readonly bool _ownWorld;
-
     public StationRig(int security = 2, int tickets = 2, int places = 3, bool ship = false, int seed = 7, Engine.World? world = null)
+        : base(seed, world)
     {
-        _loader = BundleUtility.AssetLoader;
-        _random = TUtility.RandomSource;
-        TUtility.RandomSource = new Random(seed);
-        ComponentRegistry.RegisterAssembly(typeof(HumanUnit).Assembly);
-        BundleUtility.ClearLoadedDictionary();
-        BundleUtility.AssetLoader = LoadContent;
-        _ownWorld = world is null;
-        World = world ?? new Engine.World(WorldOptions.ForTests(Clock));
         if (world is not null)
         {
             ClearLevelBusStation();
@@ -68,10 +56,6 @@ internal sealed class StationRig : IDisposable
         }).ToArray();
     }
 
-    public ManualClock Clock { get; } = new();
-
-    public Engine.World World { get; }
-
     public HumanPool Pool { get; }
 
     public SceneUIManager UI { get; }
@@ -93,41 +77,8 @@ internal sealed class StationRig : IDisposable
         }
     }
 
-    public void Step(int frames = 1) => World.Step(frames, 1.0 / 60);
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60));
-
-    /// <summary>Steps until <paramref name="done"/> holds; false after <paramref name="maxSeconds"/>.</summary>
-    public bool StepUntil(Func<bool> done, float maxSeconds)
-    {
-        for (int i = 0; i < maxSeconds * 60; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-            Step();
-        }
-        return done();
-    }
-
     /// <summary>Survivors taken from the pool and not back.</summary>
     public int ActiveHumans => Pool.Pool.CountAll - Pool.Pool.CountInactive;
-
-    public void Dispose()
-    {
-        if (_ownWorld)
-        {
-            // The docks reach the game container, which a bare world makes without a start-up: forget it.
-            GameArchitecture.Interface.ClearAll();
-            AddressableSettings.Instance = null;
-            Constants.ResetCaches();
-            World.Dispose();
-        }
-        BundleUtility.AssetLoader = _loader;
-        BundleUtility.ClearLoadedDictionary();
-        TUtility.RandomSource = _random;
-    }
 
     /// <summary>The level's own Bus Station, its factory, road and survivor pool, destroyed so that only the rig's run.</summary>
     public static readonly string[] LevelBusStationObjects =
@@ -143,12 +94,6 @@ internal sealed class StationRig : IDisposable
                 EngineObject.Destroy(g);
             }
         }
-    }
-
-    private static object? LoadContent(string path, Type type)
-    {
-        string file = Path.Combine(TestSupport.RepositoryRoot.Path, "content", "game", path + ".template.json");
-        return type == typeof(ObjectTemplate) && File.Exists(file) ? ObjectTemplate.Parse(File.ReadAllText(file), path) : null;
     }
 
     private static Transform Place(string name, Vector3 position)
@@ -180,34 +125,6 @@ internal sealed class StationRig : IDisposable
         return q;
     }
 
-    internal static SceneUIManager MakeUI()
-    {
-        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0, 30, -30);
-        cam.Transform.LookAt(Vector3.Zero);
-        cam.AddComponent<Camera>();
-        var canvas = new GameObject("SceneCanvas");
-        canvas.AddComponent<RectTransform>();
-        var root = new GameObject("SceneUIManager");
-        SceneUIManager manager = root.AddComponent<SceneUIManager>();
-        var popTemplate = new GameObject("MoneyAdd");
-        popTemplate.Transform.SetParent(canvas.Transform);
-        popTemplate.AddComponent<RectTransform>();
-        MoneyAddFloat pop = popTemplate.AddComponent<MoneyAddFloat>();
-        pop.Label_Num = popTemplate.AddComponent<Text>();
-        popTemplate.SetActive(false);
-        MoneyAddPool moneyPool = root.AddComponent<MoneyAddPool>();
-        moneyPool.template = pop;
-        var fillTemplate = new GameObject("Fill");
-        fillTemplate.Transform.SetParent(canvas.Transform);
-        fillTemplate.AddComponent<RectTransform>();
-        ProgressFill fill = fillTemplate.AddComponent<ProgressFill>();
-        fill.Im_Fill = fillTemplate.AddComponent<Image>();
-        fillTemplate.SetActive(false);
-        ProgressFillPool fillPool = root.AddComponent<ProgressFillPool>();
-        fillPool.template = fill;
-        manager.moneyAddPool = moneyPool;
-        manager.progressFillPool = fillPool;
-        return manager;
-    }
+    /// <summary>The scene UI seen from a camera high over the station, its pop-ups without their animation.</summary>
+    internal static SceneUIManager MakeUI() => SceneUIRig.Make(new Vector3(0, 30, -30), popUpsAnimate: false, out _);
 }

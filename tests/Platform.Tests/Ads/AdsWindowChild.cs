@@ -22,7 +22,7 @@ public static class AdsWindowChild
 
     public static int Run(string dir)
     {
-        using var world = new World(new WorldOptions { DataPath = Path.Combine(dir, "data"), WriteLogFile = false });
+        using World world = WindowHost.ChildWorld(dir);
         using var backend = new RaylibBackend(world, Title, Width, Height);
         GameArchitecture.Interface.ClearAll();
         var settings = new DesktopNativeSettings { Ads = { LoadSeconds = 0.2, AdSeconds = 120 } };
@@ -85,10 +85,7 @@ public static class AdsWindowChild
                     File.WriteAllText(Path.Combine(dir, "after.txt"), "saved\n");
                 }
 
-                if (File.Exists(Path.Combine(dir, "quit")))
-                {
-                    world.RequestQuit();
-                }
+                WindowHost.QuitWhenAsked(dir, world);
             },
         };
         loop.Run();

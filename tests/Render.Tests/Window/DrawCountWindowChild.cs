@@ -18,7 +18,7 @@ public static class DrawCountWindowChild
 
     public static int Run(string dir)
     {
-        using var world = new World(new WorldOptions { DataPath = Path.Combine(dir, "data"), WriteLogFile = false });
+        using World world = WindowHost.ChildWorld(dir);
         using var backend = new RaylibBackend(world, "DrawCountWindowTest", 640, 360);
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -56,9 +56,8 @@ public static class DrawCountWindowChild
             FrameLimit = 60 * 60,
             AfterFrame = n =>
             {
-                if (File.Exists(Path.Combine(dir, "quit")))
+                if (WindowHost.QuitWhenAsked(dir, world))
                 {
-                    world.RequestQuit();
                     return;
                 }
                 if (!written && n >= 5)

@@ -17,7 +17,7 @@ public static class ReadbackWindowChild
 
     public static int Run(string dir)
     {
-        using var world = new World(new WorldOptions { DataPath = Path.Combine(dir, "data"), WriteLogFile = false });
+        using World world = WindowHost.ChildWorld(dir);
         using var backend = new RaylibBackend(world, "ReadbackWindowTest", 320, 180);
         var cam = new GameObject("Capture Camera");
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -33,9 +33,8 @@ public static class ReadbackWindowChild
             FrameLimit = 60 * 60,
             AfterFrame = n =>
             {
-                if (File.Exists(Path.Combine(dir, "quit")))
+                if (WindowHost.QuitWhenAsked(dir, world))
                 {
-                    world.RequestQuit();
                     return;
                 }
                 if (written || n < 3)

@@ -40,7 +40,7 @@ public static class RenderWindowChild
         string[] scenarios = Environment.GetEnvironmentVariable("RENDER_SCENARIOS")?.Split(',') ?? Scenarios;
         RenderFeatures.Install();
         RenderFeatureRegistry.Register<ShowTextureFeature>(nameof(ShowTextureFeature));
-        using var world = new World(new WorldOptions { DataPath = Path.Combine(dir, "data"), WriteLogFile = false });
+        using World world = WindowHost.ChildWorld(dir);
         using var backend = new RaylibBackend(world, Title, Width, Height);
         var scene = new ReferenceScene();
         var lines = new List<string> { "gl=" + RaylibBackend.GlVersions };
@@ -53,9 +53,8 @@ public static class RenderWindowChild
             FrameLimit = 60 * 120,
             AfterFrame = n =>
             {
-                if (File.Exists(Path.Combine(dir, "quit")))
+                if (WindowHost.QuitWhenAsked(dir, world))
                 {
-                    world.RequestQuit();
                     return;
                 }
                 if (scenario >= scenarios.Length)

@@ -42,10 +42,7 @@ internal sealed class TwoShotExchange(string dir, World world, RaylibBackend bac
         {
             File.WriteAllText(Path.Combine(dir, "shot2.done"), "");
         }
-        if (File.Exists(Path.Combine(dir, "quit")))
-        {
-            world.RequestQuit();
-        }
+        WindowHost.QuitWhenAsked(dir, world);
     }
 
     /// <summary>The test's wait for the child to write <paramref name="name"/>, failing after 20 seconds.</summary>

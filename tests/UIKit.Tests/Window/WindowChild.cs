@@ -23,7 +23,7 @@ public static class WindowChild
 
     public static int Run(string dir)
     {
-        using var world = new World(new WorldOptions { DataPath = Path.Combine(dir, "data"), WriteLogFile = false });
+        using World world = WindowHost.ChildWorld(dir);
         using var backend = new RaylibBackend(world, Title, Width, Height);
         GameArchitecture.Interface.ClearAll();
         Architecture.CurrentArchitecture = GameArchitecture.Interface;
@@ -50,10 +50,7 @@ public static class WindowChild
                     ready = true;
                     WriteReady(dir, panel);
                 }
-                if (File.Exists(Path.Combine(dir, "quit")))
-                {
-                    world.RequestQuit();
-                }
+                WindowHost.QuitWhenAsked(dir, world);
             },
         };
         loop.Run();

@@ -30,7 +30,7 @@ public static class WorldWindowChild
 
     public static int Run(string dir)
     {
-        using var world = new World(new WorldOptions { DataPath = Path.Combine(dir, "data"), WriteLogFile = false });
+        using World world = WindowHost.ChildWorld(dir);
         using var backend = new RaylibBackend(world, Title, Width, Height);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
