@@ -803,8 +803,10 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         _view = view;
         _projection = projection;
         _groups.Build(list);
-        foreach (InstanceGroup group in _groups.Groups)
+        IReadOnlyList<InstanceGroup> groups = _groups.Groups;
+        for (int g = 0; g < groups.Count; g++)
         {
+            InstanceGroup group = groups[g];
             List<MeshRenderer> renderers = group.Renderers;
             if (_instances.Length < renderers.Count)
             {
@@ -916,8 +918,9 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
                 }
             }
         }
-        foreach (DebugLine line in debugLines)
+        for (int i = 0; i < debugLines.Count; i++)
         {
+            DebugLine line = debugLines[i];
             Color32 c32 = line.Color.ToColor32();
             Raylib.DrawLine3D(line.From, line.To, new Raylib_cs.Color(c32.R, c32.G, c32.B, c32.A));
         }

@@ -62,10 +62,26 @@ public sealed class SpriteRenderer : Renderer, IRenderItem
                 sorted.Add(r);
             }
         }
-        Matrix4x4 view = camera.ViewMatrix;
-        sorted.Sort((a, b) =>
+        if (sorted.Count < 2)
         {
-            int c = a.SortingLayer.CompareTo(b.SortingLayer);
+            return;
+        }
+        // One comparer per thread, so sorting allocates nothing.
+        DrawOrder order = t_order ??= new DrawOrder();
+        order.View = camera.ViewMatrix;
+        sorted.Sort(order);
+    }
+
+    [ThreadStatic]
+    private static DrawOrder? t_order;
+
+    private sealed class DrawOrder : IComparer<SpriteRenderer>
+    {
+        public Matrix4x4 View;
+
+        public int Compare(SpriteRenderer? a, SpriteRenderer? b)
+        {
+            int c = a!.SortingLayer.CompareTo(b!.SortingLayer);
             if (c != 0)
             {
                 return c;
@@ -75,9 +91,9 @@ public sealed class SpriteRenderer : Renderer, IRenderItem
             {
                 return c;
             }
-            c = Vector3.Transform(b.Transform.Position, view).Z.CompareTo(Vector3.Transform(a.Transform.Position, view).Z);
+            c = Vector3.Transform(b.Transform.Position, View).Z.CompareTo(Vector3.Transform(a.Transform.Position, View).Z);
             return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
-        });
+        }
     }
 
     /// <inheritdoc />
