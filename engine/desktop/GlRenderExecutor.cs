@@ -99,6 +99,12 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
     /// <summary>Drawn after the camera's lines in the opaque stage with the camera's matrices loaded (the sprites).</summary>
     public Action<Camera>? CameraDraws { get; set; }
 
+    /// <summary>
+    /// Draws the canvases of a camera over its image, after its world: called with the camera image bound,
+    /// depth and stencil off, blending on, and a 2D projection of the image's pixels (y down from the top).
+    /// </summary>
+    public Action<Camera>? CameraCanvases { get; set; }
+
     /// <summary>Draw calls of meshes and full-screen passes in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -317,6 +323,9 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
                 _background!.SetColor(s_color, c.ClearColor);
                 DrawFullscreen(_background, 0, null, default);
                 break;
+            case RenderCommandKind.DrawCanvases:
+                DrawCanvases(c);
+                break;
             case RenderCommandKind.FinalBlit:
                 if (c.Camera?.Camera.TargetTexture is { } target)
                 {
@@ -329,6 +338,49 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
                 break;
             default:
                 break;
+        }
+    }
+
+    private void DrawCanvases(in RenderCommand c)
+    {
+        if (CameraCanvases is not { } draw || c.Camera is not { } data || _camera is null)
+        {
+            return;
+        }
+        SetTarget(RenderTargetIdentifier.CameraColor, RenderTargetIdentifier.None);
+        Rlgl.DrawRenderBatchActive();
+        Gl.Disable(Gl.DepthTest);
+        Gl.DepthMask(0);
+        Gl.Disable(Gl.StencilTest);
+        Gl.Disable(Gl.CullFaceCap);
+        Gl.ColorMask(1, 1, 1, 1);
+        Gl.Enable(Gl.Blend);
+        Gl.BlendFunc(0x0302, 0x0303);
+        Gl.UseProgram(0);
+        Gl.ActiveTexture(Gl.Texture0);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, _targetWidth, _targetHeight, 0, 0, 1);
+        // Pushed in model-view mode, the window library would only stack a transform on the camera's view.
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        try
+        {
+            draw(data.Camera);
+        }
+        catch (Exception e)
+        {
+            _logOnce.Error($"canvases:{e.GetType().Name}", $"Drawing the camera's canvases failed: {e.Message}");
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Gl.DepthMask(1);
+            Gl.Enable(Gl.CullFaceCap);
         }
     }
 

@@ -44,7 +44,7 @@ public sealed unsafe class RaylibBackend : IBackend, IRenderTextureDevice
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         DeviceInfo.Graphics = GlDeviceQuery.Read();
-        _executor = new GlRenderExecutor { CameraDraws = DrawCameraItems };
+        _executor = new GlRenderExecutor { CameraDraws = DrawCameraItems, CameraCanvases = DrawCameraCanvases };
         _canvasPainter = RaylibCanvasPainter.Attach(this);
         MouseButtonCapture.Install();
         RenderTexture.Device = this;
@@ -360,6 +360,9 @@ public sealed unsafe class RaylibBackend : IBackend, IRenderTextureDevice
         MeshDrawCalls = _executor.DrawCalls;
         LineDrawCalls = _executor.LineDrawCalls;
     }
+
+    /// <summary>The canvases the camera draws, over its image.</summary>
+    private void DrawCameraCanvases(Camera camera) => _canvasPainter.DrawCamera(_world, camera);
 
     /// <summary>The camera's vertex meshes, then its sprites.</summary>
     private void DrawCameraItems(Camera camera)

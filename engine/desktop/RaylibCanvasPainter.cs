@@ -17,7 +17,9 @@ namespace Engine.Desktop;
 /// window has y down. A font file's atlas holds exactly the code points the laid-out texts asked for, at
 /// the largest size drawn with it; a text with a new code point or a larger size loads the atlas again
 /// before the frame is painted. A code point the file has no glyph for is logged once and drawn as the
-/// font's missing glyph. Without a file, the built-in font.
+/// font's missing glyph. Without a file, the built-in font. A command with an alpha texture takes its colour
+/// from its texture and its alpha from the alpha texture's red channel. The canvases a camera draws are
+/// painted by <see cref="DrawCamera"/> into that camera's image, when the render executor asks.
 /// </summary>
 public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
 {
@@ -97,6 +99,26 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         }
         """;
 
+    private const string AlphaSplitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D _AlphaTex;
+        uniform vec4 colDiffuse;
+        uniform float _Grey;
+        out vec4 finalColor;
+        void main()
+        {
+            // Colour from the main texture; alpha from the split texture's red channel (same coordinates).
+            vec4 tint = colDiffuse * fragColor;
+            vec3 rgb = texture(texture0, fragTexCoord).rgb * tint.rgb;
+            float a = texture(_AlphaTex, fragTexCoord).r * tint.a;
+            float l = dot(rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(mix(rgb, vec3(l), _Grey), a);
+        }
+        """;
+
     private static readonly Dictionary<string, string> s_fragments = new(StringComparer.Ordinal)
     {
         [UIShaders.ShapeMask] = ShapeMaskFragment,
@@ -110,12 +132,20 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
     private readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<(uint Shader, int Property), int> _locations = [];
     private readonly CanvasBatch _batch = new();
+    private readonly CanvasBatch _cameraBatch = new();
     private readonly Dictionary<Texture2D, (RlTexture Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<UIFont, FontAtlas> _fonts = new(ReferenceEqualityComparer.Instance);
     private byte[] _pixels = [];
     private byte[] _utf8 = new byte[256];
     private Shader _grey;
     private bool _greyTried;
+    private Shader _alphaSplit;
+    private bool _alphaSplitTried;
+    private int _alphaTexLocation = -1;
+    private int _alphaGreyLocation = -1;
+    private Texture2D? _alphaTexture;
+    private bool _intoCameraImage;
+    private int _cameraDrawCalls;
     private bool _disposed;
     private RaylibBackend? _backend;
 
@@ -127,13 +157,17 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         return painter;
     }
 
-    /// <summary>Draw calls of the last painted frame: one per mesh command chunk and one per text command.</summary>
+    /// <summary>
+    /// Draw calls of the last painted frame: one per mesh command chunk and one per text command, the canvases
+    /// its cameras drew included.
+    /// </summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Builds <paramref name="world"/>'s canvas frame and paints it.</summary>
     public void Draw(World world)
     {
-        DrawCalls = 0;
+        DrawCalls = _cameraDrawCalls;
+        _cameraDrawCalls = 0;
         if (_disposed || UIWorld.For(world).Canvases.Count == 0)
         {
             return;
@@ -150,6 +184,35 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         Paint(_batch);
     }
 
+    /// <summary>
+    /// Builds the frame of the canvases <paramref name="camera"/> draws and paints it into the bound camera
+    /// image (set up by the render executor: its pixels, y down); nothing when the camera draws none.
+    /// </summary>
+    public void DrawCamera(World world, Camera camera)
+    {
+        if (_disposed || !UIWorld.For(world).HasCameraCanvases(camera))
+        {
+            return;
+        }
+        FontFor(UIFont.Fallback);
+        _cameraBatch.Build(world, camera);
+        if (ReloadFontsInNeed())
+        {
+            _cameraBatch.Build(world, camera);
+        }
+        _intoCameraImage = true;
+        int before = DrawCalls;
+        try
+        {
+            Paint(_cameraBatch);
+        }
+        finally
+        {
+            _intoCameraImage = false;
+            _cameraDrawCalls += DrawCalls - before;
+        }
+    }
+
     /// <inheritdoc />
     public void Paint(CanvasBatch batch)
     {
@@ -162,12 +225,12 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
             {
                 if (cmd.HasClip)
                 {
-                    Rect c = cmd.Clip;
-                    Raylib.BeginScissorMode((int)MathF.Floor(c.XMin), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                    BeginClip(cmd.Clip, height);
                 }
                 bool shaded = cmd.Material is { } material && BeginMaterial(material);
                 bool blended = cmd.Material is { } m && BeginBlend(m);
-                bool grey = !shaded && cmd.Grey && BeginGrey();
+                bool split = !shaded && cmd.Kind == DrawCommandKind.Mesh && cmd.AlphaTexture is { } alpha && BeginAlphaSplit(alpha, cmd.Grey);
+                bool grey = !shaded && !split && cmd.Grey && BeginGrey();
                 if (cmd.Kind == DrawCommandKind.Mesh)
                 {
                     DrawMesh(batch, cmd, height);
@@ -177,9 +240,10 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
                     DrawTexts(batch, cmd, height);
                     DrawCalls += cmd.Count > 0 ? 1 : 0;
                 }
-                if (grey || shaded)
+                if (grey || shaded || split)
                 {
                     Raylib.EndShaderMode();
+                    _alphaTexture = null;
                 }
                 if (blended)
                 {
@@ -219,6 +283,10 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         if (_greyTried && Raylib.IsShaderValid(_grey))
         {
             Raylib.UnloadShader(_grey);
+        }
+        if (_alphaSplitTried && Raylib.IsShaderValid(_alphaSplit))
+        {
+            Raylib.UnloadShader(_alphaSplit);
         }
         foreach (Shader s in _shaders.Values)
         {
@@ -338,6 +406,62 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Clips to a rectangle in canvas space. The window library's scissor counts from the window's height, so
+    /// a camera image (bound by the executor, of its own height) gets its scissor set directly: canvas space
+    /// and the framebuffer both count rows up from the bottom.
+    /// </summary>
+    private void BeginClip(Rect c, int height)
+    {
+        if (_intoCameraImage)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)MathF.Floor(c.XMin), (int)MathF.Floor(c.YMin), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            return;
+        }
+        Raylib.BeginScissorMode((int)MathF.Floor(c.XMin), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+    }
+
+    /// <summary>
+    /// Starts drawing a command whose alpha comes from <paramref name="alpha"/>: the split shader, greying when
+    /// <paramref name="grey"/>. A shader that does not build is logged once and the command drawn plainly.
+    /// </summary>
+    private bool BeginAlphaSplit(Texture2D alpha, bool grey)
+    {
+        if (!_alphaSplitTried)
+        {
+            _alphaSplitTried = true;
+            _alphaSplit = Raylib.LoadShaderFromMemory((string?)null!, AlphaSplitFragment);
+            if (Raylib.IsShaderValid(_alphaSplit))
+            {
+                _alphaTexLocation = Raylib.GetShaderLocation(_alphaSplit, "_AlphaTex");
+                _alphaGreyLocation = Raylib.GetShaderLocation(_alphaSplit, "_Grey");
+            }
+            else
+            {
+                Log.Warning("The alpha-split UI shader did not build; such graphics are drawn with their own alpha.");
+            }
+        }
+        if (!Raylib.IsShaderValid(_alphaSplit))
+        {
+            return false;
+        }
+        Raylib.BeginShaderMode(_alphaSplit);
+        Raylib.SetShaderValue(_alphaSplit, _alphaGreyLocation, grey ? 1f : 0f, ShaderUniformDataType.Float);
+        _alphaTexture = alpha;
+        return true;
+    }
+
+    /// <summary>Binds the split alpha texture for the next draw (the window library unbinds extra textures after each one).</summary>
+    private void BindAlphaTexture()
+    {
+        if (_alphaTexture is { } alpha && _alphaTexLocation >= 0)
+        {
+            Raylib.SetShaderValueTexture(_alphaSplit, _alphaTexLocation, TextureFor(alpha));
+        }
+    }
+
     private void DrawMesh(CanvasBatch batch, in DrawCommand cmd, int height)
     {
         if (cmd.Texture is null)
@@ -362,6 +486,7 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         {
             int n = Math.Min(TrianglesPerChunk * 3, idx.Length - start);
             Rlgl.CheckRenderBatchLimit(n);
+            BindAlphaTexture();
             // Begin first: a change of draw mode opens a new draw call with the default (white) texture,
             // so the texture is set on the triangle call itself.
             Rlgl.Begin(DrawMode.Triangles);

@@ -92,7 +92,7 @@ public sealed class PhysicsScene
                 if (!valid && !c.WarnedInvalid)
                 {
                     c.WarnedInvalid = true;
-                    Log.Warning($"Collider {c.GetType().Name} has no real shape (a size, scale or position is zero, negative or not a number); it takes no part until mended.", c);
+                    Log.Warning($"Collider {c.GetType().Name} has no real shape (a size, scale or position is zero, negative or not a number, or a mesh is missing or holds no triangle); it takes no part until mended.", c);
                 }
                 else if (valid)
                 {

@@ -6,4 +6,5 @@ public enum ShapeKind
     Box,
     Sphere,
     Capsule,
+    Mesh,
 }

@@ -12,7 +12,8 @@ internal static class ShapeOverlap
         {
             return false;
         }
-        return (a.Kind, b.Kind) switch
+        // A mesh takes part by its world box, whose box fields it carries.
+        return (BoxForMesh(a.Kind), BoxForMesh(b.Kind)) switch
         {
             (ShapeKind.Box, ShapeKind.Box) => BoxBox(a, b),
             (ShapeKind.Box, _) => BoxRound(a, b),
@@ -20,6 +21,8 @@ internal static class ShapeOverlap
             _ => RoundRound(a, b),
         };
     }
+
+    private static ShapeKind BoxForMesh(ShapeKind kind) => kind == ShapeKind.Mesh ? ShapeKind.Box : kind;
 
     /// <summary>Spheres and capsules: the distance between their core segments against the sum of the radii.</summary>
     private static bool RoundRound(in ColliderShape a, in ColliderShape b)

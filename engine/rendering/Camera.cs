@@ -95,7 +95,7 @@ public sealed class Camera : Behaviour, IRenderItem
     }
 
     /// <summary>
-    /// Draws the camera into its <see cref="TargetTexture"/> now, through <see cref="RenderTexture.Device"/>; false
+    /// Draws the camera (its world, then the canvases it draws) into its <see cref="TargetTexture"/> now, through <see cref="RenderTexture.Device"/>; false
     /// without a live target texture or without a device (headless: nothing is drawn).
     /// </summary>
     public bool Render() => TargetTexture is { IsReleased: false } && RenderTexture.Device?.Render(this) == true;

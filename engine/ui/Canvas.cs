@@ -7,7 +7,9 @@ namespace Engine.UI;
 /// the window size divided by <see cref="ScaleFactor"/>, and canvas space is screen pixels with the
 /// origin at the lower-left corner and y up. A nested canvas draws with its parent unless
 /// <see cref="OverrideSorting"/> is set; then it draws in its own place given by <see cref="SortingOrder"/>
-/// (higher on top; equal orders in the order the canvases were met).
+/// (higher on top; equal orders in the order the canvases were met). A root canvas in
+/// <see cref="CanvasRenderMode.ScreenSpaceCamera"/> with a live <see cref="WorldCamera"/> is drawn by that
+/// camera and covers its image (the camera's target texture, else the window).
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -23,6 +25,10 @@ public sealed class Canvas : Behaviour
     private bool _overrideSorting;
     [Serialized]
     private int _sortingOrder;
+    [Serialized]
+    private CanvasRenderMode _renderMode;
+    [Serialized]
+    private Camera? _worldCamera;
 
     /// <summary>Canvas units to pixels. With a reference resolution it is computed from the window size.</summary>
     public float ScaleFactor
@@ -67,6 +73,33 @@ public sealed class Canvas : Behaviour
     {
         get => _sortingOrder;
         set => _sortingOrder = value;
+    }
+
+    /// <summary>Where a root canvas is drawn: over everything (the default) or by its <see cref="WorldCamera"/>.</summary>
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set => _renderMode = value;
+    }
+
+    /// <summary>The camera that draws a root canvas in <see cref="CanvasRenderMode.ScreenSpaceCamera"/>.</summary>
+    public Camera? WorldCamera
+    {
+        get => _worldCamera;
+        set => _worldCamera = value;
+    }
+
+    /// <summary>
+    /// The camera this canvas tree is drawn by: the top canvas's <see cref="WorldCamera"/> when it is in
+    /// camera mode and the camera is live and enabled, else null (drawn as an overlay).
+    /// </summary>
+    public Camera? DrawingCamera
+    {
+        get
+        {
+            Canvas top = TopCanvas;
+            return top._renderMode == CanvasRenderMode.ScreenSpaceCamera && top._worldCamera is { } c && IsAlive(c) && c.IsActiveAndEnabled ? c : null;
+        }
     }
 
     /// <summary>The layout rectangle of the canvas object (added when missing).</summary>

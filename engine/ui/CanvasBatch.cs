@@ -33,18 +33,23 @@ public sealed class CanvasBatch
     /// <summary>The drawing steps in order.</summary>
     public IReadOnlyList<DrawCommand> Commands => _commands;
 
-    /// <summary>The screen size the frame was built for.</summary>
+    /// <summary>The screen size the frame was built for (a camera's target texture size for its canvases).</summary>
     public int ScreenWidth { get; private set; }
 
     public int ScreenHeight { get; private set; }
 
-    /// <summary>Refreshes the world's UI (layout, order) and builds its frame into this batch.</summary>
-    public void Build(World world)
+    /// <summary>Refreshes the world's UI (layout, order) and builds the frame of its overlay canvases into this batch.</summary>
+    public void Build(World world) => Build(world, null);
+
+    /// <summary>
+    /// Refreshes the world's UI (layout, order) and builds the frame of the canvases <paramref name="camera"/>
+    /// draws (null: the overlay canvases) into this batch, sized to what the camera draws into.
+    /// </summary>
+    public void Build(World world, Camera? camera)
     {
         UIWorld ui = UIWorld.For(world);
         ui.Refresh();
-        ScreenWidth = world.ScreenWidth;
-        ScreenHeight = world.ScreenHeight;
+        (ScreenWidth, ScreenHeight) = ui.PixelSizeOf(camera);
         VertexCount = 0;
         IndexCount = 0;
         TextCount = 0;
@@ -53,6 +58,10 @@ public sealed class CanvasBatch
         for (int i = 0; i < entries.Count; i++)
         {
             DrawEntry e = entries[i];
+            if (!ReferenceEquals(e.Camera, camera))
+            {
+                continue;
+            }
             Graphic g = e.Graphic;
             g.Rebuild();
             bool grey = g.RenderMaterial.Grey;
@@ -98,17 +107,18 @@ public sealed class CanvasBatch
         }
         Texture2D tex = g.MainTexture;
         UIMaterial? own = g.RenderMaterial.ShaderName is null ? null : g.RenderMaterial;
+        Texture2D? alpha = g.AlphaTexture;
         if (_commands.Count > 0)
         {
             DrawCommand last = _commands[^1];
             if (last.Kind == DrawCommandKind.Mesh && ReferenceEquals(last.Texture, tex) && last.Grey == grey && last.HasClip == e.HasClip && last.Clip == e.Clip
-                && ReferenceEquals(last.Material, own))
+                && ReferenceEquals(last.Material, own) && ReferenceEquals(last.AlphaTexture, alpha))
             {
                 _commands[^1] = last with { Count = last.Count + idx.Length };
                 return;
             }
         }
-        _commands.Add(new DrawCommand(DrawCommandKind.Mesh, tex, null, grey, start, idx.Length, e.Clip, e.HasClip, own));
+        _commands.Add(new DrawCommand(DrawCommandKind.Mesh, tex, null, grey, start, idx.Length, e.Clip, e.HasClip, own, alpha));
     }
 
     private void AddText(Text text, Matrix4x4 m, in DrawEntry e, bool grey)

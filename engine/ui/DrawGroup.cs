@@ -18,4 +18,7 @@ internal sealed class DrawGroup
     public bool Raycastable;
 
     public UIRaycaster? Raycaster;
+
+    /// <summary>The camera that draws the group, or null for an overlay group.</summary>
+    public Camera? Camera;
 }

@@ -18,6 +18,7 @@ public abstract class Graphic : Behaviour
     [Serialized]
     private UIMaterial? _material;
     private bool _verticesDirty = true;
+    private bool _materialDirty = true;
     private Rect _builtRect;
     private RectTransform? _rectTransform;
 
@@ -61,7 +62,14 @@ public abstract class Graphic : Behaviour
     public UIMaterial? Material
     {
         get => _material;
-        set => _material = value;
+        set
+        {
+            if (!ReferenceEquals(_material, value))
+            {
+                _material = value;
+                MarkMaterialDirty();
+            }
+        }
     }
 
     /// <summary>The material drawn with: the own one, else <see cref="UIMaterial.Default"/>.</summary>
@@ -69,6 +77,12 @@ public abstract class Graphic : Behaviour
 
     /// <summary>The texture drawn with: the graphic's own, else the material's, else white.</summary>
     public virtual Texture2D MainTexture => _material?.MainTexture ?? WhiteTexture;
+
+    /// <summary>
+    /// The texture the canvas takes the graphic's alpha from in place of <see cref="MainTexture"/>'s own
+    /// (same texture coordinates), or null. Set by <see cref="UpdateMaterial"/>.
+    /// </summary>
+    public Texture2D? AlphaTexture { get; private set; }
 
     /// <summary>The layout rectangle (added when missing).</summary>
     public RectTransform RectTransform => IsAlive(_rectTransform) ? _rectTransform! : (_rectTransform = GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>());
@@ -103,10 +117,8 @@ public abstract class Graphic : Behaviour
     /// <summary>Asks for the mesh to be filled again before the next draw.</summary>
     public void MarkVerticesDirty() => _verticesDirty = true;
 
-    /// <summary>Marks the material as changed (the batch reads it every frame, so nothing is cached).</summary>
-    public void MarkMaterialDirty()
-    {
-    }
+    /// <summary>Asks for <see cref="UpdateMaterial"/> to run before the next draw.</summary>
+    public void MarkMaterialDirty() => _materialDirty = true;
 
     /// <summary>Marks everything as changed.</summary>
     public void MarkAllDirty()
@@ -124,9 +136,21 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether the graphic has its own reason to fill its mesh again.</summary>
     internal virtual bool NeedsRebuild => false;
 
-    /// <summary>Fills the mesh again when it is dirty or the rectangle changed.</summary>
+    /// <summary>Updates the material when it is dirty, then fills the mesh again when it is dirty or the rectangle changed.</summary>
     internal void Rebuild()
     {
+        if (_materialDirty)
+        {
+            _materialDirty = false;
+            try
+            {
+                UpdateMaterial();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, this);
+            }
+        }
         Rect r = RectTransform.Rect;
         if (!_verticesDirty && r == _builtRect && !NeedsRebuild)
         {
@@ -145,6 +169,15 @@ public abstract class Graphic : Behaviour
             Log.Exception(e, this);
         }
     }
+
+    /// <summary>
+    /// Hands the graphic's drawing state to the canvas after a material change. The base clears the
+    /// <see cref="AlphaTexture"/>; a graphic drawn with one sets it again through <see cref="SetAlphaTexture"/>.
+    /// </summary>
+    protected virtual void UpdateMaterial() => AlphaTexture = null;
+
+    /// <summary>Makes the canvas take the graphic's alpha from <paramref name="texture"/> (null: the main texture's own).</summary>
+    protected void SetAlphaTexture(Texture2D? texture) => AlphaTexture = texture;
 
     /// <summary>Fills <paramref name="vh"/> (already cleared). The base draws the rectangle in the colour.</summary>
     protected virtual void BuildMesh(VertexHelper vh)

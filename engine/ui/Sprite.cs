@@ -8,9 +8,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Sprite
 {
-    private Sprite(Texture2D texture, Rect rect, Vector2 pivotPixels, float pixelsPerUnit, Vector4 border, string name)
+    private Sprite(Texture2D texture, Rect rect, Vector2 pivotPixels, float pixelsPerUnit, Vector4 border, string name, Texture2D? alphaSplitTexture)
     {
         Texture = texture;
+        AssociatedAlphaSplitTexture = alphaSplitTexture;
         Rect = rect;
         Pivot = pivotPixels;
         PixelsPerUnit = pixelsPerUnit;
@@ -32,6 +33,12 @@ public sealed class Sprite
 
     /// <summary>The texture the sprite is cut from.</summary>
     public Texture2D Texture { get; }
+
+    /// <summary>
+    /// The texture whose red channel is the sprite's alpha, for a texture stored without its own alpha (same
+    /// layout as <see cref="Texture"/>), or null when the texture's own alpha is used.
+    /// </summary>
+    public Texture2D? AssociatedAlphaSplitTexture { get; }
 
     /// <summary>The rectangle in texture pixels (y up from the bottom row).</summary>
     public Rect Rect { get; }
@@ -76,9 +83,10 @@ public sealed class Sprite
 
     /// <summary>
     /// Makes a sprite of <paramref name="rect"/> (clamped to the texture) with a pivot given as a fraction
-    /// of the rectangle. A rectangle without area or a pixels-per-unit of zero or less is refused (null, logged).
+    /// of the rectangle, and the alpha is taken from <paramref name="alphaSplitTexture"/> when one is given. A
+    /// rectangle without area or a pixels-per-unit of zero or less is refused (null, logged).
     /// </summary>
-    public static Sprite? Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100, Vector4 border = default, string name = "")
+    public static Sprite? Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100, Vector4 border = default, string name = "", Texture2D? alphaSplitTexture = null)
     {
         ArgumentNullException.ThrowIfNull(texture);
         float x0 = MathF.Max(rect.XMin, 0);
@@ -91,7 +99,7 @@ public sealed class Sprite
             return null;
         }
         Rect r = Rect.MinMax(x0, y0, x1, y1);
-        return new Sprite(texture, r, pivot * r.Size, pixelsPerUnit, border, name);
+        return new Sprite(texture, r, pivot * r.Size, pixelsPerUnit, border, name, alphaSplitTexture);
     }
 
     /// <summary>A sprite covering a whole texture, pivot in the centre.</summary>

@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// <summary>
 /// The UI state of one engine world: its live canvases, the current event system, and the drawing order
 /// of every graphic, recomputed by <see cref="Refresh"/> (root canvases fitted to the window, layout
-/// applied, canvases sorted by sorting order, graphics in hierarchy order within each canvas).
+/// applied, canvases sorted by sorting order, graphics in hierarchy order within each canvas). Canvases drawn
+/// by a camera are fitted to what the camera draws into and come first, in camera depth order.
 /// </summary>
 public sealed class UIWorld
 {
@@ -65,12 +66,15 @@ public sealed class UIWorld
             {
                 continue;
             }
-            c.FitToScreen(_world.ScreenWidth, _world.ScreenHeight);
+            Camera? camera = c.DrawingCamera;
+            (int width, int height) = PixelSizeOf(camera);
+            c.FitToScreen(width, height);
             DrawGroup g = NewGroup(c);
             g.HasClip = false;
             g.Alpha = 1;
             g.Raycastable = true;
             g.Raycaster = null;
+            g.Camera = camera;
         }
         // Groups found while visiting (overriding nested canvases) are appended and visited in turn.
         for (int i = 0; i < _groupCount; i++)
@@ -82,10 +86,10 @@ public sealed class UIWorld
         _sorted.Clear();
         for (int i = 0; i < _groupCount; i++)
         {
-            // Stable insertion by sorting order.
+            // Stable insertion: camera canvases (by camera depth) before overlay ones, then by sorting order.
             DrawGroup g = _groups[i];
             int at = _sorted.Count;
-            while (at > 0 && _sorted[at - 1].Canvas.SortingOrder > g.Canvas.SortingOrder)
+            while (at > 0 && DrawsAfter(_sorted[at - 1], g))
             {
                 at--;
             }
@@ -97,6 +101,26 @@ public sealed class UIWorld
             _entries.AddRange(g.Entries);
         }
     }
+
+    /// <summary>Whether a live canvas is drawn by <paramref name="camera"/> (see <see cref="Canvas.DrawingCamera"/>).</summary>
+    public bool HasCameraCanvases(Camera camera)
+    {
+        foreach (Canvas c in _canvases)
+        {
+            if (!c.IsDestroyed && c.IsActiveAndEnabled && c.IsTopLevel && ReferenceEquals(c.DrawingCamera, camera))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The pixel size of what <paramref name="camera"/> draws into: its live target texture, else the window
+    /// (also for null, the overlay canvases).
+    /// </summary>
+    internal (int Width, int Height) PixelSizeOf(Camera? camera) =>
+        camera?.TargetTexture is { IsReleased: false } t ? (t.Width, t.Height) : (_world.ScreenWidth, _world.ScreenHeight);
 
     /// <summary>
     /// The topmost graphic under a point in canvas space (pixels, y up) that takes pointer hits, or null.
@@ -130,6 +154,11 @@ public sealed class UIWorld
     private static bool Hits(in DrawEntry e, Vector2 point)
     {
         Graphic g = e.Graphic;
+        // A canvas drawn into a camera's texture is not on the window.
+        if (e.Camera?.TargetTexture is not null)
+        {
+            return false;
+        }
         if (!e.Raycastable || !g.RaycastTarget || g.IsDestroyed || !g.IsActiveAndEnabled)
         {
             return false;
@@ -144,6 +173,19 @@ public sealed class UIWorld
         }
         Vector3 local = Vector3.Transform(new Vector3(point, 0), inv);
         return g.HitTest(new Vector2(local.X, local.Y));
+    }
+
+    private static bool DrawsAfter(DrawGroup a, DrawGroup b)
+    {
+        if ((a.Camera is null) != (b.Camera is null))
+        {
+            return a.Camera is null;
+        }
+        if (a.Camera is { } ca && b.Camera is { } cb && ca.Depth != cb.Depth)
+        {
+            return ca.Depth > cb.Depth;
+        }
+        return a.Canvas.SortingOrder > b.Canvas.SortingOrder;
     }
 
     private void RunPostLayout()
@@ -201,6 +243,7 @@ public sealed class UIWorld
                 nested.Alpha = alpha;
                 nested.Raycastable = raycastable;
                 nested.Raycaster = raycaster;
+                nested.Camera = group.Camera;
                 return;
             }
             UIRaycaster? own = go.GetComponent<UIRaycaster>();
@@ -229,7 +272,7 @@ public sealed class UIWorld
         {
             if (comps[i] is Graphic g && g.Enabled && !g.IsDestroyed)
             {
-                group.Entries.Add(new DrawEntry(g, clip, hasClip, alpha, hit, group.Canvas.SortingOrder));
+                group.Entries.Add(new DrawEntry(g, clip, hasClip, alpha, hit, group.Canvas.SortingOrder, group.Camera));
             }
             if (comps[i] is IPostLayoutReceiver r && comps[i] is not Behaviour { IsActiveAndEnabled: false } && !comps[i].IsDestroyed)
             {

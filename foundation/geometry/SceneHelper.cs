@@ -6,7 +6,8 @@ namespace Foundation;
 
 /// <summary>
 /// Scene-object helpers, used through the static members only: finding descendants by name, attaching children
-/// with reset local placement, the world-space box of a hierarchy, layer masks, renderer layers and renderer shaders.
+/// with reset local placement, the world-space box of a hierarchy, layer masks, renderer layers and renderer shaders,
+/// and merging the mesh colliders of a hierarchy into one.
 /// </summary>
 public partial class SceneHelper : Behaviour
 {
@@ -237,6 +238,61 @@ public partial class SceneHelper : Behaviour
         foreach (var child in go.Transform.Children)
         {
             SetShader(child.GameObject, shader);
+        }
+    }
+
+    /// <summary>
+    /// Merges the mesh colliders on <paramref name="target"/> and on its active descendants (children whose own
+    /// active flag is set, and theirs below, in depth-first order, the target's own first)
+    /// into one new <see cref="MeshCollider"/> on <paramref name="target"/>, whose new mesh holds their shared
+    /// meshes in one sub-mesh, in <paramref name="target"/>'s local space. Each collected collider is destroyed at
+    /// the end of the frame, and with it its object's <see cref="PhysicsBody"/> when
+    /// <paramref name="destroyRigidbody"/> is true. A collected collider without a shared mesh adds nothing to the
+    /// mesh (it had no shape to give) and is destroyed like the others; that is logged as a warning. Returns the new
+    /// collider.
+    /// </summary>
+    public static MeshCollider CombineMeshCollidersToTarget(GameObject target, bool destroyRigidbody)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var colliders = new List<MeshCollider>();
+        CollectMeshColliders(target, colliders);
+        var toTarget = target.Transform.WorldToLocalMatrix;
+        var entries = new List<CombineInstance>(colliders.Count);
+        foreach (var collider in colliders)
+        {
+            var owner = collider.GameObject;
+            if (collider.SharedMesh is { } mesh)
+            {
+                // Row vectors: a vertex goes to world space first, then into the target's space.
+                entries.Add(new CombineInstance { Mesh = mesh, Transform = collider.Transform.LocalToWorldMatrix * toTarget });
+            }
+            else
+            {
+                Log.Warning($"The mesh collider on {owner.Name} has no shared mesh; it adds nothing to the collider combined on {target.Name}", owner);
+            }
+
+            EngineObject.Destroy(collider);
+            if (destroyRigidbody && owner.GetComponent<PhysicsBody>() is { } body)
+            {
+                EngineObject.Destroy(body);
+            }
+        }
+
+        var combined = target.AddComponent<MeshCollider>();
+        combined.SharedMesh = new Mesh();
+        combined.SharedMesh.CombineMeshes(entries, mergeSubMeshes: true, useMatrices: true, hasLightmapData: false);
+        return combined;
+    }
+
+    private static void CollectMeshColliders(GameObject go, List<MeshCollider> into)
+    {
+        into.AddRange(go.GetComponents<MeshCollider>());
+        foreach (var child in go.Transform.Children)
+        {
+            if (child.GameObject.ActiveSelf)
+            {
+                CollectMeshColliders(child.GameObject, into);
+            }
         }
     }
 }

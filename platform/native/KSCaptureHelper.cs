@@ -10,6 +10,7 @@ namespace Platform;
 public static class KSCaptureHelper
 {
     private static Texture2D? s_lastFrame;
+    private static Texture2D? s_ownFrame;
     private static RenderTexture? s_lastTarget;
     private static Texture2D? s_lastTexture;
     private static string? s_lastSourceFile;
@@ -104,36 +105,10 @@ public static class KSCaptureHelper
             return null;
         }
 
-        if (s_lastTarget is null || s_lastTarget.IsReleased || s_lastTarget.Width != width || s_lastTarget.Height != height)
-        {
-            s_lastTarget?.Release();
-            s_lastTarget = new RenderTexture(width, height, 24, Engine.Rendering.RenderTextureFormat.ARGB32, sRGB: true) { Name = "LastScreenshotTarget" };
-        }
-
-        RenderTexture? ownTarget = camera!.TargetTexture;
-        int ownMask = camera.CullingMask;
-        if (cullingMask != -1)
-        {
-            camera.CullingMask = cullingMask;
-        }
-
-        camera.TargetTexture = s_lastTarget;
-        try
-        {
-            camera.Render();
-        }
-        finally
-        {
-            camera.TargetTexture = ownTarget;
-            camera.CullingMask = ownMask;
-        }
-
-        if (s_lastFrame is null || s_lastFrame.Width != width || s_lastFrame.Height != height)
-        {
-            s_lastFrame = new Texture2D(width, height) { Name = "LastScreenshotFrame" };
-        }
-
-        s_lastTarget.ReadPixels(s_lastFrame, 0, 0);
+        RenderTexture target = KeptTarget(width, height);
+        RenderInto(camera!, target, cullingMask);
+        s_lastFrame = OwnFrame(width, height);
+        target.ReadPixels(s_lastFrame, 0, 0);
         if (s_lastTexture is null || s_lastTexture.Width != width || s_lastTexture.Height != height)
         {
             s_lastTexture = new Texture2D(width, height) { Name = "LastScreenshot" };
@@ -190,6 +165,7 @@ public static class KSCaptureHelper
         s_lastTarget?.Release();
         s_lastTarget = null;
         s_lastFrame = null;
+        s_ownFrame = null;
         s_lastTexture = null;
     }
 
@@ -277,8 +253,12 @@ public static class KSCaptureHelper
 
     /// <summary>
     /// Call after every frame's updates: while a watermark is pending, counts its wait down by the
-    /// frame time; once below 0, captures the frame into the last texture, hides the template and
-    /// raises the callback with the texture.
+    /// frame time; once below 0, renders the main camera (with the template shown, so a template on a
+    /// canvas that camera draws is in the picture) into the kept render target at the kept frame's size,
+    /// gives the camera its depth back, reads the target's pixels into the kept frame and the last texture
+    /// (alpha kept), hides the template and raises the callback with the texture. When the camera cannot
+    /// be drawn (no main camera, no graphics device) the drawn frame of <see cref="FrameSource"/> is taken
+    /// instead, and without one the last texture stays as it was.
     /// </summary>
     public static void LateUpdateAppendWatermark()
     {
@@ -294,9 +274,26 @@ public static class KSCaptureHelper
         }
 
         Watermark.NeedAppendWatermark = false;
-        Texture2D? frame = FrameSource?.Invoke();
+        Camera? camera = EngineObject.IsAlive(s_watermarkCamera) ? s_watermarkCamera : Camera.Main;
+        RenderTexture? target = null;
+        if (EngineObject.IsAlive(camera) && s_lastFrame is not null)
+        {
+            target = KeptTarget(s_lastFrame.Width, s_lastFrame.Height);
+            if (!RenderInto(camera!, target, -1))
+            {
+                target = null;
+            }
+        }
+
+        Texture2D? frame = target is null ? FrameSource?.Invoke() : null;
         RestoreWatermarkCamera();
-        if (frame is not null && s_lastTexture is not null)
+        Texture2D? read = target is null ? null : OwnFrame(target.Width, target.Height);
+        if (target is not null && read is not null && s_lastTexture is not null && target.ReadPixels(read, 0, 0))
+        {
+            s_lastFrame = read;
+            CopyRegion(read, s_lastTexture, 0, 0, true);
+        }
+        else if (frame is not null && s_lastTexture is not null)
         {
             s_lastFrame = frame;
             CopyRegion(frame, s_lastTexture, 0, 0, true);
@@ -330,6 +327,55 @@ public static class KSCaptureHelper
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// The frame texture the camera captures read into (never a texture handed over by <see cref="FrameSource"/>),
+    /// made again only when the size changes.
+    /// </summary>
+    private static Texture2D OwnFrame(int width, int height)
+    {
+        if (s_ownFrame is null || s_ownFrame.Width != width || s_ownFrame.Height != height)
+        {
+            s_ownFrame = new Texture2D(width, height) { Name = "LastScreenshotFrame" };
+        }
+        return s_ownFrame;
+    }
+
+    /// <summary>The kept render target (24-bit depth, 8-bit sRGB colour), made again only when the size changes.</summary>
+    private static RenderTexture KeptTarget(int width, int height)
+    {
+        if (s_lastTarget is null || s_lastTarget.IsReleased || s_lastTarget.Width != width || s_lastTarget.Height != height)
+        {
+            s_lastTarget?.Release();
+            s_lastTarget = new RenderTexture(width, height, 24, Engine.Rendering.RenderTextureFormat.ARGB32, sRGB: true) { Name = "LastScreenshotTarget" };
+        }
+        return s_lastTarget;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="camera"/> into <paramref name="target"/> with <paramref name="cullingMask"/> in place of
+    /// its own unless that is -1, and gives the camera its own target and mask back; false when nothing was drawn.
+    /// </summary>
+    private static bool RenderInto(Camera camera, RenderTexture target, int cullingMask)
+    {
+        RenderTexture? ownTarget = camera.TargetTexture;
+        int ownMask = camera.CullingMask;
+        if (cullingMask != -1)
+        {
+            camera.CullingMask = cullingMask;
+        }
+
+        camera.TargetTexture = target;
+        try
+        {
+            return camera.Render();
+        }
+        finally
+        {
+            camera.TargetTexture = ownTarget;
+            camera.CullingMask = ownMask;
+        }
     }
 
     /// <summary>Gives the camera that a pending watermark took its depth back (see <see cref="AppendWatermarkInfo.UICameraDepth"/>).</summary>

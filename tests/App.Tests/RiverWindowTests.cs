@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Desktop;
+using static App.Tests.Screenshots;
 
 namespace App.Tests;
 
@@ -22,24 +23,16 @@ public sealed class RiverWindowTests
         int code = child.WaitForExit(180_000);
 
         Assert.True(code == 0, child.Output);
-        Assert.True(File.Exists(shot), $"no screenshot at {shot}");
-        Texture2D image = Texture2D.LoadPng(File.ReadAllBytes(shot)) ?? throw new InvalidDataException($"{shot} is not a PNG image.");
+        Texture2D image = LoadScreenshot(shot);
         // The bridge stands at x = 20 of the river: 20 pixels a unit right of the middle, under the top bar.
-        Color32 light = Pixel(image, 984, 47);
-        Color32 leaf = Pixel(image, 1040, 14);
-        Color32 pierTop = Pixel(image, 1060, 53);
-        Color32 water = Pixel(image, 500, 20);
+        Color32 light = PixelFromTop(image, 984, 47);
+        Color32 leaf = PixelFromTop(image, 1040, 14);
+        Color32 pierTop = PixelFromTop(image, 1060, 53);
+        Color32 water = PixelFromTop(image, 500, 20);
         Assert.True(light.R > light.G + 20 && light.R > light.B + 15, $"the warning light is off: {light}");
         // A raised leaf shows its deck face to the camera, turned away from the light: darker than the lit
         // pier top, where a lowered leaf's lit deck is brighter than it.
         Assert.True(Math.Abs(leaf.R - water.R) + Math.Abs(leaf.G - water.G) + Math.Abs(leaf.B - water.B) > 20, $"no bridge leaf at its place: {leaf}, water {water}");
         Assert.True(leaf.R + 5 < pierTop.R, $"the leaf {leaf} is not darker than the pier top {pierTop}: the bridge is down");
-    }
-
-    private static Color32 Pixel(Texture2D image, int x, int yFromTop)
-    {
-        Assert.InRange(x, 0, image.Width - 1);
-        Assert.InRange(yFromTop, 0, image.Height - 1);
-        return image.GetPixel(x, image.Height - 1 - yFromTop);
     }
 }

@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.Desktop;
 using TestSupport;
+using static App.Tests.Screenshots;
 
 namespace App.Tests;
 
@@ -11,6 +12,9 @@ namespace App.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WindowQuitTests
 {
+    /// <summary>The line the program writes once it draws platform boxes in its window.</summary>
+    private const string BoxesDrawn = "Platform boxes are drawn in the window.";
+
     [SkippableFact]
     public void EscapeShowsTheQuitConfirmationAndClickingYesEndsTheProgramThroughAction16()
     {
@@ -19,17 +23,14 @@ public sealed class WindowQuitTests
         using var data = new TempFolder();
         Vector2 yes = QuitDialogLayout.ButtonOnScreen(0);
 
-        using ChildProgram child = ChildProgram.Start(["--frames", "3000", "--data-dir", data.Path]);
-        Assert.True(child.WaitForOutput("Platform boxes are drawn in the window."), child.Output);
-        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        TapEscapeUntilTheBoxShows(child, window);
-        Xdotool.Run("mousemove", "--window", window, Xdotool.Px(yes.X), Xdotool.Px(yes.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        int code = child.WaitForExit();
+        using ProgramWindow program = ProgramWindow.Start(["--frames", "3000", "--data-dir", data.Path], BoxesDrawn);
+        TapEscapeUntilTheBoxShows(program);
+        program.Click(yes.X, yes.Y, settle: 0.1);
+        program.AssertEndsWell();
 
-        Assert.True(code == 0, child.Output);
-        Assert.Contains("[Dialog] QuitConfirm box answered \"Yes\"", child.Output);
-        Assert.Contains("The user confirmed the quit.", child.Output);
-        Assert.DoesNotContain("Stopped after 3000 frames.", child.Output);
+        Assert.Contains("[Dialog] QuitConfirm box answered \"Yes\"", program.Output);
+        Assert.Contains("The user confirmed the quit.", program.Output);
+        Assert.DoesNotContain("Stopped after 3000 frames.", program.Output);
     }
 
     [SkippableFact]
@@ -41,19 +42,16 @@ public sealed class WindowQuitTests
         string shot = data.File("quit-box.png");
         Vector2 yes = QuitDialogLayout.ButtonOnScreen(0);
 
-        using ChildProgram child = ChildProgram.Start(["--frames", "420", "--screenshot", shot, "--data-dir", data.Path]);
-        Assert.True(child.WaitForOutput("Platform boxes are drawn in the window."), child.Output);
-        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        TapEscapeUntilTheBoxShows(child, window);
-        int code = child.WaitForExit();
+        using ProgramWindow program = ProgramWindow.Start(["--frames", "420", "--screenshot", shot, "--data-dir", data.Path], BoxesDrawn);
+        TapEscapeUntilTheBoxShows(program);
+        program.AssertEndsWell();
 
-        Assert.True(code == 0, child.Output);
-        Texture2D image = Texture2D.LoadPng(File.ReadAllBytes(shot)) ?? throw new InvalidDataException("not a PNG");
-        Color32 button = PixelAt(image, yes);
+        Texture2D image = LoadScreenshot(shot);
+        Color32 button = PixelFromTop(image, yes);
         Assert.True(button.B > 150 && button.B > button.R + 60, $"expected the blue button at {yes}, found {button}");
-        Color32 panel = PixelAt(image, new Vector2(image.Width / 2f, (image.Height / 2f) - 60));
+        Color32 panel = PixelFromTop(image, new Vector2(image.Width / 2f, (image.Height / 2f) - 60));
         Assert.True(panel.R > 200 && panel.G > 200 && panel.B > 200, $"expected the light panel, found {panel}");
-        Color32 corner = PixelAt(image, new Vector2(image.Width - 20, 20));
+        Color32 corner = PixelFromTop(image, new Vector2(image.Width - 20, 20));
         Assert.True(corner.R < 100 && corner.G < 120 && corner.B < 140, $"expected the shaded sky, found {corner}");
     }
 
@@ -77,8 +75,8 @@ public sealed class WindowQuitTests
             int dark = 0;
             for (int x = 380; x < 900; x++)
             {
-                Color32 zh = PixelAt(chinese, new Vector2(x, row));
-                Color32 en = PixelAt(english, new Vector2(x, row));
+                Color32 zh = PixelFromTop(chinese, new Vector2(x, row));
+                Color32 en = PixelFromTop(english, new Vector2(x, row));
                 differing += Math.Abs(zh.R - en.R) + Math.Abs(zh.G - en.G) + Math.Abs(zh.B - en.B) > 24 ? 1 : 0;
                 dark += zh.R < 120 && zh.G < 120 && zh.B < 140 ? 1 : 0;
             }
@@ -109,33 +107,27 @@ public sealed class WindowQuitTests
             File.WriteAllText(data.File("Resources/DesktopNativeSettings.json"), nativeSettings);
         }
         string shot = data.File("quit-box.png");
-        using ChildProgram child = ChildProgram.Start(["--frames", "420", "--screenshot", shot, "--data-dir", data.Path],
+        using ProgramWindow program = ProgramWindow.Start(["--frames", "420", "--screenshot", shot, "--data-dir", data.Path], BoxesDrawn,
             environment: new Dictionary<string, string> { ["LANG"] = language, ["LC_ALL"] = language });
-        Assert.True(child.WaitForOutput("Platform boxes are drawn in the window."), child.Output);
-        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        TapEscapeUntilTheBoxShows(child, window, buttons);
-        int code = child.WaitForExit();
-        Assert.True(code == 0, child.Output);
-        return (Texture2D.LoadPng(File.ReadAllBytes(shot)) ?? throw new InvalidDataException("not a PNG"), child.Output);
+        TapEscapeUntilTheBoxShows(program, buttons);
+        program.AssertEndsWell();
+        return (LoadScreenshot(shot), program.Output);
     }
 
     /// <summary>
     /// Taps Escape until the quit confirmation is shown: a tap that arrives while the start-up still holds the
     /// first frame is read together with its release and lost, and a tap while the box is open changes nothing.
     /// </summary>
-    private static void TapEscapeUntilTheBoxShows(ChildProgram child, string window, string buttons = "Yes, No")
+    private static void TapEscapeUntilTheBoxShows(ProgramWindow program, string buttons = "Yes, No")
     {
         for (int i = 0; i < 15; i++)
         {
-            Xdotool.Run("mousemove", "--window", window, "20", "20", "keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
-            if (child.WaitForOutput("[Dialog] QuitConfirm box shown with " + buttons, 2_000))
+            Xdotool.Run("mousemove", "--window", program.Window, "20", "20", "keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
+            if (program.Child.WaitForOutput("[Dialog] QuitConfirm box shown with " + buttons, 2_000))
             {
                 return;
             }
         }
-        Assert.Fail("No quit confirmation after Escape:\n" + child.Output);
+        Assert.Fail("No quit confirmation after Escape:\n" + program.Output);
     }
-
-    private static Color32 PixelAt(Texture2D image, Vector2 fromTopLeft) =>
-        image.GetPixel((int)fromTopLeft.X, image.Height - 1 - (int)fromTopLeft.Y);
 }

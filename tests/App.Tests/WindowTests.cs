@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.Desktop;
 using TestSupport;
+using static App.Tests.Screenshots;
 
 namespace App.Tests;
 
@@ -76,13 +77,10 @@ public sealed class WindowTests
         using var data = new TempFolder();
         string shot = data.File("after-click.png");
 
-        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path]);
-        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
-        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        Xdotool.Run("mousemove", "--window", window, "1180", "52", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        int code = child.WaitForExit();
+        using ProgramWindow program = ProgramWindow.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path]);
+        program.Click(1180, 52);
+        program.AssertEndsWell();
 
-        Assert.True(code == 0, child.Output);
         Texture2D image = LoadScreenshot(shot);
         AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f + 140), "settings panel", c => Near(c, new Color32(0xF4, 0xEB, 0xD0), 6));
         AssertShade(image, new Vector2(30, image.Height / 2f), "dimmed sky", c => c.B < 0x8F);
@@ -121,19 +119,17 @@ public sealed class WindowTests
         }
         Task<List<float>> heard = Task.Run(() => SoundOnTheLeft(raw));
 
-        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--data-dir", data.Path], home: home);
-        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
-        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        Xdotool.Run("mousemove", "--window", window, "1180", "52", "sleep", "0.5", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
-        int code = child.WaitForExit();
+        using ProgramWindow program = ProgramWindow.Start(["--frames", "400", "--data-dir", data.Path], home: home);
+        program.Click(1180, 52, settle: 0.5, hold: 0.3);
+        int code = program.Child.WaitForExit();
         if (!heard.Wait(TimeSpan.FromSeconds(10)))
         {
             // The device never opened the pipe: open its writing end once so the reader sees its end.
             using var unblock = new FileStream(raw, FileMode.Open, FileAccess.Write);
         }
 
-        Assert.True(code == 0, child.Output);
-        Assert.DoesNotContain("No audio device could be opened", child.Output, StringComparison.Ordinal);
+        Assert.True(code == 0, program.Output);
+        Assert.DoesNotContain("No audio device could be opened", program.Output, StringComparison.Ordinal);
         float[] sound = [.. heard.Result];
         // One click of 0.08 s (3840 frames), not silence and not noise over the whole run. On a loaded machine
         // the output drops the frames of slow game frames that its ring cannot hold, so part of the click may be lost.
@@ -212,14 +208,11 @@ public sealed class WindowTests
         using var data = new TempFolder();
         string shot = data.File("after-tap.png");
 
-        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path]);
-        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
-        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        Xdotool.Run("mousemove", "--window", window, "1180", "52", "sleep", "0.2", "click", "1");
-        int code = child.WaitForExit();
+        using ProgramWindow program = ProgramWindow.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path]);
+        Xdotool.Run("mousemove", "--window", program.Window, "1180", "52", "sleep", "0.2", "click", "1");
+        program.AssertEndsWell();
 
-        Assert.True(code == 0, child.Output);
-        Assert.DoesNotContain("Mouse clicks shorter than a frame are not seen", child.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Mouse clicks shorter than a frame are not seen", program.Output, StringComparison.Ordinal);
         Texture2D image = LoadScreenshot(shot);
         AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f + 140), "settings panel", c => Near(c, new Color32(0xF4, 0xEB, 0xD0), 6));
         // The settings panel (560 x 360 at the window's centre) holds only its title, drawn inside the title's box.
@@ -273,12 +266,9 @@ public sealed class WindowTests
         using var data = new TempFolder();
         string shot = data.File("build-panel.png");
 
-        using ChildProgram child = ChildProgram.Start(["--frames", "500", "--screenshot", shot, "--data-dir", data.Path]);
-        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
-        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        Xdotool.Run("mousemove", "--window", window, "360", "480", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        int code = child.WaitForExit();
-        Assert.True(code == 0, child.Output);
+        using ProgramWindow program = ProgramWindow.Start(["--frames", "500", "--screenshot", shot, "--data-dir", data.Path]);
+        program.Click(360, 480);
+        program.AssertEndsWell();
         Texture2D image = LoadScreenshot(shot);
 
         // The panel (420 x 140 at the bottom centre) around its green build button.
@@ -304,15 +294,12 @@ public sealed class WindowTests
         using var data = new TempFolder();
         string shot = data.File("building-panel.png");
 
-        using ChildProgram child = ChildProgram.Start(["--frames", "1300", "--screenshot", shot, "--data-dir", data.Path]);
-        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
-        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-        Xdotool.Run("mousemove", "--window", window, "360", "480", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "1.5");
-        Xdotool.Run("mousemove", "--window", window, "640", "600", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "4");
-        Xdotool.Run("mousemove", "--window", window, "640", "400", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        using ProgramWindow program = ProgramWindow.Start(["--frames", "1300", "--screenshot", shot, "--data-dir", data.Path]);
+        program.Click(360, 480, after: 1.5);
+        program.Click(640, 600, after: 4);
+        program.Click(640, 400);
         // 1300 frames: over 20 s of a paced window, more on a loaded machine.
-        int code = child.WaitForExit(180_000);
-        Assert.True(code == 0, child.Output);
+        program.AssertEndsWell(180_000);
         Texture2D image = LoadScreenshot(shot);
 
         var texts = new List<(int X, int Y, int W, int H)> { (340, 95, 600, 50), (490, 146, 300, 36) };
@@ -348,14 +335,11 @@ public sealed class WindowTests
         using var data = new TempFolder();
         string shot = data.File("level-panel.png");
 
-        using ChildProgram child = ChildProgram.Start(["--frames", "600", "--screenshot", shot, "--data-dir", data.Path],
+        using ProgramWindow program = ProgramWindow.Start(["--frames", "600", "--screenshot", shot, "--data-dir", data.Path],
             environment: new Dictionary<string, string> { ["LANG"] = language, ["LC_ALL"] = language });
-        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
-        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
         // Late enough for a loaded machine to have the level ready for input.
-        Xdotool.Run("mousemove", "--window", window, "640", "44", "sleep", "1.5", "mousedown", "1", "sleep", "0.4", "mouseup", "1");
-        int code = child.WaitForExit();
-        Assert.True(code == 0, child.Output);
+        program.Click(640, 44, settle: 1.5, hold: 0.4);
+        program.AssertEndsWell();
         Texture2D image = LoadScreenshot(shot);
 
         // (left, top, width, height) from the window's top left.
@@ -529,14 +513,11 @@ public sealed class WindowTests
         using var data = new TempFolder();
         string shot = data.File("after-area-click.png");
 
-        using ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path]);
-        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
-        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        using ProgramWindow program = ProgramWindow.Start(["--frames", "400", "--screenshot", shot, "--data-dir", data.Path]);
         // The first station (near left) is the one area that can be built at the start.
-        Xdotool.Run("mousemove", "--window", window, "360", "480", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        int code = child.WaitForExit();
+        program.Click(360, 480);
+        program.AssertEndsWell();
 
-        Assert.True(code == 0, child.Output);
         Texture2D image = LoadScreenshot(shot);
         // Seen through its unbuilt camera the station's locked model fills the middle of the screen.
         AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f), "locked station", IsLockedGrey);
@@ -557,10 +538,9 @@ public sealed class WindowTests
         string dragged = data.File("dragged.png");
         string zoomed = data.File("zoomed.png");
 
-        using (ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", dragged, "--data-dir", data.Path]))
+        using (ProgramWindow program = ProgramWindow.Start(["--frames", "400", "--screenshot", dragged, "--data-dir", data.Path]))
         {
-            Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
-            string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+            string window = program.Window;
             var steps = new List<string> { "mousemove", "--window", window, "640", "360", "sleep", "0.2", "mousedown", "1" };
             for (int x = 660; x <= 940; x += 20)
             {
@@ -568,14 +548,12 @@ public sealed class WindowTests
             }
             steps.AddRange(["sleep", "0.1", "mouseup", "1"]);
             Xdotool.Run([.. steps]);
-            Assert.True(child.WaitForExit() == 0, child.Output);
+            program.AssertEndsWell();
         }
-        using (ChildProgram child = ChildProgram.Start(["--frames", "400", "--screenshot", zoomed, "--data-dir", data.Path]))
+        using (ProgramWindow program = ProgramWindow.Start(["--frames", "400", "--screenshot", zoomed, "--data-dir", data.Path]))
         {
-            Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
-            string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
-            Xdotool.Run("mousemove", "--window", window, "640", "400", "sleep", "0.2", "click", "--repeat", "6", "--delay", "60", "4");
-            Assert.True(child.WaitForExit() == 0, child.Output);
+            Xdotool.Run("mousemove", "--window", program.Window, "640", "400", "sleep", "0.2", "click", "--repeat", "6", "--delay", "60", "4");
+            program.AssertEndsWell();
         }
 
         // Unmoved, the sand's left edge is at x 200: dragged to the right it moves right, zoomed in it moves out to the left.
@@ -614,14 +592,7 @@ public sealed class WindowTests
             }
         }
         // Away from the defence area (the sand left of the middle) nothing moves.
-        int still = 0;
-        for (int y = 420; y < 560; y += 4)
-        {
-            for (int x = 300; x < 560; x += 4)
-            {
-                still += Near(early.GetPixel(x, early.Height - 1 - y), late.GetPixel(x, late.Height - 1 - y), 12) ? 1 : 0;
-            }
-        }
+        int still = CountSamples(early, late, (300, 560, 420, 560), 4, (a, b) => Near(a, b, 12));
         Assert.True(changed > 150, $"{changed} sampled pixels of the defence area changed in a second");
         Assert.True(zombies > 20, $"{zombies} sampled pixels of zombie green in both frames");
         Assert.True(bullets > 0, "no bullet in either frame");
@@ -643,22 +614,8 @@ public sealed class WindowTests
         Texture2D late = LoadScreenshot(shot);
         // The road's lane 0 runs across the bottom of the screen (y about 650 from the top); the sand of the
         // Bus Station and the Car Factory above it (y 420 to 540) holds no vehicle of an unbuilt station.
-        int road = 0;
-        for (int y = 600; y < 690; y += 2)
-        {
-            for (int x = 0; x < late.Width; x += 2)
-            {
-                road += Near(early.GetPixel(x, early.Height - 1 - y), late.GetPixel(x, late.Height - 1 - y), 12) ? 0 : 1;
-            }
-        }
-        int still = 0;
-        for (int y = 420; y < 540; y += 4)
-        {
-            for (int x = 300; x < 560; x += 4)
-            {
-                still += Near(early.GetPixel(x, early.Height - 1 - y), late.GetPixel(x, late.Height - 1 - y), 12) ? 1 : 0;
-            }
-        }
+        int road = CountSamples(early, late, (0, late.Width, 600, 690), 2, (a, b) => !Near(a, b, 12));
+        int still = CountSamples(early, late, (300, 560, 420, 540), 4, (a, b) => Near(a, b, 12));
         Assert.True(road > 200, $"{road} sampled pixels of the road changed in a second");
         Assert.Equal(30 * 65, still);
     }
@@ -671,15 +628,12 @@ public sealed class WindowTests
         using var data = new TempFolder();
         string shot = data.File("built-station.png");
 
-        using ChildProgram child = ChildProgram.Start(["--frames", "600", "--screenshot", shot, "--data-dir", data.Path]);
-        Assert.True(child.WaitForOutput("[LevelManager] Level 10000 open"), child.Output);
-        string window = Xdotool.Run("search", "--sync", "--name", "^Harbolin$").Split('\n')[0].Trim();
+        using ProgramWindow program = ProgramWindow.Start(["--frames", "600", "--screenshot", shot, "--data-dir", data.Path]);
         // The station's locked model, then the unlock panel's build button at the bottom middle once the camera has moved.
-        Xdotool.Run("mousemove", "--window", window, "360", "480", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
-            "sleep", "2", "mousemove", "--window", window, "640", "600", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        int code = child.WaitForExit();
+        program.Click(360, 480, after: 2);
+        program.Click(640, 600);
+        program.AssertEndsWell();
 
-        Assert.True(code == 0, child.Output);
         Texture2D image = LoadScreenshot(shot);
         // Built, the station opens its building view: its cream panel covers the middle, its three green upgrade buttons at the right.
         AssertShade(image, new Vector2(image.Width / 2f, image.Height / 2f), "the building view's panel", c => Near(c, new Color32(232, 220, 192), 14));
@@ -694,39 +648,4 @@ public sealed class WindowTests
 
     /// <summary>The bullets' bright yellow.</summary>
     private static bool IsBulletYellow(Color32 c) => c.R > 200 && c.G > 160 && c.B < 110;
-
-    private static Texture2D LoadScreenshot(string path)
-    {
-        Assert.True(File.Exists(path), $"no screenshot at {path}");
-        return Texture2D.LoadPng(File.ReadAllBytes(path)) ?? throw new InvalidDataException($"{path} is not a PNG image.");
-    }
-
-    private static void AssertShade(Texture2D image, Vector2 at, string what, Func<Color32, bool> test)
-    {
-        int x = (int)at.X;
-        int y = image.Height - 1 - (int)at.Y;
-        Assert.InRange(x, 0, image.Width - 1);
-        Assert.InRange(y, 0, image.Height - 1);
-        Color32 c = image.GetPixel(x, y);
-        Assert.True(test(c), $"expected {what} at ({x}, {(int)at.Y}) from the top, found {c}");
-    }
-
-    /// <summary>Whether some pixel between the two screen points (from the top) passes <paramref name="test"/>.</summary>
-    private static bool AnyShade(Texture2D image, Vector2 from, Vector2 to, Func<Color32, bool> test)
-    {
-        for (int y = (int)from.Y; y <= (int)to.Y; y += 2)
-        {
-            for (int x = (int)from.X; x <= (int)to.X; x += 2)
-            {
-                if (test(image.GetPixel(x, image.Height - 1 - y)))
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
-    }
-
-    private static bool Near(Color32 a, Color32 b, int tolerance) =>
-        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 }

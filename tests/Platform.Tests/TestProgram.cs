@@ -1,4 +1,5 @@
 using Platform.Tests.Ads;
+using Platform.Tests.Native;
 using Platform.Tests.Tracking;
 
 namespace Platform.Tests;
@@ -19,6 +20,11 @@ public static class TestProgram
         if (args.Length >= 2 && args[0] == AdsWindowChild.ModeArgument)
         {
             return AdsWindowChild.Run(args[1]);
+        }
+
+        if (args.Length >= 2 && args[0] == WatermarkWindowChild.ModeArgument)
+        {
+            return WatermarkWindowChild.Run(args[1]);
         }
 
         return 0;

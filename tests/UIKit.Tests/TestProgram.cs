@@ -19,6 +19,10 @@ public static class TestProgram
         {
             return WidgetWindowChild.Run(args[1]);
         }
+        if (args.Length >= 2 && args[0] == CanvasReadbackWindowChild.ModeArgument)
+        {
+            return CanvasReadbackWindowChild.Run(args[1]);
+        }
         return 0;
     }
 }

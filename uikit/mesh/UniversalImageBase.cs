@@ -101,6 +101,25 @@ public class UniversalImageBase : UniversalGraphic
         return new Rect(rect.X + ((rect.Width - w) * pivot.X), rect.Y, w, rect.Height);
     }
 
+    /// <summary>
+    /// After the base update, hands the active sprite's alpha-split texture to the canvas: none without a
+    /// sprite; a sprite without one leaves the base's (cleared) state, so an earlier sprite's never stays.
+    /// </summary>
+    protected override void UpdateMaterial()
+    {
+        base.UpdateMaterial();
+        Sprite? s = activeSprite;
+        if (s is null)
+        {
+            SetAlphaTexture(null);
+            return;
+        }
+        if (s.AssociatedAlphaSplitTexture is { } alpha)
+        {
+            SetAlphaTexture(alpha);
+        }
+    }
+
     /// <inheritdoc />
     protected override void OnEnable()
     {

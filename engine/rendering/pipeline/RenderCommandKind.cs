@@ -41,4 +41,7 @@ public enum RenderCommandKind
 
     /// <summary>The camera image to the screen.</summary>
     FinalBlit,
+
+    /// <summary>The canvases the camera draws, over its image after its world.</summary>
+    DrawCanvases,
 }

@@ -508,6 +508,13 @@ public sealed class RenderPipeline : IDisposable
         }
 
         next = RunPasses(queue, next, (int)RenderPassEvent.AfterRenderingTransparents);
+        if (Engine.UI.UIWorld.For(camera.GameObject.World).HasCameraCanvases(camera))
+        {
+            _cmd.Clear();
+            _cmd.Marker("stage canvases");
+            _cmd.Add(new RenderCommand { Kind = RenderCommandKind.DrawCanvases, Camera = data });
+            Run(_cmd);
+        }
         if (resolveToScreen)
         {
             _cmd.Clear();

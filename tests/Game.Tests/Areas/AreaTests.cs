@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using GameData;
+using static Game.Tests.LevelRig;
 
 namespace Game.Tests.Areas;
 
@@ -148,14 +149,5 @@ public sealed class AreaTests
         c.Transform.SetParent(parent.Transform, false);
         c.SetActive(active);
         return c;
-    }
-
-    private static GameFixture Started()
-    {
-        var f = new GameFixture();
-        Assert.True(f.Begin());
-        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null));
-        f.Step(2);
-        return f;
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Foundation;
 using GameData;
+using static Game.Tests.LevelRig;
 
 namespace Game.Tests.Screens;
 
@@ -80,7 +81,7 @@ public sealed class BuildingViewTests
         using GameFixture f = Started();
         AreaDataHandler handler = Built(BusStation);
         SetCoins(1e12);
-        BuildingView view = OpenView(f, handler);
+        BuildingView view = OpenView<BuildingView>(f, handler);
         AreaSheetTemplate sheet = handler.Sheet!;
         float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
         int n = handler.PointHandlerArry.Length;
@@ -106,7 +107,7 @@ public sealed class BuildingViewTests
         using GameFixture f = Started();
         AreaDataHandler handler = Built(BusStation);
         SetCoins(0);
-        BuildingView view = OpenView(f, handler);
+        BuildingView view = OpenView<BuildingView>(f, handler);
         BuildingViewItem row = view.items[0]!;
         Assert.Equal(BuildingViewItem.State.NeedCoin, row.state);
         Assert.True(row.Btn_Upgrade!.GetComponent<Image>()!.Material?.Grey);
@@ -121,7 +122,7 @@ public sealed class BuildingViewTests
         using GameFixture f = Started();
         AreaDataHandler handler = Built(BusStation);
         SetCoins(1e12);
-        BuildingView view = OpenView(f, handler);
+        BuildingView view = OpenView<BuildingView>(f, handler);
         BuildingViewItem row = view.items[0]!;
         AreaPointDataHandler point = handler.PointHandlerArry[0];
 
@@ -161,7 +162,7 @@ public sealed class BuildingViewTests
         using GameFixture f = Started();
         AreaDataHandler handler = Built(BusStation);
         SetCoins(0);
-        BuildingView view = OpenView(f, handler);
+        BuildingView view = OpenView<BuildingView>(f, handler);
         BuildingViewItem row = view.items[0]!;
         SetCoins(row.upgradeCost * 1.5);
         int messages = CountMessages();
@@ -183,7 +184,7 @@ public sealed class BuildingViewTests
         SetCoins(1e15);
         handler.DoUpgrade();
         handler.DoUpgrade();
-        BuildingView view = OpenView(f, handler);
+        BuildingView view = OpenView<BuildingView>(f, handler);
         BuildingViewItem row = view.items[0]!;
         AreaPointDataHandler point = handler.PointHandlerArry[0];
         int end = point.SheetUpgrade!.LevelEnd;
@@ -211,7 +212,7 @@ public sealed class BuildingViewTests
         {
             point.DoUpgrade();
         }
-        BuildingView view = OpenView(f, handler);
+        BuildingView view = OpenView<BuildingView>(f, handler);
         BuildingViewItem row = view.items[0]!;
         Assert.Equal(BuildingViewItem.State.NeedUpgrade, row.state);
         Assert.Equal(1f, row.Img_Progress!.FillAmount);
@@ -230,7 +231,7 @@ public sealed class BuildingViewTests
         using GameFixture f = Started();
         AreaDataHandler handler = Built(BusStation);
         SetCoins(1e15);
-        BuildingView view = OpenView(f, handler);
+        BuildingView view = OpenView<BuildingView>(f, handler);
         double coins = Coins();
         view.OnClickBuilding();
         Assert.Equal(0, handler.Lv);
@@ -259,7 +260,7 @@ public sealed class BuildingViewTests
         using GameFixture f = Started();
         AreaDataHandler station = Built(BusStation);
         Built("10000301");
-        BuildingView view = OpenView(f, station);
+        BuildingView view = OpenView<BuildingView>(f, station);
         var asked = new List<bool>();
         using var probe = new Unhook(GameArchitecture.Interface.RegisterEvent<AreaSequenceClickEvent>(e => asked.Add(e.SequenceNext)));
         view.OnClickNext();
@@ -267,7 +268,7 @@ public sealed class BuildingViewTests
         f.Step(3);
         Assert.False(EngineObject.IsAlive(view) && !view.IsClosing);
 
-        view = OpenView(f, station);
+        view = OpenView<BuildingView>(f, station);
         view.OnClickPrevious();
         Assert.Equal([true, false], asked);
     }
@@ -286,7 +287,7 @@ public sealed class BuildingViewTests
             {
             }
         }
-        BuildingView view = OpenView(f, handler);
+        BuildingView view = OpenView<BuildingView>(f, handler);
         Assert.False(FindObject(view, "BtnBuilding").ActiveSelf);
         Assert.True(FindObject(view, "LevelMax").ActiveSelf);
         BuildingViewItem row = view.items[0]!;
@@ -305,7 +306,7 @@ public sealed class BuildingViewTests
         using GameFixture f = Started();
         AreaDataHandler handler = Built(BusStation);
         SetCoins(1e12);
-        BuildingView view = OpenView(f, handler);
+        BuildingView view = OpenView<BuildingView>(f, handler);
         view.InitData(handler);
         AreaPointDataHandler point = handler.PointHandlerArry[0];
         int end = point.SheetUpgrade!.LevelEnd;
@@ -333,7 +334,7 @@ public sealed class BuildingViewTests
         SetCoins(1e12);
         handler.PointHandlerArry[0].DoUpgrade();
         handler.PointHandlerArry[0].DoUpgrade();
-        BuildingView view = OpenView(f, handler);
+        BuildingView view = OpenView<BuildingView>(f, handler);
         AreaSheetTemplate sheet = handler.Sheet!;
         float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
         BuildingViewItem row = view.items[0]!;
@@ -355,7 +356,7 @@ public sealed class BuildingViewTests
         using GameFixture f = Started();
         AreaDataHandler handler = Built("10000401");
         SetCoins(1e12);
-        BuildingView view = OpenView(f, handler);
+        BuildingView view = OpenView<BuildingView>(f, handler);
         AreaSheetTemplate sheet = handler.Sheet!;
         float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
         BuildingViewItem income = view.items[0]!;
@@ -380,7 +381,7 @@ public sealed class BuildingViewTests
         using GameFixture f = Started();
         AreaDataHandler handler = Built(id);
         SetCoins(1e300);
-        BuildingView view = OpenView(f, handler);
+        BuildingView view = OpenView<BuildingView>(f, handler);
         AreaSheetTemplate sheet = handler.Sheet!;
         float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
         int n = handler.PointHandlerArry.Length;
@@ -414,7 +415,7 @@ public sealed class BuildingViewTests
         using GameFixture f = Started();
         AreaDataHandler handler = Built(BusStation);
         SetCoins(1e12);
-        BuildingView view = OpenView(f, handler);
+        BuildingView view = OpenView<BuildingView>(f, handler);
         BuildingViewItem row = view.items[0]!;
         view.Refresh();
         string lv = row.Tex_Lv!.Value;
@@ -435,62 +436,10 @@ public sealed class BuildingViewTests
 
     private static float GetFill(BuildingView view) => Find<Image>(view, "ImageBuildingProgress").FillAmount;
 
-    private static AreaDataHandler Built(string id)
-    {
-        AreaDataHandler handler = LevelManager.Instance!.DataHandler!.GetAreaDataHandler(id)!;
-        if (!handler.IsBuild)
-        {
-            handler.DoBuild();
-        }
-        return handler;
-    }
-
-    private static BuildingView OpenView(GameFixture f, AreaDataHandler handler)
-    {
-        BuildingView view = Ui().OpenPanel<BuildingView>()!;
-        view.InitData(handler);
-        f.Step(2);
-        return view;
-    }
-
     private static T Open<T>()
         where T : ViewBase => Ui().OpenedPanels.OfType<T>().Single(p => EngineObject.IsAlive(p) && !p.IsClosing);
 
-    private static void SetCoins(double value)
-    {
-        UserDataHandler user = GameArchitecture.Interface.GetModel<UserDataModel>()!.DataHander;
-        user.AddCoin(value - user.Coin);
-    }
-
-    private static double Coins() => GameArchitecture.Interface.GetModel<UserDataModel>()!.DataHander.Coin;
-
-    private static List<MessageBox> Messages() => Ui().UIRoot!.GameObject.GetComponentsInChildren<MessageBox>(includeInactive: true);
-
     private static int CountMessages() => Messages().Count;
 
-    private static string? LastMessage() => Messages().LastOrDefault()?.Tex_Message?.Value;
-
     private static Transform? NodeBinderFind(Transform root, string name) => NodeBinder.FindDeep(root, name);
-
-    private sealed class Unhook(IUnRegister inner) : IDisposable
-    {
-        public void Dispose() => inner.UnRegister();
-    }
-
-    private static GameFixture Started()
-    {
-        var f = new GameFixture();
-        Assert.True(f.Begin());
-        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null));
-        f.Step(2);
-        return f;
-    }
-
-    private static UISystem Ui() => GameArchitecture.Interface.GetSystem<UISystem>(false)!;
-
-    private static GameObject FindObject(Component root, string name) =>
-        NodeBinder.FindDeep(root.Transform, name)?.GameObject ?? throw new InvalidOperationException("no " + name);
-
-    private static T Find<T>(Component root, string name)
-        where T : Component => FindObject(root, name).GetComponent<T>() ?? throw new InvalidOperationException(name + " has no " + typeof(T).Name);
 }

@@ -5,6 +5,7 @@ using Foundation;
 using GameData;
 using TestSupport;
 using UIKit;
+using static Game.Tests.LevelRig;
 
 namespace Game.Tests.Screens;
 
@@ -23,8 +24,8 @@ public sealed class FactoryViewTests
     {
         using GameFixture f = Started();
         using var scope = new StaticScope().Set(() => TUtility.RandomSource, v => TUtility.RandomSource = v, new FixedRandom(draw));
-        FactoryAreaDataHandler factory = Built(CarFactory);
-        FactoryView view = OpenView(f, factory);
+        FactoryAreaDataHandler factory = Built<FactoryAreaDataHandler>(CarFactory);
+        FactoryView view = OpenView<FactoryView>(f, factory);
         var row = new TransPurchaseSheetTemplate { key = "0:9", BtnQuality = 1, TransportationLevel = 2, Probability = probability, PiecesNum = 3 };
         int points = factory.TotalPointLv;
         view.BuyTrans(row);
@@ -40,8 +41,8 @@ public sealed class FactoryViewTests
     {
         using GameFixture f = Started();
         using var scope = new StaticScope().Set(() => TUtility.RandomSource, v => TUtility.RandomSource = v, new FixedRandom(0f));
-        FactoryAreaDataHandler factory = Built(CarFactory);
-        FactoryView view = OpenView(f, factory);
+        FactoryAreaDataHandler factory = Built<FactoryAreaDataHandler>(CarFactory);
+        FactoryView view = OpenView<FactoryView>(f, factory);
         var events = new List<FactoryCreatDockVehicleEvent>();
         using var probe = new Unhook(GameArchitecture.Interface.RegisterEvent<FactoryCreatDockVehicleEvent>(events.Add));
         UIRaycaster taps = Ui().UiRootRaycaster!;
@@ -98,8 +99,8 @@ public sealed class FactoryViewTests
     {
         using GameFixture f = Started();
         using var scope = new StaticScope().Set(() => TUtility.RandomSource, v => TUtility.RandomSource = v, new FixedRandom(0.99f));
-        FactoryAreaDataHandler factory = Built(CarFactory);
-        FactoryView view = OpenView(f, factory);
+        FactoryAreaDataHandler factory = Built<FactoryAreaDataHandler>(CarFactory);
+        FactoryView view = OpenView<FactoryView>(f, factory);
         int pieces = factory.SheetUpgrade!.PiecesNum;
         var events = new List<FactoryCreatDockVehicleEvent>();
         using var probe = new Unhook(GameArchitecture.Interface.RegisterEvent<FactoryCreatDockVehicleEvent>(events.Add));
@@ -142,8 +143,8 @@ public sealed class FactoryViewTests
     {
         using GameFixture f = Started();
         using var scope = new StaticScope().Set(() => TUtility.RandomSource, v => TUtility.RandomSource = v, new FixedRandom(0.99f));
-        FactoryAreaDataHandler factory = Built(CarFactory);
-        FactoryView view = OpenView(f, factory);
+        FactoryAreaDataHandler factory = Built<FactoryAreaDataHandler>(CarFactory);
+        FactoryView view = OpenView<FactoryView>(f, factory);
         AreaSheetTemplate sheet = factory.Sheet!;
         float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
         UpgradeFactorySheetTemplate up = factory.SheetUpgrade!;
@@ -181,9 +182,9 @@ public sealed class FactoryViewTests
     public void TheUpgradeButtonTakesTapsOnlyWhenTheBarIsFullAndTheTopLevelShowsTheMarker()
     {
         using GameFixture f = Started();
-        FactoryAreaDataHandler factory = Built(CarFactory);
+        FactoryAreaDataHandler factory = Built<FactoryAreaDataHandler>(CarFactory);
         SetCoins(1e15);
-        FactoryView view = OpenView(f, factory);
+        FactoryView view = OpenView<FactoryView>(f, factory);
         Image button = Find<Image>(view, "BtnBuy");
         Assert.False(button.RaycastTarget);
         Assert.False(FindObject(view, "DynamicTextureHolderArrow").ActiveSelf);
@@ -232,9 +233,9 @@ public sealed class FactoryViewTests
     public void TheVehicleListShowsTheFactorysKindWithOwnedFiguresAndLockedQuestionMarks(string id, int vehicleType, string mark, string tab)
     {
         using GameFixture f = Started();
-        FactoryAreaDataHandler factory = Built(id);
+        FactoryAreaDataHandler factory = Built<FactoryAreaDataHandler>(id);
         factory.AddVehicleNum(1);
-        FactoryView view = OpenView(f, factory);
+        FactoryView view = OpenView<FactoryView>(f, factory);
         Assert.Equal(mark, Find<DynamicTextureHolder>(view, "DynamicTextureHolderTransMark").spriteName);
         Assert.Equal(tab, Find<DynamicTextureHolder>(view, "DynamicTextureHolderTrans").spriteName);
         var expected = TransSheetTemplateByte.Instance!.Data.Where(r => r.PassengersNum > 0 && r.Type == vehicleType).ToList();
@@ -285,7 +286,7 @@ public sealed class FactoryViewTests
         using GameFixture f = Started();
         using var scope = new StaticScope().Set(() => TUtility.RandomSource, v => TUtility.RandomSource = v, new FixedRandom(0f));
         using LogCapture log = Log.Capture();
-        FactoryAreaDataHandler factory = Built(CarFactory);
+        FactoryAreaDataHandler factory = Built<FactoryAreaDataHandler>(CarFactory);
         IAreaUnit area = LevelManager.Instance!.GetAreaUnit(CarFactory)!;
         area.OnClickDo(false);
         Assert.True(f.StepUntil(() => Ui().OpenedPanels.OfType<FactoryView>().Any(), 120));
@@ -310,7 +311,7 @@ public sealed class FactoryViewTests
     {
         using GameFixture f = Started();
         using var scope = new StaticScope().Set(() => TUtility.RandomSource, v => TUtility.RandomSource = v, new FixedRandom(0f));
-        FactoryAreaDataHandler factory = Built(CarFactory);
+        FactoryAreaDataHandler factory = Built<FactoryAreaDataHandler>(CarFactory);
         var area = (FactoryArea)LevelManager.Instance!.GetAreaUnit(CarFactory)!;
         // A station that records what it is given stands in for the level's; the factory's default vehicles
         // are switched off so that only the bought one reaches it.
@@ -321,7 +322,7 @@ public sealed class FactoryViewTests
         area.stationArea = station;
         try
         {
-            FactoryView view = OpenView(f, factory);
+            FactoryView view = OpenView<FactoryView>(f, factory);
             view.BuyTrans(view.PurchaseRows[0]);
             f.Step(Frames(2.7));
             Assert.Empty(station.Rows);
@@ -344,8 +345,8 @@ public sealed class FactoryViewTests
         using GameFixture f = Started();
         using var scope = new StaticScope().Set(() => TUtility.RandomSource, v => TUtility.RandomSource = v, new FixedRandom(0f));
         using LogCapture log = Log.Capture();
-        FactoryAreaDataHandler factory = Built(CarFactory);
-        FactoryView view = OpenView(f, factory);
+        FactoryAreaDataHandler factory = Built<FactoryAreaDataHandler>(CarFactory);
+        FactoryView view = OpenView<FactoryView>(f, factory);
         var row = new TransPurchaseSheetTemplate { key = "0:9", BtnQuality = 0, TransportationLevel = 42, Probability = 1, PiecesNum = 1 };
         view.BuyTrans(row);
         f.Step(Frames(0.5));
@@ -372,52 +373,6 @@ public sealed class FactoryViewTests
     private static List<string> Children(Component view, string name) =>
         [.. FindObject(view, name).Transform.Children.Where(c => EngineObject.IsAlive(c.GameObject)).Select(c => c.GameObject.Name)];
 
-    private static FactoryAreaDataHandler Built(string id)
-    {
-        var handler = (FactoryAreaDataHandler)LevelManager.Instance!.DataHandler!.GetAreaDataHandler(id)!;
-        if (!handler.IsBuild)
-        {
-            handler.DoBuild();
-        }
-        return handler;
-    }
-
-    private static FactoryView OpenView(GameFixture f, FactoryAreaDataHandler handler)
-    {
-        FactoryView view = Ui().OpenPanel<FactoryView>()!;
-        view.InitData(handler);
-        f.Step(2);
-        return view;
-    }
-
-    private static void SetCoins(double value)
-    {
-        UserDataHandler user = GameArchitecture.Interface.GetModel<UserDataModel>()!.DataHander;
-        user.AddCoin(value - user.Coin);
-    }
-
-    private static double Coins() => GameArchitecture.Interface.GetModel<UserDataModel>()!.DataHander.Coin;
-
-    private static string? LastMessage() =>
-        Ui().UIRoot!.GameObject.GetComponentsInChildren<MessageBox>(includeInactive: true).LastOrDefault()?.Tex_Message?.Value;
-
-    private static GameFixture Started()
-    {
-        var f = new GameFixture();
-        Assert.True(f.Begin());
-        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null));
-        f.Step(2);
-        return f;
-    }
-
-    private static UISystem Ui() => GameArchitecture.Interface.GetSystem<UISystem>(false)!;
-
-    private static GameObject FindObject(Component root, string name) =>
-        NodeBinder.FindDeep(root.Transform, name)?.GameObject ?? throw new InvalidOperationException("no " + name);
-
-    private static T Find<T>(Component root, string name)
-        where T : Component => FindObject(root, name).GetComponent<T>() ?? throw new InvalidOperationException(name + " has no " + typeof(T).Name);
-
     /// <summary>A station that records the vehicle rows the factory hands it.</summary>
     private sealed class RecordingStation : StationAreaBase
     {
@@ -430,10 +385,5 @@ public sealed class FactoryViewTests
     private sealed class FixedRandom(float value) : Random
     {
         public override float NextSingle() => value;
-    }
-
-    private sealed class Unhook(IUnRegister inner) : IDisposable
-    {
-        public void Dispose() => inner.UnRegister();
     }
 }

@@ -4,6 +4,7 @@ using Engine.UI;
 using Foundation;
 using GameData;
 using Sound;
+using static Game.Tests.LevelRig;
 
 namespace Game.Tests.Screens;
 
@@ -266,17 +267,6 @@ public sealed class ScreenPartsTests
         f.ClickOn(go);
         Assert.Equal(1, clicks);
     }
-
-    private static GameFixture Started()
-    {
-        var f = new GameFixture();
-        Assert.True(f.Begin());
-        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null));
-        f.Step(2);
-        return f;
-    }
-
-    private static UISystem Ui() => GameArchitecture.Interface.GetSystem<UISystem>(false)!;
 
     private static GameObject Button(string name, Vector2 canvasCentre, bool withResButton = false)
     {

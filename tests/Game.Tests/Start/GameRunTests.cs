@@ -4,6 +4,7 @@ using Engine.UI;
 using Foundation;
 using GameData;
 using Sound;
+using static Game.Tests.LevelRig;
 
 namespace Game.Tests.Start;
 
@@ -170,21 +171,4 @@ public sealed class GameRunTests
         Assert.False(FindObject(next, "BtnRelocate").ActiveSelf);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
-
-    private static GameFixture Started()
-    {
-        var f = new GameFixture();
-        Assert.True(f.Begin());
-        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null));
-        f.Step(2);
-        return f;
-    }
-
-    private static double Coins() => GameArchitecture.Interface.GetModel<UserDataModel>()!.DataHander.Coin;
-
-    private static GameObject FindObject(Component root, string name) =>
-        NodeBinder.FindDeep(root.Transform, name)?.GameObject ?? throw new InvalidOperationException("no " + name);
-
-    private static T Find<T>(Component root, string name)
-        where T : Component => FindObject(root, name).GetComponent<T>() ?? throw new InvalidOperationException(name + " has no " + typeof(T).Name);
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Foundation;
 using Sound;
+using static Game.Tests.LevelRig;
 
 namespace Game.Tests.Start;
 
@@ -12,15 +13,6 @@ public sealed class OfflineRenderTests
     private static PlayContainerCacheModel Cache => KSSoundArchitecture.Interface.GetModel<PlayContainerCacheModel>()!;
 
     private static AudioObjectPoolModel Pool => KSSoundArchitecture.Interface.GetModel<AudioObjectPoolModel>()!;
-
-    private static GameFixture Started()
-    {
-        var f = new GameFixture();
-        Assert.True(f.Begin());
-        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null));
-        f.Step(2);
-        return f;
-    }
 
     private static float[] ClickClip()
     {

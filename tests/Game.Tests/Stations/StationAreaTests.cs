@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using GameData;
+using static Game.Tests.LevelRig;
 
 namespace Game.Tests.Stations;
 
@@ -98,14 +99,5 @@ public sealed class StationAreaTests
         rig.Station.InitData(handler);
         rig.Station.GameObject.SetActive(true);
         return handler;
-    }
-
-    private static GameFixture Started()
-    {
-        var f = new GameFixture();
-        Assert.True(f.Begin());
-        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null));
-        f.Step(2);
-        return f;
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Foundation;
 using Game.Tests.Stations;
 using GameData;
+using static Game.Tests.LevelRig;
 
 namespace Game.Tests.Vehicles;
 
@@ -211,13 +212,4 @@ public sealed class FactoryAreaTests
         where T : AreaDataHandler => (T)LevelManager.Instance!.DataHandler!.GetAreaDataHandler(id)!;
 
     private static void Step(GameFixture f, float seconds) => f.World.Step((int)MathF.Round(seconds * 20), 0.05);
-
-    private static GameFixture Started()
-    {
-        var f = new GameFixture();
-        Assert.True(f.Begin());
-        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null));
-        f.Step(2);
-        return f;
-    }
 }

@@ -221,6 +221,75 @@ public sealed class KSCaptureHelperTests : IDisposable
         Assert.Equal(new Color32(3, 2, 0, 10), shot.GetPixel(3, 2));
     }
 
+    [Fact]
+    public void TheWatermarkRendersTheMainCameraWithTheTemplateShownAndLeavesTheFrameSourceAlone()
+    {
+        Texture2D window = Gradient(8, 4, alpha: 255);
+        KSCaptureHelper.FrameSource = () => window;
+        var template = new GameObject("mark");
+        template.SetActive(false);
+        var device = new TemplateDevice(template);
+        RenderTexture.Device = device;
+        Camera main = new GameObject("main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        main.Depth = -1;
+        var results = new List<Texture2D>();
+
+        Texture2D plain = KSCaptureHelper.CaptureScreen()!;
+        Assert.Equal(new Color32(3, 2, 0, 255), plain.GetPixel(3, 2));
+        KSCaptureHelper.AppendWatermarkTemplate(template, results.Add, 0.1f, 7);
+        _bed.Step(0.2);
+        KSCaptureHelper.LateUpdateAppendWatermark();
+
+        Texture2D marked = Assert.Single(results);
+        Assert.Same(plain, marked);
+        Assert.Equal(new Color32(200, 0, 0, 128), marked.GetPixel(3, 2));
+        Assert.Equal((1, true, 7f), (device.Renders, device.TemplateShown, device.DepthSeen));
+        Assert.Equal((8, 4, 24), (device.TargetSeen!.Width, device.TargetSeen.Height, device.TargetSeen.DepthBits));
+        Assert.Null(main.TargetTexture);
+        Assert.Equal(-1, main.Depth);
+        Assert.False(template.ActiveSelf);
+        // The window's frame handed over by the source is not the texture the camera was read into.
+        Assert.Equal(new Color32(3, 2, 0, 255), window.GetPixel(3, 2));
+
+        // A clip after the watermark cuts the watermarked frame.
+        Assert.Equal(new Color32(200, 0, 0, 128), KSCaptureHelper.ClipCaptureScreenTexture(1, 1, 2, 2, true)!.GetPixel(0, 0));
+    }
+
+    /// <summary>Draws a dark red, half-transparent picture while the template is shown; records what it drew with.</summary>
+    private sealed class TemplateDevice(GameObject template) : IRenderTextureDevice
+    {
+        public int Renders { get; private set; }
+
+        public bool TemplateShown { get; private set; }
+
+        public float DepthSeen { get; private set; }
+
+        public RenderTexture? TargetSeen { get; private set; }
+
+        public bool Render(Camera camera)
+        {
+            Renders++;
+            TemplateShown = template.ActiveSelf;
+            DepthSeen = camera.Depth;
+            TargetSeen = camera.TargetTexture;
+            return true;
+        }
+
+        public bool Blit(Texture2D source, RenderTexture destination, Engine.Rendering.Material material) => false;
+
+        public bool ReadPixels(RenderTexture source, Texture2D destination, int x, int y)
+        {
+            if (!ReferenceEquals(source, TargetSeen))
+            {
+                return false;
+            }
+            Color32[] pixels = destination.GetPixels32();
+            Array.Fill(pixels, new Color32(200, 0, 0, 128));
+            destination.SetPixels32(pixels);
+            return true;
+        }
+    }
+
     /// <summary>Draws a gradient (red = column, green = row, alpha 10) into whatever target the camera holds.</summary>
     private sealed class GradientDevice : IRenderTextureDevice
     {
