@@ -66,34 +66,31 @@ public sealed class SpriteRenderer : Renderer, IRenderItem
         {
             return;
         }
-        // One comparer per thread, so sorting allocates nothing.
-        DrawOrder order = t_order ??= new DrawOrder();
-        order.View = camera.ViewMatrix;
-        sorted.Sort(order);
+        // A cached delegate and the view in a thread field: sorting allocates nothing.
+        t_view = camera.ViewMatrix;
+        sorted.Sort(s_drawOrder);
     }
 
     [ThreadStatic]
-    private static DrawOrder? t_order;
+    private static Matrix4x4 t_view;
 
-    private sealed class DrawOrder : IComparer<SpriteRenderer>
+    private static readonly Comparison<SpriteRenderer> s_drawOrder = CompareForDrawing;
+
+    private static int CompareForDrawing(SpriteRenderer a, SpriteRenderer b)
     {
-        public Matrix4x4 View;
-
-        public int Compare(SpriteRenderer? a, SpriteRenderer? b)
+        int c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0)
         {
-            int c = a!.SortingLayer.CompareTo(b!.SortingLayer);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = Vector3.Transform(b.Transform.Position, View).Z.CompareTo(Vector3.Transform(a.Transform.Position, View).Z);
-            return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
+            return c;
         }
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0)
+        {
+            return c;
+        }
+        Matrix4x4 view = t_view;
+        c = Vector3.Transform(b.Transform.Position, view).Z.CompareTo(Vector3.Transform(a.Transform.Position, view).Z);
+        return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
     }
 
     /// <inheritdoc />

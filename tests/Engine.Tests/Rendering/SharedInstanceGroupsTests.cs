@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Tests.Rendering;
 
@@ -81,6 +82,60 @@ public sealed class SharedInstanceGroupsTests
         Assert.Equal(new Vector3(0, -1, 6), pipeline.InstancesFor(~0)!.Transforms[executor.LastInstanceOf("C")].Translation);
     }
 
+    [Fact]
+    public void SteadyFramesOfTwoMasksWithSpritesAndTimedLinesRenderWithoutAllocating()
+    {
+        using var w = new TestWorld();
+        w.World.MakeCurrent();
+        w.World.ScreenWidth = 1280;
+        w.World.ScreenHeight = 720;
+        var pipeline = new RenderPipeline(RenderPipelineAsset.Parse("""{ "features": [] }"""));
+        var executor = new GroupsOnlyExecutor();
+        Camera main = CameraAt("Main Camera", depth: 0, mask: ~0, x: 0).GetComponent<Camera>()!;
+        CameraAt("Layer Four", depth: 1, mask: 1 << 4, x: 0).GetComponent<Camera>()!.ClearFlags = CameraClearFlags.Nothing;
+        for (int i = 0; i < 60; i++)
+        {
+            Cube($"C{i}", new Vector3((i % 12) - 6, i / 12, 5 + (i % 7)), i % 3 == 0 ? s_red : s_blue, layer: i % 5 == 0 ? 4 : 0);
+        }
+        var sprite = Sprite.FromTexture(new Texture2D(4, 4));
+        for (int i = 0; i < 3; i++)
+        {
+            var g = new GameObject($"S{i}");
+            g.Transform.Position = new Vector3(i, 0, 3 - i);
+            g.AddComponent<SpriteRenderer>().Sprite = sprite;
+        }
+        DebugLines.DrawLine(Vector3.Zero, Vector3.One, s_red, duration: 1000);
+        var sorted = new List<SpriteRenderer>();
+        void Frame()
+        {
+            w.Step();
+            pipeline.Render(w.World, executor);
+            SpriteRenderer.SortForDrawing(main, sorted);
+            _ = DebugLines.Live(w.World);
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            Frame();
+        }
+
+        // The least of three windows: a one-off allocation of the runtime lands in one, a per-frame one in all.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++)
+            {
+                Frame();
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.True(executor.Grouped > 0);
+        Assert.Equal(3, sorted.Count);
+        Assert.Single(DebugLines.Live(w.World));
+    }
+
     private static GameObject CameraAt(string name, float depth, int mask, float x)
     {
         var g = new GameObject(name) { Tag = name == "Main Camera" ? Camera.MainCameraTag : "Untagged" };
@@ -99,6 +154,36 @@ public sealed class SharedInstanceGroupsTests
         MeshRenderer r = g.AddComponent<MeshRenderer>();
         r.Color = color;
         return g;
+    }
+
+    /// <summary>Groups every draw as the desktop executor does, and only counts the groups.</summary>
+    private sealed class GroupsOnlyExecutor : IRenderExecutor
+    {
+        private readonly InstanceGroups _groups = new();
+
+        public int Grouped { get; private set; }
+
+        public GraphicsCapabilities Capabilities => GraphicsCapabilities.Desktop;
+
+        public void BeginFrame(RenderPipeline pipeline, int width, int height)
+        {
+        }
+
+        public void EndFrame()
+        {
+        }
+
+        public void Execute(CommandBuffer cmd)
+        {
+            foreach (ref readonly RenderCommand c in cmd.Commands)
+            {
+                if (c.Kind == RenderCommandKind.DrawRenderers)
+                {
+                    _groups.Build(c.Draws!);
+                    Grouped += _groups.Groups.Count;
+                }
+            }
+        }
     }
 
     /// <summary>Groups each opaque draw as the desktop executor does and writes the groups down per camera.</summary>
