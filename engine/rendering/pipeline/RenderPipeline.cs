@@ -478,7 +478,7 @@ public sealed class RenderPipeline : IDisposable
         _cmd.Clear();
         AddFrameMeshes(frameMeshes, camera.CullingMask, opaque: true);
         _cmd.Add(new RenderCommand { Kind = RenderCommandKind.DrawLines, Camera = data });
-        if (data.RequiresDepthTexture)
+        if (data.RequiresDepthTexture && SamplesDepth(queue, data, frameMeshes, camera.CullingMask))
         {
             _cmd.Add(new RenderCommand { Kind = RenderCommandKind.CopyDepth, Camera = data, NameId = CameraDepthTextureId, Descriptor = data.CameraTargetDescriptor });
             _cmd.SetGlobalTexture(CameraDepthTextureId, CameraDepthTextureId);
@@ -524,6 +524,27 @@ public sealed class RenderPipeline : IDisposable
         }
         RunPasses(queue, next, int.MaxValue);
         CleanUp(queue);
+    }
+
+    /// <summary>
+    /// Whether anything after the opaque stage could read the camera's depth copy: a pass of a feature, or a
+    /// renderer or one-frame mesh of the camera (a see-through material may sample it). A camera that draws
+    /// none of these, e.g. an overlay over the canvases only, is spared the full-screen copy.
+    /// </summary>
+    private static bool SamplesDepth(List<ScriptableRenderPass> queue, RenderingData data, IReadOnlyList<FrameMesh> frameMeshes, int cullingMask)
+    {
+        if (queue.Count > 0 || data.Visible.Count > 0)
+        {
+            return true;
+        }
+        for (int i = 0; i < frameMeshes.Count; i++)
+        {
+            if ((cullingMask & (1 << frameMeshes[i].Layer)) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Adds the one-frame meshes on the camera's layers whose material is opaque (or see-through) to the command buffer.</summary>
