@@ -9,7 +9,8 @@ namespace Engine.Rendering;
 /// The render pipeline of a world. Each frame it draws the live cameras (lowest depth first) through an
 /// executor: the camera's targets are made and cleared, then the features' passes run in event order,
 /// between the built-in stages: opaque objects after the passes up to 250 (then the depth copy into
-/// "_CameraDepthTexture"), the background after 350, see-through objects after 400, the copy of the
+/// "_CameraDepthTexture" when a pass or renderer could read it), the background after 350 (when a pass
+/// drew over the clear), see-through objects after 400, the copy of the
 /// camera image to the screen after 500. A feature or pass that throws is logged once and skipped for
 /// that frame; the others run. Temporaries still held when a camera ends are released and logged.
 /// </summary>
@@ -486,7 +487,9 @@ public sealed class RenderPipeline : IDisposable
         Run(_cmd);
 
         next = RunPasses(queue, next, (int)RenderPassEvent.BeforeRenderingSkybox);
-        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        // The camera's clear has already filled its background with that colour; the full-screen fill is
+        // needed only when a pass has drawn since.
+        if (camera.ClearFlags == CameraClearFlags.SolidColor && !(isBase && next == 0))
         {
             _cmd.Clear();
             _cmd.Marker("stage background");

@@ -3,7 +3,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class DepthCopyTests
+public sealed class CameraStagesTests
 {
     [Theory]
     // The overlay sees nothing: only the main camera copies its depth.
@@ -39,6 +39,25 @@ public sealed class DepthCopyTests
         pipeline.Render(w.World, executor);
 
         Assert.Equal(copies, executor.Lines.Count(l => l.Contains("copy-depth", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheBackgroundFillRunsOnlyWhenAPassDrewOverTheCamerasClear()
+    {
+        using var w = new TestWorld();
+        w.World.MakeCurrent();
+        w.World.ScreenWidth = 640;
+        w.World.ScreenHeight = 360;
+        var pipeline = new RenderPipeline(RenderPipelineAsset.Parse("""{ "features": [] }"""));
+        var executor = new RecordingExecutor { Recording = true };
+        CameraAt("Main Camera", 0, ~0).ClearFlags = CameraClearFlags.SolidColor;
+        w.Step();
+
+        pipeline.Render(w.World, executor);
+
+        // With a pass before the background stage the fill runs (the stage tests of the render features show it).
+        Assert.DoesNotContain("-- stage background", executor.Lines);
+        Assert.Contains("-- stage opaque", executor.Lines);
     }
 
     private static Camera CameraAt(string name, float depth, int mask)
