@@ -73,8 +73,8 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         }
         Capabilities = GraphicsCapabilities.Desktop with { SupportsComputeShaders = Gl.HasVersion43 };
         _meshes[(int)Primitive.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)Primitive.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 24);
-        _meshes[(int)Primitive.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 24);
+        _meshes[(int)Primitive.Sphere] = PrimitiveMeshes.Upload(PrimitiveMeshes.Sphere(16, 24));
+        _meshes[(int)Primitive.Cylinder] = PrimitiveMeshes.Upload(PrimitiveMeshes.Cylinder(24));
         _meshes[(int)Primitive.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         uint vao;
         Gl.GenVertexArrays(1, &vao);
@@ -854,18 +854,31 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
         (Matrix4x4 v, Matrix4x4 p) = (_view, _projection);
         _view = view;
         _projection = projection;
-        _groups.Build(list.Items, list.Filtering.RenderQueueRange.UpperBound <= RenderQueue.GeometryLast);
-        foreach (InstanceGroup group in _groups.Groups)
+        _groups.Build(list);
+        IReadOnlyList<InstanceGroup> groups = _groups.Groups;
+        for (int g = 0; g < groups.Count; g++)
         {
+            InstanceGroup group = groups[g];
             List<MeshRenderer> renderers = group.Renderers;
             if (_instances.Length < renderers.Count)
             {
                 Array.Resize(ref _instances, Math.Max(renderers.Count, _instances.Length * 2));
             }
             Matrix4x4 meshBase = _meshBase[(int)group.Primitive];
-            for (int k = 0; k < renderers.Count; k++)
+            if (list.Instances is { } shared && group.Instances.Count == renderers.Count)
             {
-                _instances[k] = Matrix4x4.Transpose(meshBase * renderers[k].Transform.LocalToWorldMatrix);
+                ReadOnlySpan<Matrix4x4> transforms = shared.Transforms;
+                for (int k = 0; k < renderers.Count; k++)
+                {
+                    _instances[k] = Matrix4x4.Transpose(meshBase * transforms[group.Instances[k]]);
+                }
+            }
+            else
+            {
+                for (int k = 0; k < renderers.Count; k++)
+                {
+                    _instances[k] = Matrix4x4.Transpose(meshBase * renderers[k].Transform.LocalToWorldMatrix);
+                }
             }
             DrawInstanced(group.Material, group.Pass, group.Primitive, group.Color, renderers.Count, list.State);
         }
@@ -957,8 +970,9 @@ internal sealed unsafe class GlRenderExecutor : IRenderExecutor, IDisposable
                 }
             }
         }
-        foreach (DebugLine line in debugLines)
+        for (int i = 0; i < debugLines.Count; i++)
         {
+            DebugLine line = debugLines[i];
             Color32 c32 = line.Color.ToColor32();
             Raylib.DrawLine3D(line.From, line.To, new Raylib_cs.Color(c32.R, c32.G, c32.B, c32.A));
         }

@@ -22,8 +22,8 @@ internal sealed unsafe class MeshPainter : IDisposable
     public MeshPainter()
     {
         _meshes[(int)Primitive.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)Primitive.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 24);
-        _meshes[(int)Primitive.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 24);
+        _meshes[(int)Primitive.Sphere] = PrimitiveMeshes.Upload(PrimitiveMeshes.Sphere(16, 24));
+        _meshes[(int)Primitive.Cylinder] = PrimitiveMeshes.Upload(PrimitiveMeshes.Cylinder(24));
         _meshes[(int)Primitive.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         for (int i = 0; i < _meshBase.Length; i++)
         {

@@ -394,8 +394,10 @@ public sealed unsafe class RaylibBackend : IBackend, IRenderTextureDevice
                 Color tint = r.Color;
                 Rlgl.Begin(DrawMode.Triangles);
                 Rlgl.SetTexture(textureId);
-                foreach (ushort i in r.Triangles)
+                IReadOnlyList<ushort> triangles = r.Triangles;
+                for (int k = 0; k < triangles.Count; k++)
                 {
+                    ushort i = triangles[k];
                     Color32 v = r.Colors[i];
                     Color32 c = new Color(v.R / 255f * tint.R, v.G / 255f * tint.G, v.B / 255f * tint.B, v.A / 255f * tint.A).ToColor32();
                     Vector2 uv = r.Uvs[i];

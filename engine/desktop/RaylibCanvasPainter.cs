@@ -221,8 +221,11 @@ public sealed unsafe class RaylibCanvasPainter : ICanvasPainter, IDisposable
         Rlgl.DisableBackfaceCulling();
         try
         {
-            foreach (DrawCommand cmd in batch.Commands)
+            // By index: the list's enumerator would be boxed every frame.
+            IReadOnlyList<DrawCommand> commands = batch.Commands;
+            for (int i = 0; i < commands.Count; i++)
             {
+                DrawCommand cmd = commands[i];
                 if (cmd.HasClip)
                 {
                     BeginClip(cmd.Clip, height);

@@ -58,7 +58,17 @@ public static class DebugLines
         }
         double now = world.Time.TimeAsDouble;
         int frame = world.Time.FrameCount;
-        lines.RemoveAll(l => l.Frame != frame && l.Until <= now);
+        // Compacted in place: a closure here would allocate every frame.
+        int kept = 0;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            DebugLine l = lines[i];
+            if (l.Frame == frame || l.Until > now)
+            {
+                lines[kept++] = l;
+            }
+        }
+        lines.RemoveRange(kept, lines.Count - kept);
         return lines;
     }
 

@@ -62,22 +62,35 @@ public sealed class SpriteRenderer : Renderer, IRenderItem
                 sorted.Add(r);
             }
         }
-        Matrix4x4 view = camera.ViewMatrix;
-        sorted.Sort((a, b) =>
+        if (sorted.Count < 2)
         {
-            int c = a.SortingLayer.CompareTo(b.SortingLayer);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = Vector3.Transform(b.Transform.Position, view).Z.CompareTo(Vector3.Transform(a.Transform.Position, view).Z);
-            return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
-        });
+            return;
+        }
+        // A cached delegate and the view in a thread field: sorting allocates nothing.
+        t_view = camera.ViewMatrix;
+        sorted.Sort(s_drawOrder);
+    }
+
+    [ThreadStatic]
+    private static Matrix4x4 t_view;
+
+    private static readonly Comparison<SpriteRenderer> s_drawOrder = CompareForDrawing;
+
+    private static int CompareForDrawing(SpriteRenderer a, SpriteRenderer b)
+    {
+        int c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0)
+        {
+            return c;
+        }
+        Matrix4x4 view = t_view;
+        c = Vector3.Transform(b.Transform.Position, view).Z.CompareTo(Vector3.Transform(a.Transform.Position, view).Z);
+        return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
     }
 
     /// <inheritdoc />

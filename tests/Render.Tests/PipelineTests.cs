@@ -94,7 +94,9 @@ public sealed class PipelineTests
     [Fact]
     public void CamerasAreBaseOrStackedAndOnlyTheLastOfAStackReachesTheScreen()
     {
-        using var f = new RenderFixture();
+        // A pass before the background stage draws over the clear, so the base camera fills its background again.
+        RenderFeatureRegistry.Register<ProbeFeature>("Probe");
+        using var f = new RenderFixture("""{ "features": [ { "type": "Probe", "settings": { "Events": [300] } } ] }""");
         var overlayObject = new GameObject("Overlay");
         Camera overlay = overlayObject.AddComponent<Camera>();
         overlay.Depth = 1;

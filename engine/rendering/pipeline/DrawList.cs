@@ -13,6 +13,9 @@ public sealed class DrawList
 
     public RenderStateBlock State { get; internal set; }
 
+    /// <summary>The shared grouping of the camera's culling mask that the items' instances index, or null.</summary>
+    public MaskInstances? Instances { get; internal set; }
+
     /// <summary>The items in drawing order (a renderer's passes together, in tag order).</summary>
     public List<DrawItem> Items { get; } = [];
 }

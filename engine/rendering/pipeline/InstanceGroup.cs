@@ -15,4 +15,7 @@ public sealed class InstanceGroup
 
     /// <summary>The renderers drawn, in list order.</summary>
     public List<MeshRenderer> Renderers { get; } = [];
+
+    /// <summary>The renderers' instances in the list's <see cref="DrawList.Instances"/>, one per renderer; empty when the list has none.</summary>
+    public List<int> Instances { get; } = [];
 }

@@ -9,7 +9,8 @@ namespace Engine.Rendering;
 /// The render pipeline of a world. Each frame it draws the live cameras (lowest depth first) through an
 /// executor: the camera's targets are made and cleared, then the features' passes run in event order,
 /// between the built-in stages: opaque objects after the passes up to 250 (then the depth copy into
-/// "_CameraDepthTexture"), the background after 350, see-through objects after 400, the copy of the
+/// "_CameraDepthTexture" when a pass or renderer could read it), the background after 350 (when a pass
+/// drew over the clear), see-through objects after 400, the copy of the
 /// camera image to the screen after 500. A feature or pass that throws is logged once and skipped for
 /// that frame; the others run. Temporaries still held when a camera ends are released and logged.
 /// </summary>
@@ -47,9 +48,9 @@ public sealed class RenderPipeline : IDisposable
     private Material? _standard;
     private int _drawListsUsed;
     private int _frame;
-    // The mesh renderers on a culling mask's layers with their world boxes, made once a frame per mask
-    // and shared by every camera of that mask; each camera then keeps those inside its view volume.
-    private readonly List<LayerCandidates> _candidates = [];
+    // The mesh renderers on a culling mask's layers with their boxes, matrices and instance groups, made
+    // once a frame per mask and shared by every camera of that mask; each camera keeps those in its view.
+    private readonly List<MaskInstances> _candidates = [];
     private int _candidatesUsed;
     private bool _created;
 
@@ -95,8 +96,21 @@ public sealed class RenderPipeline : IDisposable
         }
     }
 
-    /// <summary>How many candidate lists (a culling mask's renderers and their boxes) the last frame made: one per distinct mask.</summary>
+    /// <summary>How many candidate lists (a culling mask's renderers, boxes and instance groups) the last frame made: one per distinct mask.</summary>
     public int CandidateBuilds => _candidatesUsed;
+
+    /// <summary>The last frame's shared renderers and instance groups of <paramref name="mask"/>, or null when no camera had that mask.</summary>
+    public MaskInstances? InstancesFor(int mask)
+    {
+        for (int i = 0; i < _candidatesUsed; i++)
+        {
+            if (_candidates[i].Mask == mask)
+            {
+                return _candidates[i];
+            }
+        }
+        return null;
+    }
 
     /// <summary>The mesh renderers the last frame left out because they lay outside a camera's view, summed over its cameras.</summary>
     public int CulledRenderers { get; private set; }
@@ -271,6 +285,8 @@ public sealed class RenderPipeline : IDisposable
         list.Filtering = filtering;
         list.State = state;
         list.Items.Clear();
+        list.Instances = data.Instances;
+        bool instanced = data.Instances is not null && data.VisibleInstances.Count == data.Visible.Count;
         Material standard = StandardMaterial;
         RendererSorter sorter = SortedFor(data, drawing.SortingCriteria, standard);
         foreach (int index in sorter.Order)
@@ -280,13 +296,14 @@ public sealed class RenderPipeline : IDisposable
             {
                 continue;
             }
+            int instance = instanced ? data.VisibleInstances[index] : -1;
             Material own = r.Material ?? standard;
             IReadOnlyList<ShaderPass> passes = own.Shader.Passes;
             if (drawing.OverrideMaterial is { } overrideMaterial)
             {
                 if (HasTaggedPass(passes, drawing))
                 {
-                    list.Items.Add(new DrawItem(r, overrideMaterial, drawing.OverrideMaterialPassIndex));
+                    list.Items.Add(new DrawItem(r, overrideMaterial, drawing.OverrideMaterialPassIndex, instance));
                 }
                 continue;
             }
@@ -297,7 +314,7 @@ public sealed class RenderPipeline : IDisposable
                 {
                     if (passes[p].EffectiveTag == tag && !passes[p].IsFullscreen)
                     {
-                        list.Items.Add(new DrawItem(r, own, p));
+                        list.Items.Add(new DrawItem(r, own, p, instance));
                     }
                 }
             }
@@ -411,13 +428,16 @@ public sealed class RenderPipeline : IDisposable
         data.RequiresDepthTexture = _asset.DepthTexture;
         data.ResolveToScreen = resolveToScreen;
         data.Visible.Clear();
+        data.VisibleInstances.Clear();
         _sortedCriteria.Clear();
-        LayerCandidates candidates = CandidatesFor(registry, camera.CullingMask);
+        MaskInstances candidates = CandidatesFor(registry, camera.CullingMask);
+        data.Instances = candidates;
         for (int i = 0; i < candidates.Renderers.Count; i++)
         {
             if (ViewVolume.Contains(camera, candidates.Boxes[i]))
             {
                 data.Visible.Add(candidates.Renderers[i]);
+                data.VisibleInstances.Add(i);
             }
             else
             {
@@ -459,7 +479,7 @@ public sealed class RenderPipeline : IDisposable
         _cmd.Clear();
         AddFrameMeshes(frameMeshes, camera.CullingMask, opaque: true);
         _cmd.Add(new RenderCommand { Kind = RenderCommandKind.DrawLines, Camera = data });
-        if (data.RequiresDepthTexture)
+        if (data.RequiresDepthTexture && SamplesDepth(queue, data, frameMeshes, camera.CullingMask))
         {
             _cmd.Add(new RenderCommand { Kind = RenderCommandKind.CopyDepth, Camera = data, NameId = CameraDepthTextureId, Descriptor = data.CameraTargetDescriptor });
             _cmd.SetGlobalTexture(CameraDepthTextureId, CameraDepthTextureId);
@@ -467,7 +487,9 @@ public sealed class RenderPipeline : IDisposable
         Run(_cmd);
 
         next = RunPasses(queue, next, (int)RenderPassEvent.BeforeRenderingSkybox);
-        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        // The camera's clear has already filled its background with that colour; the full-screen fill is
+        // needed only when a pass has drawn since.
+        if (camera.ClearFlags == CameraClearFlags.SolidColor && !(isBase && next == 0))
         {
             _cmd.Clear();
             _cmd.Marker("stage background");
@@ -507,6 +529,27 @@ public sealed class RenderPipeline : IDisposable
         CleanUp(queue);
     }
 
+    /// <summary>
+    /// Whether anything after the opaque stage could read the camera's depth copy: a pass of a feature, or a
+    /// renderer or one-frame mesh of the camera (a see-through material may sample it). A camera that draws
+    /// none of these, e.g. an overlay over the canvases only, is spared the full-screen copy.
+    /// </summary>
+    private static bool SamplesDepth(List<ScriptableRenderPass> queue, RenderingData data, IReadOnlyList<FrameMesh> frameMeshes, int cullingMask)
+    {
+        if (queue.Count > 0 || data.Visible.Count > 0)
+        {
+            return true;
+        }
+        for (int i = 0; i < frameMeshes.Count; i++)
+        {
+            if ((cullingMask & (1 << frameMeshes[i].Layer)) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Adds the one-frame meshes on the camera's layers whose material is opaque (or see-through) to the command buffer.</summary>
     private void AddFrameMeshes(IReadOnlyList<FrameMesh> meshes, int cullingMask, bool opaque)
     {
@@ -520,40 +563,20 @@ public sealed class RenderPipeline : IDisposable
         }
     }
 
-    /// <summary>The renderers on <paramref name="mask"/>'s layers with their boxes: made by the first camera of the mask this frame.</summary>
-    private LayerCandidates CandidatesFor(RenderRegistry registry, int mask)
+    /// <summary>The renderers on <paramref name="mask"/>'s layers grouped for instancing: made by the first camera of the mask this frame.</summary>
+    private MaskInstances CandidatesFor(RenderRegistry registry, int mask)
     {
-        for (int i = 0; i < _candidatesUsed; i++)
+        if (InstancesFor(mask) is { } made)
         {
-            if (_candidates[i].Mask == mask)
-            {
-                return _candidates[i];
-            }
+            return made;
         }
         if (_candidatesUsed == _candidates.Count)
         {
-            _candidates.Add(new LayerCandidates());
+            _candidates.Add(new MaskInstances());
         }
-        LayerCandidates c = _candidates[_candidatesUsed++];
-        c.Mask = mask;
-        c.Renderers.Clear();
-        c.Boxes.Clear();
-        foreach (MeshRenderer r in registry.MeshRenderers)
-        {
-            if ((mask & (1 << r.GameObject.Layer)) != 0)
-            {
-                c.Renderers.Add(r);
-                c.Boxes.Add(ViewVolume.BoundsOf(r));
-            }
-        }
+        MaskInstances c = _candidates[_candidatesUsed++];
+        c.Build(registry.MeshRenderers, mask, _frame);
         return c;
-    }
-
-    private sealed class LayerCandidates
-    {
-        public int Mask;
-        public readonly List<MeshRenderer> Renderers = [];
-        public readonly List<Bounds> Boxes = [];
     }
 
     private void Stage(string marker)

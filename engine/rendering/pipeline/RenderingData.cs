@@ -9,6 +9,12 @@ public sealed class RenderingData
 {
     internal readonly List<Renderer> Visible = [];
 
+    // For each visible renderer, its instance in Instances.
+    internal readonly List<int> VisibleInstances = [];
+
+    /// <summary>The camera's culling mask's renderers, grouped once a frame and shared with the other cameras of that mask.</summary>
+    public MaskInstances? Instances { get; internal set; }
+
     /// <summary>The camera.</summary>
     public Camera Camera { get; internal set; } = null!;
 

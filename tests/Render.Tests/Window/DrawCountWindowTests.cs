@@ -20,8 +20,8 @@ public sealed class DrawCountWindowTests
         Assert.Equal(1, Count("lines"));
         Assert.Equal(2, Count("labels"));
         Assert.Equal(2, Count("canvas"));
-        // One instanced draw per colour (white, red, blue) and the copy of the camera image to the screen.
-        Assert.Equal(4, Count("meshes"));
+        // One instanced draw per colour (white, red, blue); the camera's clear is its background, with no fill drawn.
+        Assert.Equal(3, Count("meshes"));
         Assert.Equal(Count("meshes") + Count("lines") + Count("labels") + Count("canvas"), Count("total"));
     }
 }
