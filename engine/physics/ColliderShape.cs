@@ -5,8 +5,8 @@ namespace Engine;
 /// <summary>
 /// A collider placed in world space, as the queries and the trigger step see it: an oriented box
 /// (centre, unit axes, half sizes), a sphere (centre, radius), a capsule (segment A to B, radius) or a
-/// mesh (world-space vertices and triangle indices, with its world box also as the box fields), with its
-/// world bounds. Plain data, read by jobs; the mesh arrays are never changed once placed here.
+/// mesh (a tree over its triangles in its own space and the matrix into that space, with its world box
+/// also as the box fields), with its world bounds. Plain data, read by jobs; mesh trees never change.
 /// </summary>
 internal struct ColliderShape
 {
@@ -29,9 +29,8 @@ internal struct ColliderShape
     public Vector3 A;
     public Vector3 B;
     public Bounds Bounds;
-    public Vector3[]? Vertices;
-    public int[]? Triangles;
-    public bool Mirrored;
+    public MeshTree? Tree;
+    public Matrix4x4 WorldToMesh;
 
     /// <summary>
     /// The first point where a ray (unit <paramref name="direction"/>) meets the surface within
@@ -207,60 +206,20 @@ internal struct ColliderShape
     }
 
     /// <summary>
-    /// The nearest front face the ray enters (corners counter-clockwise seen from the ray's side, the other way
-    /// round when <see cref="Mirrored"/>) beyond the surface tolerance; edges shared by two triangles hit one of them.
+    /// The ray taken into the mesh's space unnormalised, so its parameter stays the world distance; the face normal
+    /// comes back by the inverse transpose, which keeps a mirrored mesh's outside outside.
     /// </summary>
     private readonly bool RayMesh(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
-        distance = 0;
         normal = default;
-        Vector3[] v = Vertices!;
-        int[] t = Triangles!;
-        float sign = Mirrored ? -1 : 1;
-        float best = maxDistance;
-        int bestTriangle = -1;
-        const float edge = 1e-6f;
-        for (int i = 0; i + 2 < t.Length; i += 3)
-        {
-            Vector3 a = v[t[i]];
-            Vector3 e1 = v[t[i + 1]] - a;
-            Vector3 e2 = v[t[i + 2]] - a;
-            Vector3 p = Vector3.Cross(direction, e2);
-            float det = Vector3.Dot(e1, p) * sign;
-            // det > 0: the ray meets the front; near zero: it runs along the plane or the triangle has no area.
-            if (det <= 1e-7f * e1.Length() * e2.Length())
-            {
-                continue;
-            }
-            float inv = sign / det;
-            Vector3 s = origin - a;
-            float u = Vector3.Dot(s, p) * inv;
-            if (u < -edge || u > 1 + edge)
-            {
-                continue;
-            }
-            Vector3 q = Vector3.Cross(s, e1);
-            float w = Vector3.Dot(direction, q) * inv;
-            if (w < -edge || u + w > 1 + edge)
-            {
-                continue;
-            }
-            float d = Vector3.Dot(e2, q) * inv;
-            if (d < SurfaceTolerance || d > best || (d == best && bestTriangle >= 0))
-            {
-                continue;
-            }
-            best = d;
-            bestTriangle = i;
-        }
-        if (bestTriangle < 0)
+        Vector3 o = Vector3.Transform(origin, WorldToMesh);
+        Vector3 d = Vector3.TransformNormal(direction, WorldToMesh);
+        if (!Tree!.Raycast(o, d, SurfaceTolerance, maxDistance, out distance, out Vector3 local))
         {
             return false;
         }
-        Vector3 b0 = v[t[bestTriangle]];
-        Vector3 n = Vector3.Cross(v[t[bestTriangle + 1]] - b0, v[t[bestTriangle + 2]] - b0) * sign;
-        distance = best;
-        normal = Vector3.Normalize(n);
+        Vector3 n = Vector3.TransformNormal(Vector3.Normalize(local), Matrix4x4.Transpose(WorldToMesh));
+        normal = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : -direction;
         return true;
     }
 }

@@ -17,6 +17,7 @@ public sealed class Mesh
     private Vector2[] _uv2 = [];
     private int[][] _subMeshes = [];
     private readonly bool _isData;
+    private MeshTree? _colliderTree;
 
     private Mesh(Engine.Primitive? primitive) => Primitive = primitive;
 
@@ -290,9 +291,23 @@ public sealed class Mesh
 
     private void Changed() => Version++;
 
-    /// <summary>The triangle lists as stored (never changed in place), for readers in the engine.</summary>
-    internal int[][] StoredSubMeshes => _subMeshes;
-
     /// <summary>The positions as stored (never changed in place), for readers in the engine.</summary>
     internal Vector3[] StoredVertices => _vertices;
+
+    /// <summary>The ray tree over every sub-mesh's triangles for the current data, made when first asked after a change.</summary>
+    internal MeshTree ColliderTree()
+    {
+        MeshTree? tree = Volatile.Read(ref _colliderTree);
+        if (tree is null || tree.Version != Version)
+        {
+            var all = new List<int>();
+            foreach (int[] list in _subMeshes)
+            {
+                all.AddRange(list);
+            }
+            tree = new MeshTree(_vertices, [.. all], Version);
+            Volatile.Write(ref _colliderTree, tree);
+        }
+        return tree;
+    }
 }

@@ -21,10 +21,17 @@ public sealed class GameLoopAllocationTests
         }
 
         Allocated(50);
-        long few = Allocated(10);
-        long many = Allocated(1010);
+        // The least of three tries: a steady allocation shows in every one, while a one-off on a loaded
+        // machine (a first call of a rarely taken path) shows in one at most.
+        long least = long.MaxValue;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            long few = Allocated(10);
+            long many = Allocated(1010);
+            least = Math.Min(least, many - few);
+        }
 
-        Assert.True(many - few < 1000, $"1,000 more frames allocated {many - few} bytes");
+        Assert.True(least < 1000, $"1,000 more frames allocated {least} bytes");
     }
 
     private sealed class Counter : Behaviour

@@ -158,6 +158,44 @@ public sealed class MeshColliderTests
     }
 
     [Fact]
+    public void AMeshOfManyTrianglesIsHitAsItsTrianglesAreOneByOne()
+    {
+        using var w = new TestWorld();
+        var random = new Random(77);
+        var parts = new List<CombineInstance>();
+        for (int i = 0; i < 600; i++)
+        {
+            Vector3 a = new((random.NextSingle() * 40) - 20, (random.NextSingle() * 10) - 5, (random.NextSingle() * 40) - 20);
+            var single = new Mesh { Vertices = [a, a + (RandomUnit(random) * 3), a + (RandomUnit(random) * 3)] };
+            single.SetTriangles([0, 1, 2]);
+            parts.Add(new CombineInstance { Mesh = single, Transform = Matrix4x4.Identity });
+            new GameObject($"T{i}") { Layer = 1 }.AddComponent<MeshCollider>().SharedMesh = single;
+        }
+        var soup = new Mesh();
+        soup.CombineMeshes(parts);
+        MeshCollider whole = new GameObject("Soup") { Layer = 2 }.AddComponent<MeshCollider>();
+        whole.SharedMesh = soup;
+
+        int hits = 0;
+        for (int i = 0; i < 2000; i++)
+        {
+            Vector3 origin = RandomUnit(random) * 40;
+            Vector3 direction = Vector3.Normalize((RandomUnit(random) * 15) - origin);
+            bool apart = Engine.Physics.Raycast(origin, direction, out RaycastHit one, 100, 1 << 1);
+            bool together = Engine.Physics.Raycast(origin, direction, out RaycastHit all, 100, 1 << 2);
+            Assert.Equal(apart, together);
+            if (apart)
+            {
+                hits++;
+                Assert.Same(whole, all.Collider);
+                Assert.Equal(one.Distance, all.Distance, 4);
+                Assert.True(Vector3.Distance(one.Normal, all.Normal) < 1e-4f, $"ray {i}: {one.Normal} against {all.Normal}");
+            }
+        }
+        Assert.InRange(hits, 300, 1999);
+    }
+
+    [Fact]
     public void BatchedRaysHitMeshesAsTheBruteForceDoesAlongsideBoxes()
     {
         using var w = new TestWorld();

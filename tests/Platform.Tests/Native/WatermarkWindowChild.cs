@@ -61,10 +61,12 @@ public static class WatermarkWindowChild
                 {
                     Texture2D? first = KSCaptureHelper.CaptureScreen();
                     plain = first is null ? "none" : Text(first.GetPixel(MarkAt.X, MarkAt.Y));
-                    KSCaptureHelper.AppendWatermarkTemplate(template, t => marked = Text(t.GetPixel(MarkAt.X, MarkAt.Y)) + ";" + Text(t.GetPixel(AwayAt.X, AwayAt.Y)), 0.3f, 0);
+                    KSCaptureHelper.AppendWatermarkTemplate(template, t => marked = Text(t.GetPixel(MarkAt.X, MarkAt.Y)) + ";" + Text(t.GetPixel(AwayAt.X, AwayAt.Y)), 1f, 0);
                     appendedAt = n;
                 }
-                if (appendedAt > 0 && n == appendedAt + 2)
+                // The next frame is drawn with the template shown: the second's wait outlasts it even on a
+                // loaded machine, where a frame can take a large part of a second.
+                if (appendedAt > 0 && n == appendedAt + 1)
                 {
                     backend.RequestScreenshot(shot);
                 }

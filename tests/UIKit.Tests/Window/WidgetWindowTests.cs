@@ -54,12 +54,14 @@ public sealed class WidgetWindowTests
         string window = host.FindWindow(WidgetWindowChild.Title);
         int y = WidgetWindowChild.Height - (int)view.Center.Y;
         int x0 = (int)view.XMax - 20;
-        var drag = new List<string> { "mousemove", "--window", window, Num(x0), Num(y), "sleep", "0.2", "mousedown", "1", "sleep", "0.1" };
+        var drag = new List<string> { "mousemove", "--window", window, Num(x0), Num(y), "sleep", "0.2", "mousedown", "1", "sleep", "0.5" };
+        // Slow steps: a loaded machine draws a frame in a good part of a tenth of a second, and a press the
+        // program first sees after some moves measures a shorter drag than was made.
         for (int step = 1; step <= 8; step++)
         {
-            drag.AddRange(["mousemove", "--window", window, Num(x0 - (step * 25)), Num(y), "sleep", "0.05"]);
+            drag.AddRange(["mousemove", "--window", window, Num(x0 - (step * 25)), Num(y), "sleep", "0.1"]);
         }
-        drag.AddRange(["sleep", "0.1", "mouseup", "1"]);
+        drag.AddRange(["sleep", "0.3", "mouseup", "1"]);
         host.Run("xdotool", [.. drag]);
         host.WaitForLine("state.txt", l => l.StartsWith("page=1 gliding=False dot=1", StringComparison.Ordinal));
 
