@@ -119,13 +119,7 @@ public sealed class ShipUnit : Behaviour, IDockVehicle, IFactoryVehicle, IContac
         configSheet = TransSheetTemplateByte.Instance?.Tem(key);
         if (configSheet is not null)
         {
-            float[] cd = configSheet.RefreshCD ?? [];
-            if (cd.Length >= 2)
-            {
-                attribute.replayTime = new FloatRange(cd[0], cd[1]);
-            }
-            attribute.capacity = configSheet.PassengersNum;
-            attribute.priceRatio = configSheet.TicketMultiple;
+            attribute.TakeFrom(configSheet);
         }
         stationArea = station;
         shake.timeOffset = TUtility.RandomNum(-100, 100);

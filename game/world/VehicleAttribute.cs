@@ -1,3 +1,5 @@
+using GameData;
+
 namespace Game;
 
 /// <summary>
@@ -20,4 +22,19 @@ public sealed class VehicleAttribute
 
     /// <summary>The multiple of the station's ticket price each guest pays.</summary>
     public float priceRatio = 1;
+
+    /// <summary>
+    /// Takes the vehicle's sheet row: the trip wait from its refresh range (when the row gives both ends), its
+    /// passengers as the capacity and its ticket multiple as the price ratio.
+    /// </summary>
+    public void TakeFrom(TransSheetTemplate row)
+    {
+        float[] cd = row.RefreshCD ?? [];
+        if (cd.Length >= 2)
+        {
+            replayTime = new FloatRange(cd[0], cd[1]);
+        }
+        capacity = row.PassengersNum;
+        priceRatio = row.TicketMultiple;
+    }
 }

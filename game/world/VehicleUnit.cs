@@ -104,13 +104,7 @@ public class VehicleUnit : Behaviour, IDockVehicle, IFactoryVehicle
         configSheet = TransSheetTemplateByte.Instance?.Tem(key);
         if (configSheet is not null)
         {
-            float[] cd = configSheet.RefreshCD ?? [];
-            if (cd.Length >= 2)
-            {
-                attribute.replayTime = new FloatRange(cd[0], cd[1]);
-            }
-            attribute.capacity = configSheet.PassengersNum;
-            attribute.priceRatio = configSheet.TicketMultiple;
+            attribute.TakeFrom(configSheet);
         }
         stationArea = station;
         _nativeIndex = index;

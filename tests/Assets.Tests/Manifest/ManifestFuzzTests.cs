@@ -202,33 +202,17 @@ public sealed class ManifestFuzzTests
         Assert.Empty(wrong);
     }
 
-    /// <summary>A tree record of a chain of directories <paramref name="depth"/> levels below the root.</summary>
-    private static byte[] Chain(int depth) => Encode(w =>
-    {
-        w.Write("VirtualFileTree");
-        w.Write(0u);
-        w.Write(0);
-        for (int i = 0; i <= depth; i++)
-        {
-            w.Write("d");
-            w.Write((byte)1);
-            w.Write(TreeNode.NullDataCheck);
-            w.Write(TreeNode.NodeChildrenStart);
-            w.Write(i < depth ? 1 : 0);
-        }
-    });
-
     [Theory]
     [InlineData(TreeNode.MaxDepth + 1)]
     [InlineData(20_000)]
     [InlineData(200_000)]
     public void ATreeNestedDeeperThanTheBoundIsADataErrorNotACrash(int depth) =>
-        Assert.Throws<InvalidDataException>(() => BundleFileTree.FromBytes(Chain(depth)));
+        Assert.Throws<InvalidDataException>(() => BundleFileTree.FromBytes(TreeRecords.Chain(depth)));
 
     [Fact]
     public void ATreeAtTheDepthBoundReadsWithEveryNodeInItsPlace()
     {
-        BundleFileTree tree = BundleFileTree.FromBytes(Chain(TreeNode.MaxDepth));
+        BundleFileTree tree = BundleFileTree.FromBytes(TreeRecords.Chain(TreeNode.MaxDepth));
         TreeNode at = tree;
         int depth = 0;
         while (at.Count > 0)

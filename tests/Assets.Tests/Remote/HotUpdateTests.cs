@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Assets.Tests.Manifest;
 using Foundation;
 
 namespace Assets.Tests.Remote;
@@ -75,7 +76,7 @@ public sealed class HotUpdateTests
                 f.Server.Files[zipPath] = Zip([0xFF, 0xFF, 0xFF, 0xFF, 0xFF, .. next.ToBytes()]);
                 break;
             case "deep tree":
-                f.Server.Files[zipPath] = Zip([.. next.ToBytes()[..HeaderLength(next)], .. DeepTree(20_000)]);
+                f.Server.Files[zipPath] = Zip([.. next.ToBytes()[..HeaderLength(next)], .. TreeRecords.Chain(20_000)]);
                 break;
             default:
                 next.appVersion = "0.0.0-other";
@@ -103,26 +104,6 @@ public sealed class HotUpdateTests
 
     private static int HeaderLength(MainManifest m) =>
         m.ToBytes().Length - m.ManifestTree!.ToBytes().Length;
-
-    private static byte[] DeepTree(int depth)
-    {
-        using var bytes = new MemoryStream();
-        using (var w = new BinaryWriter(bytes, System.Text.Encoding.UTF8, leaveOpen: true))
-        {
-            w.Write("VirtualFileTree");
-            w.Write(0u);
-            w.Write(0);
-            for (int i = 0; i <= depth; i++)
-            {
-                w.Write("d");
-                w.Write((byte)1);
-                w.Write(TreeNode.NullDataCheck);
-                w.Write(TreeNode.NodeChildrenStart);
-                w.Write(i < depth ? 1 : 0);
-            }
-        }
-        return bytes.ToArray();
-    }
 
     private static byte[] Zip(byte[] entryBytes)
     {

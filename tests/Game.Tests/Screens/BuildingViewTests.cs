@@ -79,14 +79,12 @@ public sealed class BuildingViewTests
     public void TheAreaCostAndEachRowsCostAndIncomeFollowTheSheets()
     {
         using GameFixture f = Started();
-        AreaDataHandler handler = Built(BusStation);
-        SetCoins(1e12);
-        BuildingView view = OpenView<BuildingView>(f, handler);
+        BuildingView view = OpenBuilt(f, BusStation, coins: 1e12);
+        AreaDataHandler handler = view.data!;
         AreaSheetTemplate sheet = handler.Sheet!;
-        float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
         int n = handler.PointHandlerArry.Length;
         int e = (handler.SheetAreaUpgrade!.PointLevelsSum / n) - 1;
-        float cost = (float)Math.Pow(sheet.LevelRate, e) * 8f * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m * handler.SheetAreaUpgrade.AreaCostMultiple;
+        float cost = Costs.Single(sheet, e, handler.SheetAreaUpgrade.AreaCostMultiple);
         Assert.Equal((double)cost, view.upgradeBuildCost);
         Assert.Equal(3, n);
         for (int i = 0; i < n; i++)
@@ -94,7 +92,7 @@ public sealed class BuildingViewTests
             BuildingViewItem row = view.items[i]!;
             Assert.True(row.GameObject.ActiveSelf);
             int lv = handler.PointHandlerArry[i].Lv;
-            double rowCost = (double)(float)Math.Pow(sheet.LevelRate, lv) * 8 * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m;
+            double rowCost = Costs.Row(sheet, lv);
             Assert.Equal(rowCost, row.upgradeCost);
             Assert.Equal(UiUtility.FormatBigNumber(handler.GetFinaAreaPrice(EAreaValue.StationTicketPrice, false)), row.Tex_Income!.Value);
             Assert.Equal(TUtility.GetStringFormat("10001", lv + 1), row.Tex_Lv!.Value);
@@ -105,9 +103,7 @@ public sealed class BuildingViewTests
     public void TheRowStateFollowsTheCoinsAndACoinChangeRefreshesThePanel()
     {
         using GameFixture f = Started();
-        AreaDataHandler handler = Built(BusStation);
-        SetCoins(0);
-        BuildingView view = OpenView<BuildingView>(f, handler);
+        BuildingView view = OpenBuilt(f, BusStation, coins: 0);
         BuildingViewItem row = view.items[0]!;
         Assert.Equal(BuildingViewItem.State.NeedCoin, row.state);
         Assert.True(row.Btn_Upgrade!.GetComponent<Image>()!.Material?.Grey);
@@ -120,9 +116,8 @@ public sealed class BuildingViewTests
     public void ATapUpgradesOnceAndAHoldRepeatsEachTimeATenthOfASecondHasPassed()
     {
         using GameFixture f = Started();
-        AreaDataHandler handler = Built(BusStation);
-        SetCoins(1e12);
-        BuildingView view = OpenView<BuildingView>(f, handler);
+        BuildingView view = OpenBuilt(f, BusStation, coins: 1e12);
+        AreaDataHandler handler = view.data!;
         BuildingViewItem row = view.items[0]!;
         AreaPointDataHandler point = handler.PointHandlerArry[0];
 
@@ -160,9 +155,8 @@ public sealed class BuildingViewTests
     public void RunningOutOfCoinsMidHoldShowsTheMessageOnceAndStopsUntilTheRelease()
     {
         using GameFixture f = Started();
-        AreaDataHandler handler = Built(BusStation);
-        SetCoins(0);
-        BuildingView view = OpenView<BuildingView>(f, handler);
+        BuildingView view = OpenBuilt(f, BusStation, coins: 0);
+        AreaDataHandler handler = view.data!;
         BuildingViewItem row = view.items[0]!;
         SetCoins(row.upgradeCost * 1.5);
         int messages = CountMessages();
@@ -229,9 +223,8 @@ public sealed class BuildingViewTests
     public void TheAreaButtonRefusesBelowTheTargetAndUpgradesTheAreaOnceWhenReached()
     {
         using GameFixture f = Started();
-        AreaDataHandler handler = Built(BusStation);
-        SetCoins(1e15);
-        BuildingView view = OpenView<BuildingView>(f, handler);
+        BuildingView view = OpenBuilt(f, BusStation, coins: 1e15);
+        AreaDataHandler handler = view.data!;
         double coins = Coins();
         view.OnClickBuilding();
         Assert.Equal(0, handler.Lv);
@@ -304,9 +297,8 @@ public sealed class BuildingViewTests
     public void APanelGivenItsDataAgainListensOnceAndAHeldButtonEndsWhenThePanelCloses()
     {
         using GameFixture f = Started();
-        AreaDataHandler handler = Built(BusStation);
-        SetCoins(1e12);
-        BuildingView view = OpenView<BuildingView>(f, handler);
+        BuildingView view = OpenBuilt(f, BusStation, coins: 1e12);
+        AreaDataHandler handler = view.data!;
         view.InitData(handler);
         AreaPointDataHandler point = handler.PointHandlerArry[0];
         int end = point.SheetUpgrade!.LevelEnd;
@@ -336,12 +328,11 @@ public sealed class BuildingViewTests
         handler.PointHandlerArry[0].DoUpgrade();
         BuildingView view = OpenView<BuildingView>(f, handler);
         AreaSheetTemplate sheet = handler.Sheet!;
-        float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
         BuildingViewItem row = view.items[0]!;
         Assert.Equal(31, handler.PointHandlerArry[0].Sheet!.UpgradeType);
         double income = (float)Math.Pow(1.08f, 2 - 1) * 8.0 * (float)Math.Pow(40f, sheet.OpenOrder - 1);
         Assert.Equal(UiUtility.FormatBigNumber(income), row.Tex_Income!.Value);
-        double cost = (double)(float)Math.Pow(sheet.LevelRate, 2) * 8 * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m;
+        double cost = Costs.Row(sheet, 2);
         Assert.Equal(cost, row.upgradeCost);
         Assert.Equal(UiUtility.FormatBigNumber(cost), row.resTip!.Text!.Value);
         for (int i = handler.PointHandlerArry.Length; i < view.items.Length; i++)
@@ -354,11 +345,9 @@ public sealed class BuildingViewTests
     public void TheDefenceRowsShowTheIncomeTimeAndTheAttackCostOneLevelBehind()
     {
         using GameFixture f = Started();
-        AreaDataHandler handler = Built("10000401");
-        SetCoins(1e12);
-        BuildingView view = OpenView<BuildingView>(f, handler);
+        BuildingView view = OpenBuilt(f, "10000401", coins: 1e12);
+        AreaDataHandler handler = view.data!;
         AreaSheetTemplate sheet = handler.Sheet!;
-        float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
         BuildingViewItem income = view.items[0]!;
         BuildingViewItem attack = view.items[1]!;
         Assert.True(income.Tex_IncomeTime!.Transform.Parent!.GameObject.ActiveSelf);
@@ -368,7 +357,7 @@ public sealed class BuildingViewTests
         Assert.Equal("icon_04", attack.Dyn_Income!.spriteName);
         Assert.Equal(UiUtility.FormatBigNumber(handler.GetFinaAreaPrice(EAreaValue.DefendAttack, false)), attack.Tex_Income!.Value);
         int lv = handler.PointHandlerArry[1].Lv;
-        double cost = (double)(float)Math.Pow(sheet.LevelRate, lv - 1) * 8 * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m;
+        double cost = Costs.Row(sheet, lv - 1);
         Assert.Equal(cost, attack.upgradeCost);
     }
 
@@ -379,18 +368,16 @@ public sealed class BuildingViewTests
     public void TheAreaCostFollowsEachAreaLevelsRowUpToTheMaximum(string id)
     {
         using GameFixture f = Started();
-        AreaDataHandler handler = Built(id);
-        SetCoins(1e300);
-        BuildingView view = OpenView<BuildingView>(f, handler);
+        BuildingView view = OpenBuilt(f, id, coins: 1e300);
+        AreaDataHandler handler = view.data!;
         AreaSheetTemplate sheet = handler.Sheet!;
-        float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
         int n = handler.PointHandlerArry.Length;
         var seen = new List<double>();
         for (int lv = 0; lv <= sheet.AreaMaxlevel; lv++)
         {
             Assert.Equal(lv, handler.Lv);
             IAreaUpgradeSheet row = handler.TemUpgradeSheet(lv)!;
-            float cost = (float)Math.Pow(sheet.LevelRate, (row.PointLevelsSum / n) - 1) * 8f * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m * row.AreaCostMultiple;
+            float cost = Costs.Single(sheet, (row.PointLevelsSum / n) - 1, row.AreaCostMultiple);
             Assert.Equal((double)cost, view.upgradeBuildCost);
             seen.Add(view.upgradeBuildCost);
             if (lv == sheet.AreaMaxlevel)
@@ -413,9 +400,8 @@ public sealed class BuildingViewTests
     public void ARefreshOfUnchangedValuesFormatsNoTextAgainAndAChangedValueIsShown()
     {
         using GameFixture f = Started();
-        AreaDataHandler handler = Built(BusStation);
-        SetCoins(1e12);
-        BuildingView view = OpenView<BuildingView>(f, handler);
+        BuildingView view = OpenBuilt(f, BusStation, coins: 1e12);
+        AreaDataHandler handler = view.data!;
         BuildingViewItem row = view.items[0]!;
         view.Refresh();
         string lv = row.Tex_Lv!.Value;
@@ -432,6 +418,14 @@ public sealed class BuildingViewTests
         handler.PointHandlerArry[0].DoUpgrade();
         Assert.Equal(TUtility.GetStringFormat("10001", 2), row.Tex_Lv.Value);
         Assert.Equal(UiUtility.FormatBigNumber(row.upgradeCost), row.resTip.Text.Value);
+    }
+
+    /// <summary>The building view of area <paramref name="id"/>, built, opened with the player holding <paramref name="coins"/>.</summary>
+    private static BuildingView OpenBuilt(GameFixture f, string id, double coins)
+    {
+        AreaDataHandler handler = Built(id);
+        SetCoins(coins);
+        return OpenView<BuildingView>(f, handler);
     }
 
     private static float GetFill(BuildingView view) => Find<Image>(view, "ImageBuildingProgress").FillAmount;

@@ -146,14 +146,13 @@ public sealed class FactoryViewTests
         FactoryAreaDataHandler factory = Built<FactoryAreaDataHandler>(CarFactory);
         FactoryView view = OpenView<FactoryView>(f, factory);
         AreaSheetTemplate sheet = factory.Sheet!;
-        float m = LevelManager.Instance!.DataHandler!.Sheet!.LevelCostMultiple;
         UpgradeFactorySheetTemplate up = factory.SheetUpgrade!;
-        float upgrade = (float)Math.Pow(sheet.LevelRate, (up.PointLevelsSum / 3) - 1) * 8f * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m * up.AreaCostMultiple;
+        float upgrade = Costs.Single(sheet, (up.PointLevelsSum / 3) - 1, up.AreaCostMultiple);
         Assert.Equal((double)upgrade, view.upgradeBuildCost);
         Assert.Equal(3, view.PurchaseRows.Count);
         for (int k = 0; k < 2; k++)
         {
-            float buy = (float)Math.Pow(sheet.LevelRate, factory.TotalPointLv - 1) * 8f * (float)Math.Pow(sheet.OrderRate, sheet.OpenOrder - 1) * m;
+            float buy = Costs.Single(sheet, factory.TotalPointLv - 1);
             for (int i = 0; i < 3; i++)
             {
                 FactoryUpdateItem item = view.updateItems[i]!;
