@@ -25,7 +25,7 @@ public static class WatermarkWindowChild
 
     public static int Run(string dir)
     {
-        using var world = new World(new WorldOptions { DataPath = Path.Combine(dir, "data"), WriteLogFile = false });
+        using World world = WindowHost.ChildWorld(dir);
         using var backend = new RaylibBackend(world, "WatermarkWindowTest", Width, Height);
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -52,9 +52,8 @@ public static class WatermarkWindowChild
             FrameLimit = 60 * 60,
             AfterFrame = n =>
             {
-                if (File.Exists(Path.Combine(dir, "quit")))
+                if (WindowHost.QuitWhenAsked(dir, world))
                 {
-                    world.RequestQuit();
                     return;
                 }
                 if (n == 3)

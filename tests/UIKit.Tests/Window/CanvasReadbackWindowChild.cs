@@ -26,7 +26,7 @@ public static class CanvasReadbackWindowChild
 
     public static int Run(string dir)
     {
-        using var world = new World(new WorldOptions { DataPath = Path.Combine(dir, "data"), WriteLogFile = false });
+        using World world = WindowHost.ChildWorld(dir);
         using var backend = new RaylibBackend(world, "CanvasReadbackWindowTest", Width, Height);
         Canvas canvas = new GameObject("Canvas").AddComponent<Canvas>();
         Image backdrop = Place<Image>(canvas, new Vector2(Width / 2f, Height / 2f), new Vector2(Width, Height));
@@ -92,10 +92,7 @@ public static class CanvasReadbackWindowChild
                         "belowCorner=" + Text(read.GetPixel(8, 4)),
                     ]);
                 }
-                if (File.Exists(Path.Combine(dir, "quit")))
-                {
-                    world.RequestQuit();
-                }
+                WindowHost.QuitWhenAsked(dir, world);
             },
         };
         loop.Run();
