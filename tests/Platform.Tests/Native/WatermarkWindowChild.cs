@@ -59,8 +59,8 @@ public static class WatermarkWindowChild
                 if (n == 3)
                 {
                     Texture2D? first = KSCaptureHelper.CaptureScreen();
-                    plain = first is null ? "none" : Text(first.GetPixel(MarkAt.X, MarkAt.Y));
-                    KSCaptureHelper.AppendWatermarkTemplate(template, t => marked = Text(t.GetPixel(MarkAt.X, MarkAt.Y)) + ";" + Text(t.GetPixel(AwayAt.X, AwayAt.Y)), 1f, 0);
+                    plain = first is null ? "none" : WindowHost.PixelText(first.GetPixel(MarkAt.X, MarkAt.Y));
+                    KSCaptureHelper.AppendWatermarkTemplate(template, t => marked = WindowHost.PixelText(t.GetPixel(MarkAt.X, MarkAt.Y)) + ";" + WindowHost.PixelText(t.GetPixel(AwayAt.X, AwayAt.Y)), 1f, 0);
                     appendedAt = n;
                 }
                 // The next frame is drawn with the template shown: the second's wait outlasts it even on a
@@ -81,6 +81,4 @@ public static class WatermarkWindowChild
         loop.Run();
         return 0;
     }
-
-    private static string Text(Color32 c) => $"{c.R},{c.G},{c.B},{c.A}";
 }

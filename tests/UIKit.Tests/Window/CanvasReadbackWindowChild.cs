@@ -86,10 +86,10 @@ public static class CanvasReadbackWindowChild
                         $"canvasDraws={canvasDraws}",
                         $"rendered={rendered}",
                         $"read={readBack}",
-                        "inside=" + Text(read.GetPixel(24, 16)),
-                        "clipped=" + Text(read.GetPixel(40, 16)),
-                        "corner=" + Text(read.GetPixel(8, 27)),
-                        "belowCorner=" + Text(read.GetPixel(8, 4)),
+                        "inside=" + WindowHost.PixelText(read.GetPixel(24, 16)),
+                        "clipped=" + WindowHost.PixelText(read.GetPixel(40, 16)),
+                        "corner=" + WindowHost.PixelText(read.GetPixel(8, 27)),
+                        "belowCorner=" + WindowHost.PixelText(read.GetPixel(8, 4)),
                     ]);
                 }
                 WindowHost.QuitWhenAsked(dir, world);
@@ -98,8 +98,6 @@ public static class CanvasReadbackWindowChild
         loop.Run();
         return 0;
     }
-
-    private static string Text(Color32 c) => $"{c.R},{c.G},{c.B},{c.A}";
 
     private static T Place<T>(Canvas canvas, Vector2 centre, Vector2 size)
         where T : Component, new()
