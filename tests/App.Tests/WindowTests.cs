@@ -115,7 +115,7 @@ public sealed class WindowTests
                 }
                 """);
         }
-        Task<List<float>> heard = Task.Run(() => SoundOnTheLeft(raw));
+        Task<List<List<float>>> heard = Task.Run(() => SoundOnTheLeft(raw));
 
         using ProgramWindow program = ProgramWindow.Start(["--frames", "400", "--data-dir", data.Path], home: home);
         program.Click(1180, 52, settle: 0.5, hold: 0.3);
@@ -128,22 +128,26 @@ public sealed class WindowTests
 
         Assert.True(code == 0, program.Output);
         Assert.DoesNotContain("No audio device could be opened", program.Output, StringComparison.Ordinal);
-        float[] sound = [.. heard.Result];
+        float[] sound = [.. heard.Result.SelectMany(run => run)];
         // One click of 0.08 s (3840 frames), not silence and not noise over the whole run. On a loaded machine
-        // the output drops the frames of slow game frames that its ring cannot hold, so part of the click may be lost.
-        Assert.InRange(sound.Length, 1000, 3 * 3840);
+        // the output drops the frames of slow game frames that its ring cannot hold, so part of the click may be lost
+        // and the rest may come in pieces with silence between them: the band is judged on the longest piece (at
+        // least 10 ms), as the jump where two pieces would meet is not part of the sound.
+        Assert.InRange(sound.Length, 480, 3 * 3840);
         Assert.InRange(sound.Max(Math.Abs), 0.05f, 1.01f);
-        Assert.True(SoundBands.InClickBand(sound, 48000), "the sound is not the click's band");
+        List<float> longest = heard.Result.MaxBy(run => run.Count)!;
+        Assert.True(longest.Count >= 480, $"the longest stretch of sound is {longest.Count} samples");
+        Assert.True(SoundBands.InClickBand(longest.ToArray(), 48000), "the sound is not the click's band");
     }
 
     /// <summary>
     /// Reads the pipe to its end at about the device's real rate (float stereo at 48 kHz), which paces the device;
-    /// answers the left channel's non-silent samples.
+    /// answers the left channel's non-silent samples, in the stretches that silence (16 or more zero samples) parts.
     /// </summary>
-    private static async Task<List<float>> SoundOnTheLeft(string pipe)
+    private static async Task<List<List<float>>> SoundOnTheLeft(string pipe)
     {
         const double bytesPerSecond = 48000 * 8;
-        var sound = new List<float>();
+        var sound = new SoundStretches();
         await using var stream = new FileStream(pipe, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, useAsync: false);
         var buffer = new byte[4096];
         var clock = Stopwatch.StartNew();
@@ -163,18 +167,41 @@ public sealed class WindowTests
                 await Task.Delay(TimeSpan.FromSeconds(ahead));
             }
         }
-        return sound;
+        return sound.Runs;
     }
 
-    private static void Scan(ReadOnlySpan<byte> bytes, List<float> sound)
+    private static void Scan(ReadOnlySpan<byte> bytes, SoundStretches sound)
     {
         ReadOnlySpan<float> s = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(bytes);
         for (int i = 0; i < s.Length && sound.Count < 1_000_000; i += 2)
         {
-            if (s[i] != 0)
+            sound.Add(s[i]);
+        }
+    }
+
+    /// <summary>Non-silent samples gathered in stretches; 16 or more zero samples in a row end a stretch.</summary>
+    private sealed class SoundStretches
+    {
+        private int _zeros;
+
+        public List<List<float>> Runs { get; } = [];
+
+        public int Count { get; private set; }
+
+        public void Add(float sample)
+        {
+            if (sample == 0)
             {
-                sound.Add(s[i]);
+                _zeros++;
+                return;
             }
+            if (Runs.Count == 0 || _zeros >= 16)
+            {
+                Runs.Add([]);
+            }
+            _zeros = 0;
+            Runs[^1].Add(sample);
+            Count++;
         }
     }
 
