@@ -55,35 +55,38 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void FaresOfARepeatedAmountShowTheirPopUpsWithoutAllocatingAndANewAmountStillShows()
+    public void FaresOfRepeatedAmountsShowTheirPopUpsWithoutAllocatingAndANewAmountStillShows()
     {
         using var w = new Engine.World(WorldOptions.ForTests());
         SceneUIManager manager = Scene(out _);
-        void Frames(int count, double coins)
+        // A few fares in turn, as stations and tolls pay them.
+        double[] fares = [1234.25, 56, 789, 56];
+        void Frames(int count)
         {
             for (int i = 0; i < count; i++)
             {
-                manager.CreatMoneyAddFloat()!.Init(coins, new Vector3(i % 5, 0, 0));
+                manager.CreatMoneyAddFloat()!.Init(fares[i % fares.Length], new Vector3(i % 5, 0, 0));
                 w.Step(1.0 / 60);
             }
         }
         // One pop-up a frame until the pool holds as many as live at once.
-        Frames(90, 1234.25);
+        Frames(90);
 
         // The least of three windows: a one-off allocation of the runtime lands in one window, an allocating pop-up in every one.
         long least = long.MaxValue;
         for (int window = 0; window < 3; window++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Frames(60, 1234.25);
+            Frames(60);
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         Assert.Equal(0, least);
         MoneyAddFloat pop = manager.CreatMoneyAddFloat()!;
+        pop.Init(1234.25, Vector3.Zero);
         Assert.Equal("+1234", pop.Label_Num!.Value);
-        pop.Init(56, Vector3.Zero);
-        Assert.Equal("+56", pop.Label_Num.Value);
+        pop.Init(4321.5, Vector3.Zero);
+        Assert.Equal("+4322", pop.Label_Num.Value);
     }
 
     [Fact]
