@@ -2,6 +2,7 @@ using Assets;
 using BenchmarkDotNet.Attributes;
 using Content;
 using Engine;
+using Engine.Rendering;
 using Foundation;
 using Game;
 using GameData;
@@ -82,6 +83,9 @@ public class FirstLevelBenchmarks
         {
             File.Copy(file, Path.Combine(resources, Path.GetFileName(file)), overwrite: true);
         }
+        // The program's render pipeline (its far fog), built beside this program as beside the game's.
+        string pipeline = RenderPipelineAsset.ResourceName + ".json";
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", pipeline), Path.Combine(resources, pipeline), overwrite: true);
         TUtility.RandomSource = new Random(7);
         var world = new World(new WorldOptions
         {

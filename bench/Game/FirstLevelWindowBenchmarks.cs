@@ -9,7 +9,7 @@ namespace Bench.Game;
 /// The first level fully built, as in <see cref="FirstLevelBenchmarks"/>, drawn in a real 1280 x 720 window
 /// through the game's own render pipeline: one whole frame of 1/60 s per operation (events, simulation,
 /// scene, labels and canvases), ended by waiting for the GPU, unpaced. Every job inline on one core.
-/// The setup prints the frame's draw calls, mesh instances, culled instances and culling masks grouped. Goal: at most 16.7 ms per frame.
+/// The setup prints the frame's draw calls, mesh instances, culled instances, culling masks grouped and the pipeline's features. Goal: at most 16.7 ms per frame.
 /// Run under a display (<c>xvfb-run -a -s "-screen 0 1280x720x24"</c>); without one the class is left out.
 /// </summary>
 [MemoryDiagnoser]
@@ -42,7 +42,7 @@ public class FirstLevelWindowBenchmarks
         Console.WriteLine(
             $"// First level frame: {backend.DrawCalls} draw calls (meshes and passes {backend.MeshDrawCalls}, lines {backend.LineDrawCalls}, " +
             $"labels {backend.LabelDrawCalls}, canvases {backend.CanvasDrawCalls}); {RenderRegistry.Of(world).MeshRenderers.Count} mesh instances, " +
-            $"{pipeline.CulledRenderers} culled; {pipeline.CandidateBuilds} culling masks grouped once each");
+            $"{pipeline.CulledRenderers} culled; {pipeline.CandidateBuilds} culling masks grouped once each; features [{string.Join(", ", pipeline.Features.Select(f => f.Name))}]");
     }
 
     [GlobalCleanup]

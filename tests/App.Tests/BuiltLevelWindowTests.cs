@@ -6,6 +6,8 @@ using Engine;
 using Engine.Desktop;
 using GameData;
 using GameData.SaveBuffers;
+using TestSupport;
+using static App.Tests.Screenshots;
 
 namespace App.Tests;
 
@@ -16,7 +18,7 @@ public sealed class BuiltLevelWindowTests
     [SkippableFact]
     public void EveryBuiltAreaShowsItsColourAndTrafficMovesBetweenTwoFrames()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        ProgramWindow.SkipUnlessShown(withInput: false);
         using var data = new TempFolder();
         WriteEveryAreaBuilt(data.Path);
         string shot = data.File("shots/built.png");
@@ -27,8 +29,8 @@ public sealed class BuiltLevelWindowTests
         int code = child.WaitForExit(240_000);
 
         Assert.True(code == 0, child.Output);
-        Texture2D early = Load(data.File("shots/built-360.png"));
-        Texture2D late = Load(shot);
+        Texture2D early = LoadScreenshot(data.File("shots/built-360.png"));
+        Texture2D late = LoadScreenshot(shot);
         // The rig's camera looks down at 45 degrees: the near row (stations, factory, bridge) below the middle,
         // the far row (harbour, shipyard, wall) above it, each area's built model in its kind's colour.
         (string Area, int X, int Y, Func<Color32, bool> Shade)[] areas =
@@ -38,7 +40,7 @@ public sealed class BuiltLevelWindowTests
         ];
         foreach ((string area, int x, int y, Func<Color32, bool> shade) in areas)
         {
-            Color32 c = Pixel(late, x, y);
+            Color32 c = PixelFromTop(late, x, y);
             Assert.True(shade(c), $"the built {area} is not in its colour at ({x}, {y}): {c}");
         }
         // Vehicles drive the road along the bottom of the screen and ships the river under the top bar.
@@ -49,7 +51,7 @@ public sealed class BuiltLevelWindowTests
     [SkippableFact]
     public void ACoinPopUpRisesOverATicketPointOfTheBuiltBusStation()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(), "No display (run under xvfb-run to include the window tests).");
+        ProgramWindow.SkipUnlessShown(withInput: false);
         using var data = new TempFolder();
         // The Bus Station at level 3 opens four ticket points and three security points; the Car Factory owns two
         // buses beside the two it starts with, so most ticket points have a bus to board.
@@ -82,7 +84,7 @@ public sealed class BuiltLevelWindowTests
         int[] least = [.. tickets.Select(_ => int.MaxValue)];
         foreach (int frame in frames)
         {
-            Texture2D image = Load(data.File($"shots/pop-{frame}.png"));
+            Texture2D image = LoadScreenshot(data.File($"shots/pop-{frame}.png"));
             for (int t = 0; t < tickets.Length; t++)
             {
                 int gold = Count(image, tickets[t], PopUpHalfWidth, PopUpHalfHeight, IsPopUpGold);
@@ -131,7 +133,7 @@ public sealed class BuiltLevelWindowTests
         {
             for (int x = (int)centre.X - halfWidth; x <= (int)centre.X + halfWidth; x++)
             {
-                count += match(Pixel(image, x, y)) ? 1 : 0;
+                count += match(PixelFromTop(image, x, y)) ? 1 : 0;
             }
         }
         return count;
@@ -150,20 +152,8 @@ public sealed class BuiltLevelWindowTests
     private static bool IsDefendRed(Color32 c) => c.R > c.G + 80 && c.R > c.B + 80;
 
     /// <summary>How many pixels of the region (from the top, right and bottom ends excluded) differ between the images.</summary>
-    private static int Differing(Texture2D a, Texture2D b, int left, int top, int right, int bottom)
-    {
-        int count = 0;
-        for (int y = top; y < bottom; y++)
-        {
-            for (int x = left; x < right; x++)
-            {
-                Color32 p = Pixel(a, x, y);
-                Color32 q = Pixel(b, x, y);
-                count += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30 ? 1 : 0;
-            }
-        }
-        return count;
-    }
+    private static int Differing(Texture2D a, Texture2D b, int left, int top, int right, int bottom) =>
+        CountSamples(a, b, (left, right, top, bottom), 1, (p, q) => Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30);
 
     /// <summary>
     /// Writes the level's save file as the game stores it: the level's fresh record from the baked sheets, every
@@ -171,7 +161,7 @@ public sealed class BuiltLevelWindowTests
     /// </summary>
     private static void WriteEveryAreaBuilt(string dataDir, Action<LevelT>? change = null)
     {
-        foreach ((string name, byte[] bytes) in SheetBaker.EncodeAll(ContentFolder()))
+        foreach ((string name, byte[] bytes) in SheetBaker.EncodeAll(Path.Combine(RepositoryRoot.Path, "content")))
         {
             object? table = name switch
             {
@@ -196,31 +186,5 @@ public sealed class BuiltLevelWindowTests
         string folder = Path.Combine(dataDir, new ArchiveDataSetting().archiveRoot);
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(Path.Combine(folder, new LevelDataModel().FileName + ".dat"), level.SerializeToBinary());
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Harbolin.slnx")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-        throw new DirectoryNotFoundException("The content folder was not found above the test's folder.");
-    }
-
-    private static Texture2D Load(string path)
-    {
-        Assert.True(File.Exists(path), $"no screenshot at {path}");
-        return Texture2D.LoadPng(File.ReadAllBytes(path)) ?? throw new InvalidDataException($"{path} is not a PNG image.");
-    }
-
-    /// <summary>The pixel at (<paramref name="x"/>, <paramref name="yFromTop"/>).</summary>
-    private static Color32 Pixel(Texture2D image, int x, int yFromTop)
-    {
-        Assert.InRange(x, 0, image.Width - 1);
-        Assert.InRange(yFromTop, 0, image.Height - 1);
-        return image.GetPixel(x, image.Height - 1 - yFromTop);
     }
 }

@@ -19,6 +19,17 @@ internal abstract class ContentWorldRig : IDisposable
 
     /// <summary>Seeds the random source with <paramref name="seed"/> and takes <paramref name="world"/>, or makes one.</summary>
     protected ContentWorldRig(int seed, Engine.World? world)
+        : this(seed, world, null)
+    {
+    }
+
+    /// <summary>Seeds the random source with <paramref name="seed"/> and makes a world of its own from <paramref name="options"/>, given the rig's clock.</summary>
+    protected ContentWorldRig(int seed, Func<ManualClock, WorldOptions> options)
+        : this(seed, null, options)
+    {
+    }
+
+    private ContentWorldRig(int seed, Engine.World? world, Func<ManualClock, WorldOptions>? options)
     {
         _loader = BundleUtility.AssetLoader;
         _random = TUtility.RandomSource;
@@ -27,16 +38,16 @@ internal abstract class ContentWorldRig : IDisposable
         BundleUtility.ClearLoadedDictionary();
         BundleUtility.AssetLoader = LoadContent;
         _ownWorld = world is null;
-        World = world ?? new Engine.World(WorldOptions.ForTests(Clock));
+        World = world ?? new Engine.World(options?.Invoke(Clock) ?? WorldOptions.ForTests(Clock));
     }
 
     public ManualClock Clock { get; } = new();
 
     public Engine.World World { get; }
 
-    public void Step(int frames = 1) => World.Step(frames, 1.0 / 60);
+    public virtual void Step(int frames = 1) => World.Step(frames, 1.0 / 60);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60));
+    public virtual void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60));
 
     /// <summary>Steps until <paramref name="done"/> holds; false after <paramref name="maxSeconds"/>.</summary>
     public bool StepUntil(Func<bool> done, float maxSeconds)
@@ -52,7 +63,7 @@ internal abstract class ContentWorldRig : IDisposable
         return done();
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         if (_ownWorld)
         {

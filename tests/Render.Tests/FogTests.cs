@@ -120,6 +120,65 @@ public sealed class FogTests
         Assert.Contains("keywords [_ENABLE_FAR_FOG] ", f.LinesWith("[FogPass] draw-mesh")[0], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AWorldOverTheProgramsResourcesDrawsTheFarFogForItsMainCameraUnderTheOverlayUi()
+    {
+        RenderFeatures.Install();
+        using var world = new World(new WorldOptions
+        {
+            Clock = new ManualClock(),
+            DataPath = Path.Combine(Path.GetTempPath(), "harbolin-tests", Guid.NewGuid().ToString("N")),
+            WriteLogFile = false,
+            JobWorkerCount = 0,
+        });
+        world.MakeCurrent();
+        world.ScreenWidth = 1280;
+        world.ScreenHeight = 720;
+        // The level's cameras: an orthographic main camera looking down at 45 degrees, and the UI camera
+        // drawing its own layer over it.
+        var main = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        main.Transform.Position = new Vector3(0, 30, -30);
+        main.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4);
+        Camera camera = main.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 18;
+        var ui = new GameObject("UICamera") { Layer = 5 };
+        Camera overlay = ui.AddComponent<Camera>();
+        overlay.Orthographic = true;
+        overlay.ClearFlags = CameraClearFlags.Nothing;
+        overlay.CullingMask = 1 << 5;
+        overlay.Depth = 1;
+        var ground = new GameObject("Ground");
+        ground.Transform.LocalScale = new Vector3(80, 1, 80);
+        ground.AddComponent<MeshRenderer>();
+        var recorder = new RecordingExecutor { Recording = true };
+        using LogCapture log = Log.Capture();
+
+        world.Step(1.0 / 60);
+        RenderPipeline.Of(world).Render(world, recorder);
+
+        Assert.Empty(log.Entries);
+        // Each camera's depth copies and fog draws, in order.
+        string? drawing = null;
+        var events = new List<string>();
+        foreach (string line in recorder.Lines)
+        {
+            if (line.StartsWith("camera \"", StringComparison.Ordinal))
+            {
+                drawing = line.Split('"')[1];
+            }
+            else if (line.Contains("copy-depth", StringComparison.Ordinal) || line.Contains("[FogPass] draw-mesh", StringComparison.Ordinal))
+            {
+                events.Add(drawing + ": " + line);
+            }
+        }
+        List<string> mainEvents = events.Where(e => e.StartsWith("Main Camera: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, mainEvents.Count);
+        Assert.Contains("copy-depth -> \"_CameraDepthTexture\"", mainEvents[0], StringComparison.Ordinal);
+        Assert.Contains("keywords [_ENABLE_FAR_FOG] ", mainEvents[1], StringComparison.Ordinal);
+        Assert.Contains("_FogColor=(0.62, 0.72, 0.82, 1) _FogDensity=0.85 _FogStart=60 _FogEnd=160 ", mainEvents[1], StringComparison.Ordinal);
+    }
+
     private const string DefaultsGolden = """
         [Camera] set-target camera-color Load/Store depth camera-depth Load/Store
         [FogPass] view-projection identity identity

@@ -132,6 +132,12 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    /// <summary>The channels (R, G, B, A) of the pixel the child wrote as <paramref name="name"/> in "ready.txt" (see <see cref="PixelText"/>).</summary>
+    public int[] ReadyPixel(string name) => [.. Ready[name].Split(',').Select(x => int.Parse(x, CultureInfo.InvariantCulture))];
+
+    /// <summary>A pixel as a child writes it in "ready.txt": "R,G,B,A".</summary>
+    public static string PixelText(Color32 c) => string.Create(CultureInfo.InvariantCulture, $"{c.R},{c.G},{c.B},{c.A}");
+
     public static Rect ParseRect(string s)
     {
         float[] v = s.Split(',').Select(x => float.Parse(x, CultureInfo.InvariantCulture)).ToArray();

@@ -118,9 +118,9 @@ public sealed class RenderPipeline : IDisposable
     /// <summary>The material of renderers without one.</summary>
     public Material StandardMaterial => _standard ??= new Material(Shaders.Find(StandardShaderName));
 
-    /// <summary>The pipeline of <paramref name="world"/>, made on first use from the built-in resource "RenderPipeline".</summary>
+    /// <summary>The pipeline of <paramref name="world"/>, made on first use from the built-in resource "RenderPipeline" (see <see cref="RenderPipelineAsset.Load"/>).</summary>
     public static RenderPipeline Of(World world) =>
-        s_pipelines.GetValue(world, w => new RenderPipeline(RenderPipelineAsset.Parse(w.Resources.LoadText(RenderPipelineAsset.ResourceName))));
+        s_pipelines.GetValue(world, w => new RenderPipeline(RenderPipelineAsset.Load(w.Resources)));
 
     /// <summary>Makes <paramref name="pipeline"/> the pipeline of <paramref name="world"/> (a test's or a tool's own).</summary>
     public static void Install(World world, RenderPipeline pipeline)

@@ -23,6 +23,30 @@ public sealed class RenderPipelineAsset
     /// <summary>The features, in order.</summary>
     public List<RenderFeatureEntry> Features { get; set; } = [];
 
+    /// <summary>
+    /// Reads the asset <see cref="ResourceName"/> from <paramref name="resources"/>. A missing one is logged as a
+    /// warning, an unreadable or malformed one as an error; either gives an asset without features.
+    /// </summary>
+    public static RenderPipelineAsset Load(ResourceStore resources)
+    {
+        string? json;
+        try
+        {
+            json = resources.LoadText(ResourceName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Render pipeline asset \"{ResourceName}\" could not be read, drawn without features: {e.Message}");
+            return new RenderPipelineAsset();
+        }
+        if (json is null)
+        {
+            Log.Warning($"Render pipeline asset \"{ResourceName}\" is missing from {resources.Folder ?? "the resources"}; drawn without features.");
+            return new RenderPipelineAsset();
+        }
+        return Parse(json);
+    }
+
     /// <summary>Reads an asset from JSON; a malformed one is logged and gives an asset without features.</summary>
     public static RenderPipelineAsset Parse(string? json)
     {

@@ -9,30 +9,20 @@ namespace Game.Tests.Defence;
 /// templates: two groups (spawn discs on the west, attack rectangles in the middle), the bullet pool and
 /// both particle pools. The area stays inactive until <see cref="Begin"/>, so tests set it up first.
 /// </summary>
-internal sealed class DefenceRig : IDisposable
+internal sealed class DefenceRig : ContentWorldRig
 {
     public const float FrameSeconds = 1f / 60;
 
-    private readonly Func<string, Type, object?> _loader;
-    private readonly Random _random;
-
     public DefenceRig(int workers = 2, int seed = 7, int zombies = 0)
-    {
-        _loader = BundleUtility.AssetLoader;
-        _random = TUtility.RandomSource;
-        TUtility.RandomSource = new Random(seed);
-        ComponentRegistry.RegisterAssembly(typeof(DefendArea).Assembly);
-        BundleUtility.ClearLoadedDictionary();
-        BundleUtility.AssetLoader = LoadContent;
-        World = new Engine.World(new WorldOptions
+        : base(seed, clock => new WorldOptions
         {
-            Clock = Clock,
+            Clock = clock,
             DataPath = Path.Combine(Path.GetTempPath(), "harbolin-tests", Guid.NewGuid().ToString("N")),
             WriteLogFile = false,
             PersistPreferences = false,
             JobWorkerCount = workers,
-        });
-
+        })
+    {
         Bullets = new GameObject("BulletPool").AddComponent<BulletPool>();
         Fire = Particles(EParticleType.BulletFire);
         Hit = Particles(EParticleType.ZombieHit);
@@ -50,10 +40,6 @@ internal sealed class DefenceRig : IDisposable
             Group("South", new Vector3(-30, 0, -10), new Vector3(0, 0, -10)),
         ];
     }
-
-    public ManualClock Clock { get; } = new();
-
-    public Engine.World World { get; }
 
     public DefendArea Area { get; }
 
@@ -73,23 +59,11 @@ internal sealed class DefenceRig : IDisposable
         Step();
     }
 
-    public void Step(int frames = 1) => World.Step(frames, FrameSeconds);
+    /// <summary>Steps <paramref name="frames"/> frames of <see cref="FrameSeconds"/>.</summary>
+    public override void Step(int frames = 1) => World.Step(frames, FrameSeconds);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
-
-    /// <summary>Steps until <paramref name="done"/> holds; false after <paramref name="maxSeconds"/>.</summary>
-    public bool StepUntil(Func<bool> done, float maxSeconds)
-    {
-        for (int i = 0; i < maxSeconds / FrameSeconds; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-            Step();
-        }
-        return done();
-    }
+    /// <summary>Steps the whole frames nearest to <paramref name="seconds"/>.</summary>
+    public override void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
 
     /// <summary>Makes one zombie now and, unless <paramref name="walk"/>, holds it still at <paramref name="at"/>.</summary>
     public ZombieAttacker Zombie(Vector3? at = null, bool walk = false)
@@ -147,27 +121,18 @@ internal sealed class DefenceRig : IDisposable
         return t;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        World.Dispose();
-        BundleUtility.AssetLoader = _loader;
-        BundleUtility.ClearLoadedDictionary();
-        TUtility.RandomSource = _random;
+        base.Dispose();
         Extra.Clear();
     }
 
     /// <summary>Templates of the test's own, by path ("Character/Name"), found before the content's.</summary>
     public static Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
 
-    private static object? LoadContent(string path, Type type)
-    {
-        if (type == typeof(ObjectTemplate) && Extra.TryGetValue(path, out string? json))
-        {
-            return ObjectTemplate.Parse(json, path);
-        }
-        string file = Path.Combine(TestSupport.RepositoryRoot.Path, "content", "game", path + ".template.json");
-        return type == typeof(ObjectTemplate) && File.Exists(file) ? ObjectTemplate.Parse(File.ReadAllText(file), path) : null;
-    }
+    /// <summary>A template of <see cref="Extra"/>, else the one from content/game.</summary>
+    protected override object? LoadContent(string path, Type type) =>
+        type == typeof(ObjectTemplate) && Extra.TryGetValue(path, out string? json) ? ObjectTemplate.Parse(json, path) : base.LoadContent(path, type);
 
     private static ParticlePool Particles(EParticleType type)
     {

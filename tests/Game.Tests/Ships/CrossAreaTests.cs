@@ -18,7 +18,7 @@ public sealed class CrossAreaTests
     [InlineData(10, 4, 2f, 99, 0.0)]
     public void TheTollIsPriceTimesRatioTimesCapacityOnTheVehicleAndShipLayersDoubledOnACriticalRoll(int layer, int capacity, float ratio, int roll, double toll)
     {
-        using GameFixture f = ShipStationTests.Started();
+        using GameFixture f = LevelRig.Started();
         SceneUIManager ui = StationRig.MakeUI();
         CrossAreaDataHandler handler = CrossHandler();
         handler.dic_PointTypeValue[EAreaPoint.CrossPrice] = 10;
@@ -61,7 +61,7 @@ public sealed class CrossAreaTests
     [Fact]
     public void ABusOfTheRoadStationPaysTheTollForItsSeats()
     {
-        using GameFixture f = ShipStationTests.Started();
+        using GameFixture f = LevelRig.Started();
         using var rig = new ShipRig(world: f.World);
         CrossAreaDataHandler handler = CrossHandler();
         handler.dic_PointTypeValue[EAreaPoint.CrossPrice] = 10;
@@ -86,7 +86,7 @@ public sealed class CrossAreaTests
     [Fact]
     public void AnUpgradeShowsItsLevelsModelSetAndHandsEachRouteItsResult()
     {
-        using GameFixture f = ShipStationTests.Started();
+        using GameFixture f = LevelRig.Started();
         using var rig = new ShipRig(world: f.World);
         rig.Activate();
         if (VehicleScheduler.Instance is null)
@@ -128,7 +128,7 @@ public sealed class CrossAreaTests
     [Fact]
     public void ALevelBeyondTheSetsShowsTheLastAndMissingSetsOrResultsChangeNothing()
     {
-        using GameFixture f = ShipStationTests.Started();
+        using GameFixture f = LevelRig.Started();
         CrossAreaDataHandler handler = CrossHandler();
         var a = new GameObject("RouteA").AddComponent<RecordingRoute>();
         var b = new GameObject("RouteB").AddComponent<RecordingRoute>();

@@ -9,7 +9,7 @@ public sealed class HarbourLevelTests
     [Fact]
     public void WithTheHarbourAndTheTollBridgeBuiltTheShipyardsShipsBringFaresAndTollsThatMatchTheBoardingsAndCrossings()
     {
-        using GameFixture f = ShipStationTests.Started();
+        using GameFixture f = LevelRig.Started();
         LevelDataHandler level = LevelManager.Instance!.DataHandler!;
         var harbourHandler = (StationAreaDataHandler)level.GetAreaDataHandler("10000202")!;
         var crossHandler = (CrossAreaDataHandler)level.GetAreaDataHandler("10000301")!;
@@ -65,7 +65,7 @@ public sealed class HarbourLevelTests
     [InlineData(false)]
     public void OnlyABuiltTollBridgeChargesABusCrossingItsRoadStretch(bool built)
     {
-        using GameFixture f = ShipStationTests.Started();
+        using GameFixture f = LevelRig.Started();
         var crossHandler = (CrossAreaDataHandler)LevelManager.Instance!.DataHandler!.GetAreaDataHandler("10000301")!;
         UserDataHandler user = RuntimeArchitecture.Interface.GetModel<UserDataModel>()!.DataHander;
         Func<int, int, int> random = AreaDataHandler.RandomNum;

@@ -8,7 +8,7 @@ public sealed class ShipStationTests
     [Fact]
     public void ShipsTakeTheirRowAndAnOutdatedOneIsReplacedInItsOwnSlotAtCreation()
     {
-        using GameFixture f = Started();
+        using GameFixture f = LevelRig.Started();
         using var rig = new ShipRig(docks: 1, world: f.World);
         Bind(rig).DoBuild();
         rig.Step();
@@ -61,7 +61,7 @@ public sealed class ShipStationTests
     [Fact]
     public void AVehicleSpeedStageOfTheStationsPointsReachesEveryShipAndOtherStagesDoNot()
     {
-        using GameFixture f = Started();
+        using GameFixture f = LevelRig.Started();
         using var rig = new ShipRig(docks: 1, world: f.World);
         StationAreaDataHandler handler = Bind(rig);
         rig.Step();
@@ -91,7 +91,7 @@ public sealed class ShipStationTests
     [InlineData("101:0", 0)]
     public void AShipRowMakesAShipAndARoadRowMakesNothing(string row, int made)
     {
-        using GameFixture f = Started();
+        using GameFixture f = LevelRig.Started();
         using var rig = new ShipRig(docks: 1, world: f.World);
         Bind(rig);
         rig.Step();
@@ -128,14 +128,5 @@ public sealed class ShipStationTests
         rig.Station.InitData(handler);
         rig.Activate();
         return handler;
-    }
-
-    internal static GameFixture Started()
-    {
-        var f = new GameFixture();
-        Assert.True(f.Begin());
-        Assert.True(f.StepUntil(() => LevelManager.Instance?.MainView is not null));
-        f.Step(2);
-        return f;
     }
 }

@@ -27,12 +27,7 @@ public sealed class StationDockTests
     [Fact]
     public void ACapacityFourVehicleTakesExactlyFourFaresLeavesAfterTheLastBoardingWaitAndTheQueuedOneEnters()
     {
-        using var rig = new StationRig(security: 0, tickets: 1);
-        rig.Station.ticketPassTime = 0.2f;
-        rig.OpenAll();
-        StationTicketPoint point = rig.Station.ticketPoints[0];
-        StationDock dock = point.Dock!;
-        rig.Step();
+        using StationRig rig = QuickTicketCheck(out StationTicketPoint point, out StationDock dock);
         TestVehicle first = Vehicle(rig, capacity: 4);
         TestVehicle second = Vehicle(rig, capacity: 4);
         first.Arrive();
@@ -95,12 +90,7 @@ public sealed class StationDockTests
     [Fact]
     public void ASurvivorHeldUpOnHisWayToTheDockBoardsWithinHisWalkLimitSoTheFullVehicleLeaves()
     {
-        using var rig = new StationRig(security: 0, tickets: 1);
-        rig.Station.ticketPassTime = 0.2f;
-        rig.OpenAll();
-        StationTicketPoint point = rig.Station.ticketPoints[0];
-        StationDock dock = point.Dock!;
-        rig.Step();
+        using StationRig rig = QuickTicketCheck(out StationTicketPoint point, out StationDock dock);
         TestVehicle vehicle = Vehicle(rig, capacity: 1, returnTime: 5);
         vehicle.Arrive();
         HumanUnit walker = rig.Pool.GetHuman()!;
@@ -158,6 +148,26 @@ public sealed class StationDockTests
         Assert.False(dock.isOpen);
         rig.StepSeconds(1.1f);
         Assert.True(Quaternion.Dot(Transform.RotationFromEuler(new Vector3(90, 90, 0)), dock.aniRoot.LocalRotation) > 0.9999f);
+    }
+
+    /// <summary>A station of one ticket point whose check takes 0.2 s, opened and stepped one frame; its point and that point's dock.</summary>
+    private static StationRig QuickTicketCheck(out StationTicketPoint point, out StationDock dock)
+    {
+        var rig = new StationRig(security: 0, tickets: 1);
+        try
+        {
+            rig.Station.ticketPassTime = 0.2f;
+            rig.OpenAll();
+            point = rig.Station.ticketPoints[0];
+            dock = point.Dock!;
+            rig.Step();
+            return rig;
+        }
+        catch
+        {
+            rig.Dispose();
+            throw;
+        }
     }
 
     private static TestVehicle Vehicle(StationRig rig, int capacity, float arriveTime = 0.5f, float returnTime = -1)

@@ -25,10 +25,7 @@ internal sealed class RoadRig : IDisposable
 
     public RoadRig(bool build = true, int tickets = 2)
     {
-        _fixture = new GameFixture();
-        Assert.True(_fixture.Begin());
-        Assert.True(_fixture.StepUntil(() => LevelManager.Instance?.MainView is not null));
-        _fixture.Step(2);
+        _fixture = LevelRig.Started();
         Stations = new StationRig(security: 1, tickets: tickets, world: _fixture.World);
         _fixture.Step();
         Scheduler = new GameObject("VehicleScheduler").AddComponent<VehicleScheduler>();

@@ -18,7 +18,7 @@ public sealed class RoadTollTests
     [InlineData(2)]
     public void DrivenBusesCrossingTheBuiltTollBridgePayTheRoadToll(int crossLevel)
     {
-        using GameFixture f = Ships.ShipStationTests.Started();
+        using GameFixture f = LevelRig.Started();
         LevelDataHandler level = LevelManager.Instance!.DataHandler!;
         Func<int, int, int> random = AreaDataHandler.RandomNum;
         AreaDataHandler.RandomNum = (_, _) => 99;

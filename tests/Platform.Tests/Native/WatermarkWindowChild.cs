@@ -25,7 +25,7 @@ public static class WatermarkWindowChild
 
     public static int Run(string dir)
     {
-        using var world = new World(new WorldOptions { DataPath = Path.Combine(dir, "data"), WriteLogFile = false });
+        using World world = WindowHost.ChildWorld(dir);
         using var backend = new RaylibBackend(world, "WatermarkWindowTest", Width, Height);
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -52,16 +52,15 @@ public static class WatermarkWindowChild
             FrameLimit = 60 * 60,
             AfterFrame = n =>
             {
-                if (File.Exists(Path.Combine(dir, "quit")))
+                if (WindowHost.QuitWhenAsked(dir, world))
                 {
-                    world.RequestQuit();
                     return;
                 }
                 if (n == 3)
                 {
                     Texture2D? first = KSCaptureHelper.CaptureScreen();
-                    plain = first is null ? "none" : Text(first.GetPixel(MarkAt.X, MarkAt.Y));
-                    KSCaptureHelper.AppendWatermarkTemplate(template, t => marked = Text(t.GetPixel(MarkAt.X, MarkAt.Y)) + ";" + Text(t.GetPixel(AwayAt.X, AwayAt.Y)), 1f, 0);
+                    plain = first is null ? "none" : WindowHost.PixelText(first.GetPixel(MarkAt.X, MarkAt.Y));
+                    KSCaptureHelper.AppendWatermarkTemplate(template, t => marked = WindowHost.PixelText(t.GetPixel(MarkAt.X, MarkAt.Y)) + ";" + WindowHost.PixelText(t.GetPixel(AwayAt.X, AwayAt.Y)), 1f, 0);
                     appendedAt = n;
                 }
                 // The next frame is drawn with the template shown: the second's wait outlasts it even on a
@@ -82,6 +81,4 @@ public static class WatermarkWindowChild
         loop.Run();
         return 0;
     }
-
-    private static string Text(Color32 c) => $"{c.R},{c.G},{c.B},{c.A}";
 }

@@ -15,13 +15,12 @@ public sealed class WatermarkWindowTests
         }
         using var host = new WindowHost(typeof(WatermarkWindowChild).Assembly, WatermarkWindowChild.ModeArgument);
         Dictionary<string, string> ready = host.Ready;
-        int[] Pixel(string name) => [.. ready[name].Split(',').Select(int.Parse)];
 
-        Assert.Equal([0, 255, 0, 255], Pixel("plain"));
-        int[] marked = Pixel("marked");
+        Assert.Equal([0, 255, 0, 255], host.ReadyPixel("plain"));
+        int[] marked = host.ReadyPixel("marked");
         Assert.True(marked[0] > 240 && marked[1] < 15 && marked[2] < 15, "the template is red: " + ready["marked"]);
         // Upright: the mirror point through the centre is the camera's green.
-        Assert.Equal([0, 255, 0, 255], Pixel("away"));
+        Assert.Equal([0, 255, 0, 255], host.ReadyPixel("away"));
         Assert.Equal("True", ready["hidden"]);
         // While shown, the template is drawn by the camera in the window frame too, over the camera's green.
         Texture2D shot = host.Screenshot("shot.png");

@@ -50,12 +50,12 @@ public static class ReadbackWindowChild
                 camera.TargetTexture = null;
                 var shot = new Texture2D(64, 32);
                 lines.Add("camera.read=" + target.ReadPixels(shot, 0, 0));
-                lines.Add("camera.corner=" + Text(shot.GetPixel(1, 1)));
-                lines.Add("camera.centre=" + Text(shot.GetPixel(32, 16)));
+                lines.Add("camera.corner=" + WindowHost.PixelText(shot.GetPixel(1, 1)));
+                lines.Add("camera.centre=" + WindowHost.PixelText(shot.GetPixel(32, 16)));
                 var block = new Texture2D(4, 4);
                 target.ReadPixels(block, 62, 30);
-                lines.Add("camera.inside=" + Text(block.GetPixel(0, 0)));
-                lines.Add("camera.outside=" + Text(block.GetPixel(3, 3)));
+                lines.Add("camera.inside=" + WindowHost.PixelText(block.GetPixel(0, 0)));
+                lines.Add("camera.outside=" + WindowHost.PixelText(block.GetPixel(3, 3)));
 
                 var source = new Texture2D(2, 2);
                 source.SetPixels32([new Color32(255, 0, 0), new Color32(0, 255, 0), new Color32(0, 0, 255), new Color32(255, 255, 255, 128)]);
@@ -63,10 +63,10 @@ public static class ReadbackWindowChild
                 lines.Add("blit.drawn=" + RenderTexture.Device!.Blit(source, resized, new Material(Shader.Find("Test/Invert"))));
                 var result = new Texture2D(4, 4);
                 resized.ReadPixels(result, 0, 0);
-                lines.Add("blit.bottomLeft=" + Text(result.GetPixel(0, 0)));
-                lines.Add("blit.bottomRight=" + Text(result.GetPixel(3, 0)));
-                lines.Add("blit.topLeft=" + Text(result.GetPixel(0, 3)));
-                lines.Add("blit.topRight=" + Text(result.GetPixel(3, 3)));
+                lines.Add("blit.bottomLeft=" + WindowHost.PixelText(result.GetPixel(0, 0)));
+                lines.Add("blit.bottomRight=" + WindowHost.PixelText(result.GetPixel(3, 0)));
+                lines.Add("blit.topLeft=" + WindowHost.PixelText(result.GetPixel(0, 3)));
+                lines.Add("blit.topRight=" + WindowHost.PixelText(result.GetPixel(3, 3)));
                 resized.Release();
                 target.Release();
                 WindowHost.WriteReady(dir, lines);
@@ -75,6 +75,4 @@ public static class ReadbackWindowChild
         loop.Run();
         return 0;
     }
-
-    private static string Text(Color32 c) => $"{c.R},{c.G},{c.B},{c.A}";
 }

@@ -26,7 +26,7 @@ public static class CanvasReadbackWindowChild
 
     public static int Run(string dir)
     {
-        using var world = new World(new WorldOptions { DataPath = Path.Combine(dir, "data"), WriteLogFile = false });
+        using World world = WindowHost.ChildWorld(dir);
         using var backend = new RaylibBackend(world, "CanvasReadbackWindowTest", Width, Height);
         Canvas canvas = new GameObject("Canvas").AddComponent<Canvas>();
         Image backdrop = Place<Image>(canvas, new Vector2(Width / 2f, Height / 2f), new Vector2(Width, Height));
@@ -86,23 +86,18 @@ public static class CanvasReadbackWindowChild
                         $"canvasDraws={canvasDraws}",
                         $"rendered={rendered}",
                         $"read={readBack}",
-                        "inside=" + Text(read.GetPixel(24, 16)),
-                        "clipped=" + Text(read.GetPixel(40, 16)),
-                        "corner=" + Text(read.GetPixel(8, 27)),
-                        "belowCorner=" + Text(read.GetPixel(8, 4)),
+                        "inside=" + WindowHost.PixelText(read.GetPixel(24, 16)),
+                        "clipped=" + WindowHost.PixelText(read.GetPixel(40, 16)),
+                        "corner=" + WindowHost.PixelText(read.GetPixel(8, 27)),
+                        "belowCorner=" + WindowHost.PixelText(read.GetPixel(8, 4)),
                     ]);
                 }
-                if (File.Exists(Path.Combine(dir, "quit")))
-                {
-                    world.RequestQuit();
-                }
+                WindowHost.QuitWhenAsked(dir, world);
             },
         };
         loop.Run();
         return 0;
     }
-
-    private static string Text(Color32 c) => $"{c.R},{c.G},{c.B},{c.A}";
 
     private static T Place<T>(Canvas canvas, Vector2 centre, Vector2 size)
         where T : Component, new()

@@ -36,14 +36,13 @@ public sealed class CanvasReadbackWindowTests
         }
         using var host = new WindowHost(typeof(CanvasReadbackWindowChild).Assembly, CanvasReadbackWindowChild.ModeArgument);
         Dictionary<string, string> ready = host.Ready;
-        int[] Pixel(string name) => [.. ready[name].Split(',').Select(int.Parse)];
 
         Assert.Equal(("True", "True"), (ready["rendered"], ready["read"]));
         // A window frame's canvas draws: the camera's two (the clipped image and the corner) and the overlay's three.
         Assert.Equal("5", ready["canvasDraws"]);
-        Assert.Equal([255, 0, 0, 255], Pixel("inside"));
-        Assert.Equal([0, 0, 255, 255], Pixel("clipped"));
-        Assert.Equal([255, 255, 0, 255], Pixel("corner"));
-        Assert.Equal([0, 0, 255, 255], Pixel("belowCorner"));
+        Assert.Equal([255, 0, 0, 255], host.ReadyPixel("inside"));
+        Assert.Equal([0, 0, 255, 255], host.ReadyPixel("clipped"));
+        Assert.Equal([255, 255, 0, 255], host.ReadyPixel("corner"));
+        Assert.Equal([0, 0, 255, 255], host.ReadyPixel("belowCorner"));
     }
 }
