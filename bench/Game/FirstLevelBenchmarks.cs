@@ -13,8 +13,9 @@ namespace Bench.Game;
 /// <summary>
 /// The first level fully built, headless, over the baked content: every area built and its points
 /// raised, survivors, vehicles, ships, zombies, turrets and bullets at work. One simulation frame of
-/// 1/60 s per operation, once two simulated minutes have filled every pool; every job inline on one
-/// core. Goal: at most 3 ms and no allocation per frame.
+/// 1/60 s per operation, once ten simulated minutes have filled every pool (the stations keep adding
+/// survivors for about that long); every job inline on one core. Goal: at most 3 ms and no allocation
+/// per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class FirstLevelBenchmarks
@@ -68,7 +69,7 @@ public class FirstLevelBenchmarks
     /// <summary>
     /// Bakes the content under <paramref name="root"/>, makes a stepped 1280 x 720 world with every job inline,
     /// calls <paramref name="beforeStart"/> (e.g. to open a window), opens the level, builds everything and
-    /// steps two simulated minutes.
+    /// steps ten simulated minutes.
     /// </summary>
     internal static World OpenLevel(string root, Action<World> beforeStart)
     {
@@ -107,7 +108,7 @@ public class FirstLevelBenchmarks
         }
         LevelDataHandler level = LevelManager.Instance?.DataHandler ?? throw new InvalidOperationException("the level did not open");
         BuildEverything(level);
-        for (int i = 0; i < 2 * 60 * 60; i++)
+        for (int i = 0; i < 10 * 60 * 60; i++)
         {
             world.Step(1.0 / 60);
         }

@@ -26,6 +26,29 @@ public sealed class NativeSpline
         int segments = Math.Max(0, count - 1);
         _points = new Vector3[segments * 4];
         _ups = new Vector3[count];
+        int entries = (segments * SamplesPerSegment) + 1;
+        _distances = new float[segments == 0 ? 0 : entries];
+        _samples = new Vector3[segments == 0 ? 0 : entries];
+        Fill(knots, matrix);
+    }
+
+    /// <summary>
+    /// Rebuilds the tables in place from <paramref name="knots"/>, as many as before, in their own space:
+    /// nothing is allocated. Only for a form no other thread reads.
+    /// </summary>
+    internal void Refill(IReadOnlyList<BezierKnot> knots)
+    {
+        if (knots.Count != KnotCount)
+        {
+            throw new ArgumentException("A refill needs as many knots as the form was built with.", nameof(knots));
+        }
+        Fill(knots, Matrix4x4.Identity);
+    }
+
+    private void Fill(IReadOnlyList<BezierKnot> knots, Matrix4x4 matrix)
+    {
+        int count = knots.Count;
+        int segments = Math.Max(0, count - 1);
         for (int i = 0; i < count; i++)
         {
             BezierKnot k = matrix.IsIdentity ? knots[i] : knots[i].Transform(matrix);
@@ -41,8 +64,7 @@ public sealed class NativeSpline
             _points[(s * 4) + 3] = b.Position;
         }
         int entries = (segments * SamplesPerSegment) + 1;
-        _distances = new float[segments == 0 ? 0 : entries];
-        _samples = new Vector3[segments == 0 ? 0 : entries];
+        Length = 0;
         if (segments > 0)
         {
             double total = 0;
@@ -67,10 +89,10 @@ public sealed class NativeSpline
     public int KnotCount { get; }
 
     /// <summary>The length along the curve (0 with fewer than two knots).</summary>
-    public float Length { get; }
+    public float Length { get; private set; }
 
     /// <summary>False with fewer than two knots or knots that are not real numbers; then nothing evaluates.</summary>
-    public bool Valid { get; }
+    public bool Valid { get; private set; }
 
     /// <summary>
     /// The position, the tangent (the curve's derivative in its segment) and the up vector (the knots'

@@ -15,15 +15,26 @@ public sealed class Spline
 
     private NativeSpline? _cache;
     private int _cachedCount = -1;
+    private bool _stale;
 
     public Spline()
     {
     }
 
+    /// <summary>An empty spline that rebuilds its tables in place when <paramref name="reuseTables"/> (see <see cref="ReuseTables"/>).</summary>
+    public Spline(bool reuseTables) => ReuseTables = reuseTables;
+
     /// <summary>Makes a spline of <paramref name="knots"/>.</summary>
     public Spline(IEnumerable<BezierKnot> knots) => Knots = [.. knots];
 
     public int Count => Knots.Count;
+
+    /// <summary>
+    /// When set, a change that keeps the number of knots rebuilds the evaluation tables in place, so a
+    /// spline re-laid again and again allocates nothing; a <see cref="Native"/> taken before then changes
+    /// with it. Leave it unset for a spline whose <see cref="Native"/> other threads read.
+    /// </summary>
+    public bool ReuseTables { get; }
 
     public BezierKnot this[int index]
     {
@@ -50,7 +61,17 @@ public sealed class Spline
     }
 
     /// <summary>Says the knots changed, so the next evaluation rebuilds its tables.</summary>
-    public void MarkChanged() => _cache = null;
+    public void MarkChanged()
+    {
+        if (ReuseTables)
+        {
+            _stale = true;
+        }
+        else
+        {
+            _cache = null;
+        }
+    }
 
     /// <summary>The length along the curve (0 with fewer than two knots).</summary>
     public float GetLength() => Native.Length;
@@ -72,6 +93,11 @@ public sealed class Spline
                 _cache = new NativeSpline(Knots, Matrix4x4.Identity);
                 _cachedCount = Knots.Count;
             }
+            else if (_stale)
+            {
+                _cache.Refill(Knots);
+            }
+            _stale = false;
             return _cache;
         }
     }

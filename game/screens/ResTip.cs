@@ -34,7 +34,8 @@ public class ResTip : AbstractSceneController
             this.value = value;
             if (Text is not null && !(ReferenceEquals(_written, Text.Value) && _writtenValue.Equals(value)))
             {
-                _written = UiUtility.FormatBigNumber(value);
+                // An amount that reads as the text already does keeps the text's string: nothing is allocated.
+                _written = UiUtility.FormatBigNumber(value, Text.Value, string.Empty);
                 _writtenValue = value;
                 Text.Value = _written;
             }

@@ -35,7 +35,58 @@ public static class UiUtility
     /// least 100 with one, at least 10 with two, followed by the unit's suffix; below 10,000 (and for
     /// negative values or NaN) the value itself with no decimals.
     /// </summary>
-    public static string FormatBigNumber(double value)
+    public static string FormatBigNumber(double value) => FormatBigNumber(value, null, string.Empty);
+
+    /// <summary>
+    /// <paramref name="prefix"/> followed by <see cref="FormatBigNumber(double)"/> of the value:
+    /// <paramref name="current"/> itself when it already reads so (nothing is allocated), else a new string.
+    /// </summary>
+    public static string FormatBigNumber(double value, string? current, string prefix)
+    {
+        Span<char> buffer = stackalloc char[FormatBufferLength];
+        if (!TryFormatBigNumber(value, prefix, buffer, out int written))
+        {
+            return prefix + FormatBigNumberSlow(value);
+        }
+        ReadOnlySpan<char> text = buffer[..written];
+        return current is not null && text.SequenceEqual(current) ? current : new string(text);
+    }
+
+    private const int FormatBufferLength = 512;
+
+    private static bool TryFormatBigNumber(double value, string prefix, Span<char> destination, out int written)
+    {
+        written = 0;
+        if (!prefix.AsSpan().TryCopyTo(destination))
+        {
+            return false;
+        }
+        int at = prefix.Length;
+        for (int i = UnitCount - 1; i >= 0; i--)
+        {
+            double u = Numbers[i];
+            string? format = value >= u * 1000 ? "F0" : value >= u * 100 ? "F1" : value >= u * 10 ? "F2" : null;
+            if (format is null)
+            {
+                continue;
+            }
+            if (!(value / u).TryFormat(destination[at..], out int digits, format, CultureInfo.InvariantCulture)
+                || !NumberInfo[i].AsSpan().TryCopyTo(destination[(at + digits)..]))
+            {
+                return false;
+            }
+            written = at + digits + NumberInfo[i].Length;
+            return true;
+        }
+        if (!value.TryFormat(destination[at..], out int plain, "F0", CultureInfo.InvariantCulture))
+        {
+            return false;
+        }
+        written = at + plain;
+        return true;
+    }
+
+    private static string FormatBigNumberSlow(double value)
     {
         for (int i = UnitCount - 1; i >= 0; i--)
         {

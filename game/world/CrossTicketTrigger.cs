@@ -56,7 +56,7 @@ public sealed class CrossTicketTrigger : Behaviour, ITriggerEnterReceiver
         double fare = price * vehicle.PriceRatio * vehicle.Capacity;
         userDataHandler ??= RuntimeArchitecture.Interface.GetModel<UserDataModel>()?.DataHander;
         userDataHandler?.AddCoin(fare);
-        SceneUIManager.Instance?.CreatMoneyAddFloat()?.Init(UiUtility.FormatBigNumber(fare), Transform.Position);
+        SceneUIManager.Instance?.CreatMoneyAddFloat()?.Init(fare, Transform.Position);
     }
 
     /// <inheritdoc />

@@ -53,7 +53,8 @@ public sealed class ShipUnit : Behaviour, IDockVehicle, IFactoryVehicle, IContac
 
     private int _routeIndex = -1;
     private int _lastRouteIndex = -1;
-    private Routine? _replay;
+    /// <summary>Game time of the next trip once this one finished; NaN while none is due.</summary>
+    private double _replayAt = double.NaN;
     private Routine? _docking;
     private bool _warnedRoute;
 
@@ -148,7 +149,7 @@ public sealed class ShipUnit : Behaviour, IDockVehicle, IFactoryVehicle, IContac
     /// </summary>
     public void Replay()
     {
-        _replay = null;
+        _replayAt = double.NaN;
         ShipStationArea? station = stationArea;
         if (station is null || agent is null)
         {
@@ -277,8 +278,8 @@ public sealed class ShipUnit : Behaviour, IDockVehicle, IFactoryVehicle, IContac
             agent.Enabled = false;
         }
         Transform.Position = ParkPosition;
-        StopRoutine(_replay);
-        _replay = StartRoutine(ReplayAfter(TUtility.RandomNum(attribute.replayTime.min, attribute.replayTime.max)));
+        // A time checked by the update, not a routine: a finished trip allocates nothing.
+        _replayAt = Time.TimeAsDouble + TUtility.RandomNum(attribute.replayTime.min, attribute.replayTime.max);
     }
 
     /// <summary>Medium-quality avoidance when <paramref name="enable"/>, none otherwise.</summary>
@@ -370,13 +371,12 @@ public sealed class ShipUnit : Behaviour, IDockVehicle, IFactoryVehicle, IContac
             }
             return;
         }
+        if (Time.TimeAsDouble >= _replayAt)
+        {
+            Replay();
+            return;
+        }
         RouteMoveUpdate();
-    }
-
-    private IEnumerator ReplayAfter(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        Replay();
     }
 
     private IEnumerator Docking(StationDock dock)

@@ -125,7 +125,7 @@ public class StationDock : Behaviour
         }
         double coins = price * vehicle.PriceRatio;
         userHandler?.AddCoin(coins);
-        SceneUIManager.Instance?.CreatMoneyAddFloat()?.Init(UiUtility.FormatBigNumber(coins), moneyPos);
+        SceneUIManager.Instance?.CreatMoneyAddFloat()?.Init(coins, moneyPos);
         return true;
     }
 

@@ -54,6 +54,7 @@ public class StationShipDock : StationDock
         _gangway = GameObject.ActiveInHierarchy ? StartRoutine(Gangway(open)) : null;
     }
 
+    // The swings step inline in the one routine, so a swing allocates no nested routine body.
     private IEnumerator Gangway(bool open)
     {
         if (open)
@@ -61,10 +62,10 @@ public class StationShipDock : StationDock
             // A gangway still down from the ship before goes up first, then waits for this one.
             if (_down > 0)
             {
-                IEnumerator up = Turn(false);
-                while (up.MoveNext())
+                while (!PlaceAt(0))
                 {
-                    yield return up.Current;
+                    yield return null;
+                    Advance(false);
                 }
             }
             while (dockVehicle?.IsReadyToGuest != true)
@@ -72,10 +73,10 @@ public class StationShipDock : StationDock
                 yield return null;
             }
         }
-        IEnumerator turn = Turn(open);
-        while (turn.MoveNext())
+        while (!PlaceAt(open ? 1 : 0))
         {
-            yield return turn.Current;
+            yield return null;
+            Advance(open);
         }
         if (open)
         {
@@ -83,23 +84,20 @@ public class StationShipDock : StationDock
         }
     }
 
-    /// <summary>Swings the gangway from where it is to down (<paramref name="open"/>) or up, over <see cref="GangwayTime"/> for a full swing.</summary>
-    private IEnumerator Turn(bool open)
+    /// <summary>Turns the gangway to how far down it is; true once that is <paramref name="target"/> (0 up, 1 down).</summary>
+    private bool PlaceAt(float target)
     {
-        float target = open ? 1 : 0;
-        while (true)
+        if (aniRoot is not null)
         {
-            if (aniRoot is not null)
-            {
-                aniRoot.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(s_closed, s_open, _down));
-            }
-            if (_down == target)
-            {
-                yield break;
-            }
-            yield return null;
-            float step = Time.DeltaTime / GangwayTime;
-            _down = open ? Math.Min(1, _down + step) : Math.Max(0, _down - step);
+            aniRoot.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(s_closed, s_open, _down));
         }
+        return _down == target;
+    }
+
+    /// <summary>One frame of a swing down (<paramref name="open"/>) or up, over <see cref="GangwayTime"/> for a full swing.</summary>
+    private void Advance(bool open)
+    {
+        float step = Time.DeltaTime / GangwayTime;
+        _down = open ? Math.Min(1, _down + step) : Math.Max(0, _down - step);
     }
 }

@@ -60,7 +60,7 @@ public class VehicleUnit : Behaviour, IDockVehicle, IFactoryVehicle
     /// <summary>A copy of the vehicle's pose record (debug).</summary>
     public MotionOutputData outputData;
 
-    private readonly Spline _glide = new();
+    private readonly Spline _glide = new(reuseTables: true);
     private int _nativeIndex = -1;
 
     /// <summary>The vehicle's slot in the scheduler (−1 until registered).</summary>
@@ -368,11 +368,13 @@ public class VehicleUnit : Behaviour, IDockVehicle, IFactoryVehicle
         _glide.Add(new BezierKnot(point.Position, -dockForward, dockForward));
         float speed = inputData.lastSpeed > 0 ? inputData.lastSpeed : inputData.defaultSpeed;
         float duration = speed > 0 ? _glide.GetLength() / speed : 0;
-        IEnumerator glideIn = Glide(duration);
-        while (glideIn.MoveNext())
+        for (float time = 0; time < duration;)
         {
             yield return null;
+            time += Engine.Time.DeltaTime;
+            Place(Math.Min(1, time / duration));
         }
+        Place(1);
 
         isReadyToGuest = true;
         while (guestNum < attribute.capacity || !isFinishDock)
@@ -393,11 +395,13 @@ public class VehicleUnit : Behaviour, IDockVehicle, IFactoryVehicle
         _glide.Clear();
         _glide.Add(new BezierKnot(point.Position, -dockForward, dockForward));
         _glide.Add(new BezierKnot(exit, -exitTangent, exitTangent));
-        IEnumerator glideOut = Glide(duration);
-        while (glideOut.MoveNext())
+        for (float time = 0; time < duration;)
         {
             yield return null;
+            time += Engine.Time.DeltaTime;
+            Place(Math.Min(1, time / duration));
         }
+        Place(1);
 
         inputData = VehicleScheduler.Instance?.GetMotionInputData(_nativeIndex) ?? inputData;
         inputData.roadIndex = 0;
@@ -410,19 +414,7 @@ public class VehicleUnit : Behaviour, IDockVehicle, IFactoryVehicle
         IsDocking = false;
     }
 
-    /// <summary>Moves the vehicle along <see cref="_glide"/> over <paramref name="duration"/> seconds, one step per frame.</summary>
-    private IEnumerator Glide(float duration)
-    {
-        float time = 0;
-        while (time < duration)
-        {
-            yield return null;
-            time += Engine.Time.DeltaTime;
-            Place(Math.Min(1, time / duration));
-        }
-        Place(1);
-    }
-
+    /// <summary>Places the vehicle at the share <paramref name="t"/> of <see cref="_glide"/>; the dock's glides step it once a frame inline, allocating no nested routine.</summary>
     private void Place(float t)
     {
         if (_glide.Evaluate(t, out Vector3 p, out Vector3 tangent, out _))

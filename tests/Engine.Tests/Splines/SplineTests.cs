@@ -29,6 +29,57 @@ public sealed class SplineTests
     }
 
     [Fact]
+    public void ASplineReusingItsTablesEvaluatesLikeAFreshOneAsItsKnotsMoveOrGrowAndARelayAllocatesNothing()
+    {
+        var reused = new Spline(reuseTables: true);
+        void Lay(params BezierKnot[] knots)
+        {
+            reused.Clear();
+            foreach (BezierKnot k in knots)
+            {
+                reused.Add(k);
+            }
+        }
+        void SameAsFresh()
+        {
+            var fresh = new Spline(reused.Knots);
+            Assert.Equal(fresh.GetLength(), reused.GetLength());
+            for (float t = 0; t <= 1; t += 0.0625f)
+            {
+                Assert.Equal(fresh.Evaluate(t, out Vector3 p, out Vector3 tangent, out Vector3 up), reused.Evaluate(t, out Vector3 rp, out Vector3 rt, out Vector3 ru));
+                Assert.Equal((p, tangent, up), (rp, rt, ru));
+            }
+        }
+        BezierKnot Knot(float x, float z, float handle) => new(new Vector3(x, 0, z), new Vector3(-handle, 0, 0), new Vector3(handle, 0, 0));
+
+        Lay(Knot(0, 0, 2), Knot(10, 4, 3));
+        SameAsFresh();
+        Lay(Knot(-5, 2, 1), Knot(3, -7, 6));
+        SameAsFresh();
+        Lay(Knot(0, 0, 2), Knot(10, 4, 3), Knot(20, 0, 3));
+        SameAsFresh();
+        Lay(Knot(1, 1, 0), Knot(1, 1, 0));
+        SameAsFresh();
+        Assert.Equal(0, reused.GetLength());
+
+        // The least of three windows, so a one-off allocation of the runtime cannot fail it.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 50; i++)
+            {
+                reused.Clear();
+                reused.Add(Knot(i, 0, 2));
+                reused.Add(Knot(i + 10, 4, 3));
+                _ = reused.GetLength();
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
     public void AQuarterCircleHasItsLengthAndItsPointsOnTheCircle()
     {
         const float r = 10;

@@ -55,6 +55,41 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void FaresOfRepeatedAmountsShowTheirPopUpsWithoutAllocatingAndANewAmountStillShows()
+    {
+        using var w = new Engine.World(WorldOptions.ForTests());
+        SceneUIManager manager = Scene(out _);
+        // A few fares in turn, as stations and tolls pay them.
+        double[] fares = [1234.25, 56, 789, 56];
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                manager.CreatMoneyAddFloat()!.Init(fares[i % fares.Length], new Vector3(i % 5, 0, 0));
+                w.Step(1.0 / 60);
+            }
+        }
+        // One pop-up a frame until the pool holds as many as live at once.
+        Frames(90);
+
+        // The least of three windows: a one-off allocation of the runtime lands in one window, an allocating pop-up in every one.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(60);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        MoneyAddFloat pop = manager.CreatMoneyAddFloat()!;
+        pop.Init(1234.25, Vector3.Zero);
+        Assert.Equal("+1234", pop.Label_Num!.Value);
+        pop.Init(4321.5, Vector3.Zero);
+        Assert.Equal("+4322", pop.Label_Num.Value);
+    }
+
+    [Fact]
     public void AFillWhoseSourceReachesOneGoesBackInThatLateFrameAndAnUnplaceablePointLeavesItWhereItWas()
     {
         using var w = new Engine.World(WorldOptions.ForTests());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Content;
 using GameData;
 
@@ -35,6 +36,23 @@ public sealed class NumberFormatTests
     [InlineData(double.NaN, "NaN")]
     public void BigNumbersShowFourOrMoreDigitsWithTheLargestUnitTheyReachTenTimes(double value, string expected) =>
         Assert.Equal(expected, UiUtility.FormatBigNumber(value));
+
+    [Theory]
+    [InlineData(12340, "12.34K", "+")]
+    [InlineData(-5, "-5", "")]
+    [InlineData(1e300, null, "+")]
+    public void APrefixedBigNumberKeepsTheCurrentStringWhenItReadsSoAndMakesANewOneWhenNot(double value, string? expected, string prefix)
+    {
+        // Two hundred digits and the last unit's suffix: longer than any amount the game shows.
+        expected ??= (value / 1e99).ToString("F0", CultureInfo.InvariantCulture) + "bc";
+        string shown = UiUtility.FormatBigNumber(value, null, prefix);
+        Assert.Equal(prefix + expected, shown);
+
+        string again = new(shown.AsSpan());
+        Assert.Same(again, UiUtility.FormatBigNumber(value, again, prefix));
+        string other = UiUtility.FormatBigNumber(value, prefix + "0", prefix);
+        Assert.Equal(prefix + expected, other);
+    }
 
     [Fact]
     public void TheUnitsAreTheThousandsUpToTenToTheNinetyNinthWithTheirSheetSuffixes()
