@@ -11,7 +11,6 @@ namespace Bench.Engine;
 public class FrameBenchmarks
 {
     private World _world = null!;
-    private MeshBatches _batches = null!;
 
     [Params(10_000)]
     public int Behaviours { get; set; }
@@ -31,7 +30,6 @@ public class FrameBenchmarks
                 r.Color = i % 2 == 0 ? Color.Red : Color.Blue;
             }
         }
-        _batches = new MeshBatches();
         _world.Step();
         _world.Step();
     }
@@ -42,12 +40,4 @@ public class FrameBenchmarks
     /// <summary>One frame: starts, updates, routines, late updates, end of frame.</summary>
     [Benchmark]
     public void Frame() => _world.Step(1.0 / 60);
-
-    /// <summary>Grouping 2,000 mesh renderers into instanced draws, as the window does every frame.</summary>
-    [Benchmark]
-    public int FrameMeshBatches()
-    {
-        _batches.Build(RenderRegistry.Of(_world).MeshRenderers);
-        return _batches.Batches.Count;
-    }
 }

@@ -471,7 +471,7 @@ public sealed unsafe class RaylibBackend : IBackend, IRenderTextureDevice
             byte[] text = Utf8(label.Text);
             fixed (byte* p = text)
             {
-                Raylib.DrawText((sbyte*)p, (int)label.Position.X, (int)label.Position.Y, Math.Max(1, label.FontSize), MeshPainter.ToRaylib(label.Color));
+                Raylib.DrawText((sbyte*)p, (int)label.Position.X, (int)label.Position.Y, Math.Max(1, label.FontSize), ToRaylib(label.Color));
             }
         }
     }
@@ -528,5 +528,11 @@ public sealed unsafe class RaylibBackend : IBackend, IRenderTextureDevice
             Log.Error($"Screenshot not saved to \"{path}\": {e.Message}");
             return false;
         }
+    }
+
+    private static RlColor ToRaylib(Color c)
+    {
+        Color32 b = c.ToColor32();
+        return new RlColor(b.R, b.G, b.B, b.A);
     }
 }
