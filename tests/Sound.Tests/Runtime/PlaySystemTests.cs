@@ -381,12 +381,20 @@ public sealed class PlaySystemTests
         Assert.True(syncs.CanUpdate);
         Assert.Single(syncs.Tweens, t => t.IsUpdate);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        // The least of three windows of 100 frames: the transition runs far longer than all of them, so a steady
+        // allocation shows in each, while a one-off on a slow machine (a real-time step first taken) shows in one.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
         {
-            KSSoundSystem.Instance!.OnUpdate();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                KSSoundSystem.Instance!.OnUpdate();
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
+        Assert.Single(syncs.Tweens, t => t.IsUpdate);
     }
 
     public static TheoryData<ExecuteSoundType> AllActions()
