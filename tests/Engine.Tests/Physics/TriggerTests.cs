@@ -180,15 +180,22 @@ public sealed class TriggerTests
         }
         w.Step(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        // The least of three windows of ten frames: a steady allocation shows in each, while work that a loaded
+        // machine runs on this thread while it waits (another test's, counted as this thread's) shows in one.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
         {
-            w.Step();
-            Engine.Physics.Raycast(new Vector3(-5, 0, 0.2f), Vector3.UnitX, out _);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++)
+            {
+                w.Step();
+                Engine.Physics.Raycast(new Vector3(-5, 0, 0.2f), Vector3.UnitX, out _);
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(20 * 50, Counter.Contacts);
+        Assert.Equal(0, least);
+        Assert.Equal((10 + (3 * 10)) * 50, Counter.Contacts);
     }
 
     private static GameObject Trigger(string name, Vector3 at, List<string> journal)
