@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
 
+using static Engine.Tests.Rendering.PipelineRig;
+
 namespace Engine.Tests.Rendering;
 
 public sealed class CameraStagesTests
@@ -45,10 +47,7 @@ public sealed class CameraStagesTests
     public void TheBackgroundFillRunsOnlyWhenAPassDrewOverTheCamerasClear()
     {
         using var w = new TestWorld();
-        w.World.MakeCurrent();
-        w.World.ScreenWidth = 640;
-        w.World.ScreenHeight = 360;
-        var pipeline = new RenderPipeline(RenderPipelineAsset.Parse("""{ "features": [] }"""));
+        RenderPipeline pipeline = PipelineRig.BarePipeline(w, 640, 360);
         var executor = new RecordingExecutor { Recording = true };
         CameraAt("Main Camera", 0, ~0).ClearFlags = CameraClearFlags.SolidColor;
         w.Step();
@@ -58,15 +57,5 @@ public sealed class CameraStagesTests
         // With a pass before the background stage the fill runs (the stage tests of the render features show it).
         Assert.DoesNotContain("-- stage background", executor.Lines);
         Assert.Contains("-- stage opaque", executor.Lines);
-    }
-
-    private static Camera CameraAt(string name, float depth, int mask)
-    {
-        var g = new GameObject(name) { Tag = name == "Main Camera" ? Camera.MainCameraTag : "Untagged" };
-        g.Transform.Position = new Vector3(0, 0, -10);
-        Camera c = g.AddComponent<Camera>();
-        c.Depth = depth;
-        c.CullingMask = mask;
-        return c;
     }
 }

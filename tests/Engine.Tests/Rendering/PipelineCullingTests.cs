@@ -9,10 +9,7 @@ public sealed class PipelineCullingTests
     public void RenderersOutsideACamerasViewAreLeftOutAndCamerasOfOneMaskShareTheirCandidates()
     {
         using var w = new TestWorld();
-        w.World.MakeCurrent();
-        w.World.ScreenWidth = 1280;
-        w.World.ScreenHeight = 720;
-        var pipeline = new RenderPipeline(RenderPipelineAsset.Parse("""{ "features": [] }"""));
+        RenderPipeline pipeline = PipelineRig.BarePipeline(w, 1280, 720);
         var executor = new RecordingExecutor { Recording = true };
         Camera main = CameraAt("Main Camera", depth: 0, mask: ~0);
         Camera overlay = CameraAt("Overlay", depth: 1, mask: ~0);
@@ -38,11 +35,7 @@ public sealed class PipelineCullingTests
 
     private static Camera CameraAt(string name, float depth, int mask)
     {
-        var g = new GameObject(name) { Tag = name == "Main Camera" ? Camera.MainCameraTag : "Untagged" };
-        g.Transform.Position = new Vector3(0, 0, -10);
-        Camera c = g.AddComponent<Camera>();
-        c.Depth = depth;
-        c.CullingMask = mask;
+        Camera c = PipelineRig.CameraAt(name, depth, mask);
         c.FarClipPlane = 100;
         return c;
     }

@@ -13,10 +13,7 @@ public sealed class SharedInstanceGroupsTests
     public void CamerasOfOneMaskShareOneGroupingAFrameAndEachCameraDrawsOnlyWhatItSees()
     {
         using var w = new TestWorld();
-        w.World.MakeCurrent();
-        w.World.ScreenWidth = 1280;
-        w.World.ScreenHeight = 720;
-        var pipeline = new RenderPipeline(RenderPipelineAsset.Parse("""{ "features": [] }"""));
+        RenderPipeline pipeline = PipelineRig.BarePipeline(w, 1280, 720);
         var executor = new GroupingExecutor();
         CameraAt("Main Camera", depth: 0, mask: ~0, x: 0);
         // The same mask looking the other way along x: it sees other cubes of the same groups.
@@ -53,10 +50,7 @@ public sealed class SharedInstanceGroupsTests
     public void WhatChangedBetweenFramesIsRightInTheNextFrame()
     {
         using var w = new TestWorld();
-        w.World.MakeCurrent();
-        w.World.ScreenWidth = 1280;
-        w.World.ScreenHeight = 720;
-        var pipeline = new RenderPipeline(RenderPipelineAsset.Parse("""{ "features": [] }"""));
+        RenderPipeline pipeline = PipelineRig.BarePipeline(w, 1280, 720);
         var executor = new GroupingExecutor();
         CameraAt("Main Camera", depth: 0, mask: ~0, x: 0);
         GameObject a = Cube("A", new Vector3(-1, 0, 5), s_red);
@@ -86,10 +80,7 @@ public sealed class SharedInstanceGroupsTests
     public void SteadyFramesOfTwoMasksWithSpritesAndTimedLinesRenderWithoutAllocating()
     {
         using var w = new TestWorld();
-        w.World.MakeCurrent();
-        w.World.ScreenWidth = 1280;
-        w.World.ScreenHeight = 720;
-        var pipeline = new RenderPipeline(RenderPipelineAsset.Parse("""{ "features": [] }"""));
+        RenderPipeline pipeline = PipelineRig.BarePipeline(w, 1280, 720);
         var executor = new GroupsOnlyExecutor();
         Camera main = CameraAt("Main Camera", depth: 0, mask: ~0, x: 0).GetComponent<Camera>()!;
         CameraAt("Layer Four", depth: 1, mask: 1 << 4, x: 0).GetComponent<Camera>()!.ClearFlags = CameraClearFlags.Nothing;
@@ -138,13 +129,9 @@ public sealed class SharedInstanceGroupsTests
 
     private static GameObject CameraAt(string name, float depth, int mask, float x)
     {
-        var g = new GameObject(name) { Tag = name == "Main Camera" ? Camera.MainCameraTag : "Untagged" };
-        g.Transform.Position = new Vector3(x, 0, -10);
-        Camera c = g.AddComponent<Camera>();
-        c.Depth = depth;
-        c.CullingMask = mask;
+        Camera c = PipelineRig.CameraAt(name, depth, mask, x);
         c.FarClipPlane = 100;
-        return g;
+        return c.GameObject;
     }
 
     private static GameObject Cube(string name, Vector3 position, Color color, int layer = 0)

@@ -27,10 +27,7 @@ public sealed class RenderTextureTests
     public void ACameraWithATargetDrawsFirstOnItsOwnAtTheTargetsSizeAndTheScreenCamerasStackAsBefore()
     {
         using var w = new TestWorld();
-        w.World.MakeCurrent();
-        w.World.ScreenWidth = 1280;
-        w.World.ScreenHeight = 720;
-        var pipeline = new RenderPipeline(RenderPipelineAsset.Parse("""{ "features": [] }"""));
+        RenderPipeline pipeline = Rendering.PipelineRig.BarePipeline(w, 1280, 720);
         RenderPipeline.Install(w.World, pipeline);
         Camera main = new GameObject("Main").AddComponent<Camera>();
         Camera overlay = new GameObject("Overlay").AddComponent<Camera>();
