@@ -132,23 +132,14 @@ public sealed class RenderPipeline : IDisposable
     /// <summary>Draws the live cameras of <paramref name="world"/> through <paramref name="executor"/>.</summary>
     public void Render(World world, IRenderExecutor executor)
     {
-        RenderPipeline? previous = t_current;
-        ShaderLibrary previousLibrary = ShaderLibrary.Current;
-        t_current = this;
-        ShaderLibrary.Current = Shaders;
-        _executor = executor;
+        (RenderPipeline? Pipeline, ShaderLibrary Library) previous = Enter(executor);
         try
         {
-            EnsureCreated();
-            RenderRegistry registry = RenderRegistry.Of(world);
-            registry.SortCameras(_cameras);
-            _drawListsUsed = 0;
-            _candidatesUsed = 0;
-            CulledRenderers = 0;
-            _frame = world.Time.FrameCount;
             int width = Math.Max(1, world.ScreenWidth);
             int height = Math.Max(1, world.ScreenHeight);
-            executor.BeginFrame(this, width, height);
+            BeginFrame(world, width, height);
+            RenderRegistry registry = RenderRegistry.Of(world);
+            registry.SortCameras(_cameras);
             // Cameras that draw into a texture go first, each on its own, so the screen's cameras can show it.
             for (int i = _cameras.Count - 1; i >= 0; i--)
             {
@@ -180,8 +171,7 @@ public sealed class RenderPipeline : IDisposable
         }
         finally
         {
-            t_current = previous;
-            ShaderLibrary.Current = previousLibrary;
+            (t_current, ShaderLibrary.Current) = previous;
         }
     }
 
@@ -196,27 +186,38 @@ public sealed class RenderPipeline : IDisposable
         {
             return;
         }
-        RenderPipeline? previous = t_current;
-        ShaderLibrary previousLibrary = ShaderLibrary.Current;
-        t_current = this;
-        ShaderLibrary.Current = Shaders;
-        _executor = executor;
+        (RenderPipeline? Pipeline, ShaderLibrary Library) previous = Enter(executor);
         try
         {
-            EnsureCreated();
-            _drawListsUsed = 0;
-            _candidatesUsed = 0;
-            CulledRenderers = 0;
-            _frame = world.Time.FrameCount;
-            executor.BeginFrame(this, target.Width, target.Height);
+            BeginFrame(world, target.Width, target.Height);
             RenderCamera(RenderRegistry.Of(world), camera, target.Width, target.Height, true, true);
             executor.EndFrame();
         }
         finally
         {
-            t_current = previous;
-            ShaderLibrary.Current = previousLibrary;
+            (t_current, ShaderLibrary.Current) = previous;
         }
+    }
+
+    /// <summary>Makes this the current pipeline, drawing through <paramref name="executor"/>; answers what to restore.</summary>
+    private (RenderPipeline? Pipeline, ShaderLibrary Library) Enter(IRenderExecutor executor)
+    {
+        (RenderPipeline? Pipeline, ShaderLibrary Library) previous = (t_current, ShaderLibrary.Current);
+        t_current = this;
+        ShaderLibrary.Current = Shaders;
+        _executor = executor;
+        return previous;
+    }
+
+    /// <summary>Creates the features once, starts the frame's counts and begins the executor's frame.</summary>
+    private void BeginFrame(World world, int width, int height)
+    {
+        EnsureCreated();
+        _drawListsUsed = 0;
+        _candidatesUsed = 0;
+        CulledRenderers = 0;
+        _frame = world.Time.FrameCount;
+        _executor!.BeginFrame(this, width, height);
     }
 
     /// <summary>Applies a global-value or global-keyword command (executors call it in stream order).</summary>
